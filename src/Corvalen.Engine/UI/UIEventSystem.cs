@@ -164,6 +164,13 @@ public sealed class UIEventSystem : IFrameHook
         }
 
         var p = pointers[touch.FingerId];
+        var lifted = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        if (lifted && touch.Position == Vector2.Zero && p.IsDown)
+        {
+            // Some backends report a lifted finger at the origin; it was last seen where it moved to.
+            touch = touch with { Position = p.Position, DeltaPosition = Vector2.Zero };
+        }
+
         p.Delta = touch.DeltaPosition;
         p.Position = touch.Position;
         p.UIPosition = ToUI(touch.Position);
