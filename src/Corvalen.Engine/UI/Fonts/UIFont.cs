@@ -54,6 +54,12 @@ public sealed class UIFont : IDisposable
         }
 
         var data = File.ReadAllBytes(path);
+        if (!LooksLikeFont(data))
+        {
+            // The native rasteriser trusts its input; anything that is not a font stops here.
+            throw new InvalidDataException($"Font file '{path}' is not a TrueType/OpenType font (unknown header).");
+        }
+
         try
         {
             var glyphs = ReadGlyphs(data, BaseSize, DefaultCodepoints, out _);
@@ -178,6 +184,18 @@ public sealed class UIFont : IDisposable
             Raylib.UnloadFontData(infos, codepoints.Length);
             return result;
         }
+    }
+
+    private static bool LooksLikeFont(byte[] d)
+    {
+        if (d.Length < 12)
+        {
+            return false;
+        }
+
+        var tag = (uint)((d[0] << 24) | (d[1] << 16) | (d[2] << 8) | d[3]);
+        var tables = (d[4] << 8) | d[5];
+        return tag is 0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */ && tables > 0 && d.Length >= 12 + (tables * 16);
     }
 
     private static int[] BuildCodepoints()

@@ -27,7 +27,7 @@ public sealed class UITweenGroupPlayer : Behaviour
     /// <summary>Every play starts the tweens from the beginning of its direction.</summary>
     public bool ResetOnPlay { get; set; }
 
-    /// <summary>An inactive target is activated when played forwards.</summary>
+    /// <summary>An inactive target is activated when played.</summary>
     public bool ActivateOnPlay { get; set; } = true;
 
     /// <summary>Raised at the end of every play that was not replaced.</summary>
@@ -45,7 +45,7 @@ public sealed class UITweenGroupPlayer : Behaviour
     public void Play(int group, bool forward = true, bool? restart = null, bool deactivateAtEnd = false, Action? onFinishedOnce = null)
     {
         var target = Target ?? GameObject;
-        if (forward && ActivateOnPlay && !target.ActiveSelf)
+        if (ActivateOnPlay && !target.ActiveSelf)
         {
             target.SetActive(true);
         }
