@@ -11,7 +11,9 @@ internal static class Backdrop
     {
         var c = new UICanvas(width, height);
         c.Cover(_ => 1f, UIPaint.Vertical(skyTop, skyBottom, 0f, height * 0.75f));
-        c.Fill(p => Sdf.Circle(p, new Vector2(width * 0.78f, height * 0.2f), height * 0.09f), new Color(1f, 0.97f, 0.85f, 0.9f));
+        var sun = new Vector2(width * 0.8f, height * 0.18f);
+        c.Glow(p => Sdf.Circle(p, sun, height * 0.035f), height * 0.08f, new Color(1f, 0.98f, 0.88f, 0.45f));
+        c.Fill(p => Sdf.Circle(p, sun, height * 0.035f), new Color(1f, 0.98f, 0.9f, 0.95f));
         var rng = new Hash(seed);
         Ridge(c, width, height, 0.42f, 0.2f, far, rng);
         Ridge(c, width, height, 0.58f, 0.16f, near, rng);

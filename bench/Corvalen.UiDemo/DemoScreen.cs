@@ -64,6 +64,13 @@ internal sealed class DemoScreen
 
     public Label Status { get; private set; } = null!;
 
+    /// <summary>Opens the list on a level, as the game does with the highest unlocked one.</summary>
+    public void CentreOn(int level)
+    {
+        var card = Centre.Transform.Find("LevelItem" + level.ToString(CultureInfo.InvariantCulture));
+        Centre.CenterOn(card);
+    }
+
     private void BuildTopBar(GameObject ui, UIFont black)
     {
         Pill(ui, "Coins", new Vector2(-300f, 205f), "icon_coin", "12,450", black);
@@ -190,7 +197,7 @@ internal sealed class DemoScreen
 
         var ribbon = UIFactory.AddSprite(w, "Header", Atlas, "btn_purple", new Vector2(0f, 160f), new Vector2(300f, 68f), depth: 3, type: SpriteType.Sliced);
         var header = UIFactory.AddSprite(ribbon.GameObject, "Title", Atlas, "title_options", new Vector2(0f, 5f), depth: 4);
-        header.Size *= 0.55f;
+        header.Size *= 0.72f;
         Close = UIFactory.AddButton(w, "BtnClose", Atlas, "btn_round_red", new Vector2(222f, 152f), new Vector2(56f, 56f), depth: 5);
         UIFactory.AddSprite(Close.GameObject, "Icon", Atlas, "icon_close", new Vector2(0f, 2f), new Vector2(30f, 30f), depth: 6);
         Close.Clicked += popup.Hide;

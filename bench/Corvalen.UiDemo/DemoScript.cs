@@ -30,6 +30,9 @@ internal sealed class DemoScript(DemoScreen screen, DemoInput input, string outD
 
         switch (frame)
         {
+            case 2:
+                screen.CentreOn(4);
+                break;
             case 50:
                 dragFrom = ScreenOf(screen.List.Transform.Position) + new Vector2(40f, 0f);
                 Press(dragFrom);
@@ -41,10 +44,10 @@ internal sealed class DemoScript(DemoScreen screen, DemoInput input, string outD
                 Release();
                 break;
             case 140:
-                Press(ScreenOf(screen.Volume.Transform.Position) + new Vector2(-60f, 0f));
+                Press(ScreenOf(screen.Volume.Transform.Position) + new Vector2(30f, 0f));
                 break;
             case > 140 and < 150:
-                Move(new Vector2(14f, 0f));
+                Move(new Vector2(-10f, 0f));
                 break;
             case 150:
             case 163:

@@ -13,6 +13,7 @@ var width = int.Parse(ArgValue("--width") ?? "1280", System.Globalization.Cultur
 var height = int.Parse(ArgValue("--height") ?? "720", System.Globalization.CultureInfo.InvariantCulture);
 Directory.CreateDirectory(outDir);
 
+Corvalen.Engine.Diagnostics.Log.AddSink(new Corvalen.Engine.Diagnostics.ConsoleLogSink());
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(width, height, "Corvalen UI demo");

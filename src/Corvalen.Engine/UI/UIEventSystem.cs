@@ -42,8 +42,28 @@ public sealed class UIEventSystem : IFrameHook
     /// <summary>The pointer whose event is being delivered (or the last one).</summary>
     public UIPointer CurrentPointer { get; private set; }
 
+    [ThreadStatic]
+    private static UIEventSystem? last;
+
     /// <summary>The event system of the current runtime, if an interface is running.</summary>
-    public static UIEventSystem? Current => EngineRuntime.Current?.GetHook<UIEventSystem>();
+    public static UIEventSystem? Current
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            if (rt is null)
+            {
+                return null;
+            }
+
+            if (last is null || last.runtime != rt)
+            {
+                last = rt.GetHook<UIEventSystem>();
+            }
+
+            return last;
+        }
+    }
 
     public IReadOnlyList<UIRoot> Roots => roots;
 
