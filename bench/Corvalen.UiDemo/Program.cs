@@ -34,20 +34,38 @@ var screen = new DemoScreen(runtime.ActiveScene, bold, black);
 Console.WriteLine($"Screen built in {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms; atlas {screen.Atlas.Texture.Width}×{screen.Atlas.Texture.Height}, {screen.Atlas.Count} sprites.");
 var script = new DemoScript(screen, input, outDir);
 
+var tickWatch = new System.Diagnostics.Stopwatch();
+var drawWatch = new System.Diagnostics.Stopwatch();
+var frames = 0;
 for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
 {
+    if (frame == 10)
+    {
+        // The first frames upload the atlas and the fonts; time the steady state.
+        tickWatch.Reset();
+        drawWatch.Reset();
+        frames = 0;
+    }
+
+    frames++;
     if (!interactive && !script.Step(frame))
     {
         break;
     }
 
+    tickWatch.Start();
     runtime.Tick(1f / 60f);
+    tickWatch.Stop();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 36, 255));
+    drawWatch.Start();
     foreach (var overlay in runtime.Overlays.OrderBy(o => o.OverlayOrder))
     {
         overlay.DrawOverlay(width, height);
     }
+
+    Rlgl.DrawRenderBatchActive();
+    drawWatch.Stop();
 
     if (script.ShotName is { } shot)
     {
@@ -62,6 +80,7 @@ for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
     Raylib.EndDrawing();
 }
 
+Console.WriteLine($"{frames} frames: engine tick {tickWatch.Elapsed.TotalMilliseconds / frames:F2} ms, UI drawing {drawWatch.Elapsed.TotalMilliseconds / frames:F2} ms per frame.");
 bold.Dispose();
 black.Dispose();
 Raylib.CloseWindow();

@@ -200,4 +200,21 @@ public class EventDispatchTests
         Assert.Equal(["down"], rec.Log);
         Assert.Equal(ButtonState.Normal, button.State);
     }
+
+    [Fact]
+    public void Two_fingers_keep_their_own_presses()
+    {
+        using var f = new UIFixture();
+        var left = f.Box("Left", new Vector2(-200f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<Recording>();
+        var right = f.Box("Right", new Vector2(200f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<Recording>();
+        f.Runtime.Step(1);
+
+        f.Down(new Vector2(-200f, 0f), id: 0);
+        f.Down(new Vector2(200f, 0f), id: 1);
+        f.Up(id: 1);
+        Assert.Equal(["down"], left.Log);
+        Assert.Equal(["down", "up", "click"], right.Log);
+        f.Up(id: 0);
+        Assert.Equal(["down", "up", "click"], left.Log);
+    }
 }
