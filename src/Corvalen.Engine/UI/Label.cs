@@ -12,7 +12,7 @@ namespace Corvalen.Engine.UI;
 /// </summary>
 public sealed class Label : Widget
 {
-    private readonly TextLayout layout = new();
+    private TextLayout layout = new();
     private string text = "";
     private UIFont? font;
     private float fontSize = 24f;
@@ -238,5 +238,12 @@ public sealed class Label : Widget
         {
             resizing = false;
         }
+    }
+
+    /// <summary>A copy lays its text out on its own.</summary>
+    protected override void OnCloned()
+    {
+        layout = new TextLayout();
+        dirty = true;
     }
 }

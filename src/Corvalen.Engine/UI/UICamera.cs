@@ -48,4 +48,10 @@ public sealed class UICamera : Behaviour
     }
 
     internal void RaiseScreenResized() => ScreenResized?.Invoke();
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        ScreenResized = null;
+    }
 }

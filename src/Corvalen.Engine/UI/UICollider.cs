@@ -110,4 +110,15 @@ public sealed class UICollider : Behaviour
             MaxDepth(t.GetChild(i), ref best);
         }
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        Pressed = null;
+        Clicked = null;
+        DragStarted = null;
+        Dragged = null;
+        DragEnded = null;
+        Hovered = null;
+    }
 }

@@ -17,8 +17,8 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     public const int DesignWidth = 800;
     public const int DesignHeight = 480;
 
-    private readonly UIWalk walk = new();
-    private readonly UIDrawContext context = new();
+    private UIWalk walk = new();
+    private UIDrawContext context = new();
     private RaylibQuadSink? gpuSink;
     private int activeHeight = DesignHeight;
 
@@ -188,5 +188,13 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     {
         var s = 2f / activeHeight;
         GameObject.Transform.LocalScale = new Vector3(s, s, s);
+    }
+
+    protected override void OnCloned()
+    {
+        walk = new UIWalk();
+        context = new UIDrawContext();
+        gpuSink = null;
+        Camera = null;
     }
 }

@@ -109,4 +109,24 @@ public class ControlTests
         Assert.True(b.Value);
         Assert.False(solo.Value);
     }
+
+    [Fact]
+    public void A_copied_button_keeps_none_of_the_originals_handlers_and_a_copied_label_lays_out_alone()
+    {
+        using var f = new UIFixture();
+        var template = f.Box("Card", new Vector2(-200f, 0f), new Vector2(100f, 100f)).GameObject;
+        var clicks = 0;
+        template.AddComponent<Button>().Clicked += () => clicks++;
+        var label = UIFactory.AddLabel(template, "Name", "LEVEL 1", 20f, Vector2.Zero, font: UIFixture.Font);
+
+        var copy = Corvalen.Engine.Core.GameObject.Instantiate(template, f.Root.Transform);
+        copy.Transform.LocalPosition = new Vector3(200f, 0f, 0f);
+        copy.Transform.Find("Name")!.GameObject.GetComponent<Label>()!.Text = "LEVEL 22";
+        f.Runtime.Step(1);
+        f.Tap(new Vector2(200f, 0f));
+
+        Assert.Equal(0, clicks);
+        Assert.Equal("LEVEL 1", label.Text);
+        Assert.Equal(UIFixture.Font.MeasureLine("LEVEL 1", 20f), label.PrintedSize.X, 3);
+    }
 }

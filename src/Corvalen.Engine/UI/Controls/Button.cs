@@ -184,4 +184,10 @@ public class Button : Behaviour, IPressHandler, IClickHandler, IHoverHandler
             Transform.LocalScale = State == ButtonState.Pressed ? normalScale.Value * PressedScale : normalScale.Value;
         }
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        Clicked = null;
+    }
 }

@@ -181,4 +181,13 @@ public sealed class CenterOnChild : Behaviour
 
         return true;
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        Centered = null;
+        view = null;
+        grid = null;
+        CenteredObject = null;
+    }
 }

@@ -9,7 +9,7 @@ namespace Corvalen.Engine.UI.Controls;
 /// </summary>
 public sealed class Grid : Behaviour
 {
-    private readonly List<Transform> scratch = [];
+    private List<Transform> scratch = [];
 
     public GridArrangement Arrangement { get; set; } = GridArrangement.Horizontal;
 
@@ -87,5 +87,11 @@ public sealed class Grid : Behaviour
                 list.Sort(CustomSort);
                 break;
         }
+    }
+
+    protected override void OnCloned()
+    {
+        scratch = [];
+        Repositioned = null;
     }
 }

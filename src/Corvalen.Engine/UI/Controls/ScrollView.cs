@@ -221,4 +221,12 @@ public sealed class ScrollView : Behaviour, IPressHandler, IDragHandler
 
         return bMax < vMax ? vMax - bMax : 0f;
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        DragStarted = null;
+        DragFinished = null;
+        Moved = null;
+    }
 }

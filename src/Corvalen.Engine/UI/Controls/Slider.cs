@@ -118,4 +118,10 @@ public sealed class Slider : Behaviour, IPressHandler, IDragHandler
         var r = track.LocalRect;
         Value = Vertical ? (local.Y - r.YMin) / MathF.Max(1e-3f, r.Height) : (local.X - r.XMin) / MathF.Max(1e-3f, r.Width);
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        ValueChanged = null;
+    }
 }

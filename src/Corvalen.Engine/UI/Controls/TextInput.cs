@@ -185,4 +185,11 @@ public sealed class TextInput : Behaviour, IPressHandler
         Label.Color = TextColor;
         Label.Text = selected && blink < 0.5f ? value + "|" : value;
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        Changed = null;
+        Submitted = null;
+    }
 }

@@ -71,4 +71,10 @@ public sealed class Toggle : Behaviour, IClickHandler
         OffWidget?.GameObject.SetActive(!value);
         Player?.Play(value ? UITweenGroups.Selected : UITweenGroups.Unselected, forward: true, restart: true);
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        Changed = null;
+    }
 }

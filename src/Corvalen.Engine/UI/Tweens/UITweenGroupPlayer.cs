@@ -10,9 +10,9 @@ namespace Corvalen.Engine.UI.Tweens;
 /// </summary>
 public sealed class UITweenGroupPlayer : Behaviour
 {
-    private readonly List<UITweener> pending = [];
-    private readonly List<UITweener> scratch = [];
-    private readonly List<Action> once = [];
+    private List<UITweener> pending = [];
+    private List<UITweener> scratch = [];
+    private List<Action> once = [];
     private bool deactivateAtEnd;
     private GameObject? playing;
 
@@ -133,5 +133,15 @@ public sealed class UITweenGroupPlayer : Behaviour
         }
 
         Finished?.Invoke();
+    }
+
+    /// <summary>A copy starts idle, with no handlers of the original.</summary>
+    protected override void OnCloned()
+    {
+        pending = [];
+        scratch = [];
+        once = [];
+        playing = null;
+        Finished = null;
     }
 }

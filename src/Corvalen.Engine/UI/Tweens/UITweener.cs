@@ -135,4 +135,10 @@ public abstract class UITweener : Behaviour
 
         Sample(factor);
     }
+
+    /// <summary>Handlers belong to the original; a copy starts without them.</summary>
+    protected override void OnCloned()
+    {
+        Finished = null;
+    }
 }
