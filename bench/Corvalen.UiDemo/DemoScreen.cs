@@ -71,15 +71,28 @@ internal sealed class DemoScreen
         Centre.CenterOn(card);
     }
 
-    private void BuildTopBar(GameObject ui, UIFont black)
+    /// <summary>Pins an object to a screen edge where it was laid out on the 1280 × 720 design.</summary>
+    private void Anchor(GameObject go, Pivot side)
     {
-        Pill(ui, "Coins", new Vector2(-300f, 205f), "icon_coin", "12,450", black);
-        Pill(ui, "Energy", new Vector2(-105f, 205f), "icon_energy", "5/5", black);
-        var pause = UIFactory.AddButton(ui, "BtnPause", Atlas, "btn_round_orange", new Vector2(375f, 203f), new Vector2(58f, 58f), depth: 3);
-        UIFactory.AddSprite(pause.GameObject, "Icon", Atlas, "icon_pause", new Vector2(0f, 2f), new Vector2(30f, 30f), depth: 4);
+        var f = side.Fraction();
+        var designWidth = 1280f / 720f * Root.UIHeight;
+        var edge = new Vector2((f.X - 0.5f) * designWidth, (f.Y - 0.5f) * Root.UIHeight);
+        var a = go.AddComponent<UIAnchor>();
+        a.Side = side;
+        a.Offset = new Vector2(go.Transform.LocalPosition.X, go.Transform.LocalPosition.Y) - edge;
+        a.Apply();
     }
 
-    private void Pill(GameObject ui, string name, Vector2 at, string icon, string text, UIFont font)
+    private void BuildTopBar(GameObject ui, UIFont black)
+    {
+        Anchor(Pill(ui, "Coins", new Vector2(-300f, 205f), "icon_coin", "12,450", black), Pivot.TopLeft);
+        Anchor(Pill(ui, "Energy", new Vector2(-105f, 205f), "icon_energy", "5/5", black), Pivot.TopLeft);
+        var pause = UIFactory.AddButton(ui, "BtnPause", Atlas, "btn_round_orange", new Vector2(375f, 203f), new Vector2(58f, 58f), depth: 3);
+        UIFactory.AddSprite(pause.GameObject, "Icon", Atlas, "icon_pause", new Vector2(0f, 2f), new Vector2(30f, 30f), depth: 4);
+        Anchor(pause.GameObject, Pivot.TopRight);
+    }
+
+    private GameObject Pill(GameObject ui, string name, Vector2 at, string icon, string text, UIFont font)
     {
         var bar = UIFactory.AddSprite(ui, name, Atlas, "slider_track", at, new Vector2(160f, 40f), depth: 3, type: SpriteType.Sliced);
         UIFactory.AddSprite(bar.GameObject, "Icon", Atlas, icon, new Vector2(-72f, 0f), new Vector2(46f, 46f), depth: 5);
@@ -87,6 +100,7 @@ internal sealed class DemoScreen
         label.Effect = LabelEffect.Shadow;
         label.EffectDistance = new Vector2(0f, 2f);
         label.EffectColor = new Color(0f, 0f, 0f, 0.5f);
+        return bar.GameObject;
     }
 
     private void BuildList(GameObject ui, UIFont bold)
@@ -166,12 +180,17 @@ internal sealed class DemoScreen
         Volume.Thumb = thumb;
         Volume.ValueChanged += v => value.Text = MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%";
         Volume.Set(0.7f, notify: false);
+        Anchor(caption.GameObject, Pivot.BottomLeft);
+        Anchor(track.GameObject, Pivot.BottomLeft);
+        Anchor(value.GameObject, Pivot.BottomLeft);
 
         Options = UIFactory.AddButton(ui, "BtnOptions", Atlas, "btn_blue", new Vector2(110f, -180f), new Vector2(176f, 64f), depth: 3, caption: "OPTIONS", captionSize: 24f, font: black);
         Options.Clicked += () => Popup.Show();
         var play = UIFactory.AddButton(ui, "BtnPlay", Atlas, "btn_green", new Vector2(318f, -178f), new Vector2(196f, 74f), depth: 3, caption: "PLAY", captionSize: 32f, font: black);
         play.Clicked += () => Status.Text = "Level " + (Centre.CenteredObject?.Name ?? "?");
         Status = UIFactory.AddLabel(ui, "Status", "", 16f, new Vector2(0f, -228f), depth: 3, font: bold);
+        Anchor(Options.GameObject, Pivot.BottomRight);
+        Anchor(play.GameObject, Pivot.BottomRight);
     }
 
     private OptionsPopup BuildPopup(GameObject ui, UIFont bold, UIFont black)

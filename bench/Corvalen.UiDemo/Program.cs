@@ -15,7 +15,10 @@ Directory.CreateDirectory(outDir);
 
 Corvalen.Engine.Diagnostics.Log.AddSink(new Corvalen.Engine.Diagnostics.ConsoleLogSink());
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+if (!args.Contains("--no-msaa"))
+{
+    Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+}
 Raylib.InitWindow(width, height, "Corvalen UI demo");
 if (!Raylib.IsWindowReady())
 {
@@ -80,7 +83,7 @@ for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
     Raylib.EndDrawing();
 }
 
-Console.WriteLine($"{frames} frames: engine tick {tickWatch.Elapsed.TotalMilliseconds / frames:F2} ms, UI drawing {drawWatch.Elapsed.TotalMilliseconds / frames:F2} ms per frame.");
+Console.WriteLine($"{frames} frames: engine tick {tickWatch.Elapsed.TotalMilliseconds / frames:F2} ms, UI drawing {drawWatch.Elapsed.TotalMilliseconds / frames:F2} ms per frame; last frame {screen.Root.LastQuadCount} quads in {screen.Root.LastBatchBreaks} batches.");
 bold.Dispose();
 black.Dispose();
 Raylib.CloseWindow();

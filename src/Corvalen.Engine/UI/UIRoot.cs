@@ -56,6 +56,12 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
 
     internal UIWalk Walk => walk;
 
+    /// <summary>Quads of the last drawn frame.</summary>
+    public int LastQuadCount { get; private set; }
+
+    /// <summary>Draw calls the last frame needed at least (texture and clip changes).</summary>
+    public int LastBatchBreaks { get; private set; }
+
     /// <summary>Makes a root object with its UI camera ("Camera") and its base panel in a scene.</summary>
     public static UIRoot Create(Scene scene, string name = "UIRoot", int activeHeight = DesignHeight)
     {
@@ -121,9 +127,11 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
 
         UpdateScreen(screenWidth, screenHeight);
         gpuSink ??= new RaylibQuadSink();
-        RaylibQuadSink.Begin();
+        gpuSink.Begin();
         Draw(gpuSink);
         gpuSink.Finish();
+        LastQuadCount = gpuSink.QuadCount;
+        LastBatchBreaks = gpuSink.BatchBreaks;
     }
 
     /// <summary>Walks the hierarchy and sends every visible widget's quads to a sink, bottom first.</summary>

@@ -55,6 +55,22 @@ public class RootScalingTests
         Assert.Equal(2.25f, f.Root.PixelsPerUnit, 4);
     }
 
+    [Theory]
+    [InlineData(1280, 720, -396.667f)]
+    [InlineData(2560, 1080, -538.889f)]
+    public void Anchored_objects_stay_at_their_screen_edge(int w, int h, float x)
+    {
+        using var f = new UIFixture(w, h);
+        var box = f.Box("Coins", Vector2.Zero, new Vector2(40f, 40f));
+        var anchor = box.GameObject.AddComponent<UIAnchor>();
+        anchor.Side = Pivot.TopLeft;
+        anchor.Offset = new Vector2(30f, -30f);
+        f.Runtime.Step(1);
+
+        Assert.Equal(x, box.Transform.LocalPosition.X, 2);
+        Assert.Equal(210f, box.Transform.LocalPosition.Y, 3);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -15,9 +15,18 @@ internal sealed class RaylibQuadSink : IUIQuadSink, IDisposable
     private const int Quads = 0x0007;
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> uploaded = [];
     private bool clipping;
+    private uint lastTexture = uint.MaxValue;
+
+    /// <summary>Quads sent since <see cref="Begin"/>.</summary>
+    public int QuadCount { get; private set; }
+
+    /// <summary>Texture and clip changes since <see cref="Begin"/> (each one starts a new draw call).</summary>
+    public int BatchBreaks { get; private set; }
 
     public void SetClip(UIRect? clip)
     {
+        BatchBreaks++;
+        lastTexture = uint.MaxValue;
         if (clipping)
         {
             Raylib.EndScissorMode();
@@ -79,8 +88,11 @@ internal sealed class RaylibQuadSink : IUIQuadSink, IDisposable
     }
 
     /// <summary>Starts a frame's drawing; mirrored widgets and fans wind either way, so nothing is culled.</summary>
-    public static void Begin()
+    public void Begin()
     {
+        QuadCount = 0;
+        BatchBreaks = 0;
+        lastTexture = uint.MaxValue;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -104,8 +116,15 @@ internal sealed class RaylibQuadSink : IUIQuadSink, IDisposable
         uploaded.Clear();
     }
 
-    private static void Emit(uint textureId, in UIQuad q, EngineColor color)
+    private void Emit(uint textureId, in UIQuad q, EngineColor color)
     {
+        QuadCount++;
+        if (textureId != lastTexture)
+        {
+            BatchBreaks++;
+            lastTexture = textureId;
+        }
+
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
