@@ -217,4 +217,24 @@ public class EventDispatchTests
         f.Up(id: 0);
         Assert.Equal(["down", "up", "click"], left.Log);
     }
+
+    [Fact]
+    public void The_mouse_hovers_the_top_collider_and_a_button_shows_its_hover_tint()
+    {
+        using var f = new UIFixture();
+        var go = f.Box("Button", Vector2.Zero, new Vector2(100f, 60f)).GameObject;
+        var button = go.AddComponent<Button>();
+        var hovers = new List<bool>();
+        go.GetComponent<UICollider>()!.Hovered += (over, _) => hovers.Add(over);
+        f.Runtime.Step(1);
+
+        f.Input.Mouse = f.Screen(new Vector2(10f, 0f));
+        f.Runtime.Step(2);
+        Assert.Equal(ButtonState.Hover, button.State);
+        f.Input.Mouse = f.Screen(new Vector2(300f, 0f));
+        f.Runtime.Step(2);
+
+        Assert.Equal([true, false], hovers);
+        Assert.Equal(ButtonState.Normal, button.State);
+    }
 }

@@ -91,6 +91,9 @@ internal sealed class UIFixture : IDisposable
         private readonly ScriptedInputBackend inner = new();
         private string pending = "";
 
+        /// <summary>Where the mouse hovers while no button is held (null: not reported).</summary>
+        public Vector2? Mouse { get; set; }
+
         public void PointerDown(int id, Vector2 at) => inner.PointerDown(id, at);
 
         public void PointerUp(int id) => inner.PointerUp(id);
@@ -104,6 +107,10 @@ internal sealed class UIFixture : IDisposable
         public void Poll(InputState state)
         {
             inner.Poll(state);
+            if (Mouse is { } m && !state.GetMouseButton(0))
+            {
+                state.MousePosition = m;
+            }
             foreach (var c in pending)
             {
                 state.AddTyped(c);
