@@ -20,6 +20,7 @@ public sealed class Label : Widget
     private bool dirty = true;
     private bool resizing;
     private float printScale = 1f;
+    private UIFont? laidOutWith;
 
     public string Text
     {
@@ -200,14 +201,16 @@ public sealed class Label : Widget
 
     private void EnsureLayout()
     {
-        if (!dirty)
+        // A label that uses the root's font lays itself out again when that font arrives or changes.
+        var f = ResolvedFont;
+        if (!dirty && f == laidOutWith)
         {
             return;
         }
 
         dirty = false;
+        laidOutWith = f;
         printScale = 1f;
-        var f = ResolvedFont;
         var wrap = overflow is LabelOverflow.ResizeHeight or LabelOverflow.ClampContent ? Width : 0f;
         var maxLines = MaxLineCount;
         if (overflow == LabelOverflow.ClampContent)

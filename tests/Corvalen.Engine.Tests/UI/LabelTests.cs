@@ -64,4 +64,17 @@ public class LabelTests
         Assert.Contains(bad, e2.Message);
         File.Delete(bad);
     }
+
+    [Fact]
+    public void A_label_relays_itself_out_when_the_roots_font_arrives()
+    {
+        using var f = new UIFixture();
+        var l = UIFactory.AddLabel(f.Root.GameObject, "L", "WWWW", 24f, Vector2.Zero);
+        var guessed = l.PrintedSize.X;
+
+        f.Root.DefaultFont = UIFixture.Font;
+
+        Assert.Equal(UIFixture.Font.MeasureLine("WWWW", 24f), l.PrintedSize.X, 3);
+        Assert.NotEqual(guessed, l.PrintedSize.X);
+    }
 }

@@ -36,6 +36,11 @@ public class RootScalingTests
         Assert.Equal(f.Root.UIToScreen(new Vector2(-300f, 200f)), new Vector2(screen.X, screen.Y), new Vector2Comparer(0.01f));
         Assert.Equal(box.Transform.Position, camera.ScreenToWorld(new Vector2(screen.X, screen.Y)), new Vector3Comparer(1e-5f));
         Assert.Equal(1f, camera.OrthographicSize);
+
+        // A touch in the camera's own space is in UI units, as the joystick reads it.
+        var touch = new Vector2(w * 0.25f, h * 0.75f);
+        var local = camera.Transform.InverseTransformPoint(camera.ScreenToWorld(touch));
+        Assert.Equal(f.Root.ScreenToUI(touch), new Vector2(local.X, local.Y), new Vector2Comparer(1e-3f));
         Assert.Equal(h / 2f, camera.PixelsPerWorldUnit, 3);
     }
 
