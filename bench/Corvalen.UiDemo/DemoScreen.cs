@@ -86,10 +86,31 @@ internal sealed class DemoScreen
     private void BuildTopBar(GameObject ui, UIFont black)
     {
         Anchor(Pill(ui, "Coins", new Vector2(-300f, 205f), "icon_coin", "12,450", black), Pivot.TopLeft);
-        Anchor(Pill(ui, "Energy", new Vector2(-105f, 205f), "icon_energy", "5/5", black), Pivot.TopLeft);
+        var energy = Pill(ui, "Energy", new Vector2(-105f, 205f), "icon_energy", "5/5", black);
+        EnergyRing(energy.Transform.Find("Icon")!.GameObject);
+        Anchor(energy, Pivot.TopLeft);
         var pause = UIFactory.AddButton(ui, "BtnPause", Atlas, "btn_round_orange", new Vector2(375f, 203f), new Vector2(58f, 58f), depth: 3);
         UIFactory.AddSprite(pause.GameObject, "Icon", Atlas, "icon_pause", new Vector2(0f, 2f), new Vector2(30f, 30f), depth: 4);
         Anchor(pause.GameObject, Pivot.TopRight);
+    }
+
+    /// <summary>A radial gauge round the energy icon that fills and empties, to show the radial fill.</summary>
+    private void EnergyRing(GameObject icon)
+    {
+        var back = UIFactory.AddSprite(icon, "RingBack", Atlas, "ring", Vector2.Zero, new Vector2(58f, 58f), depth: 4);
+        back.Color = Color.FromHex("1A2238");
+        var ring = UIFactory.AddSprite(icon, "Ring", Atlas, "ring", Vector2.Zero, new Vector2(58f, 58f), depth: 4);
+        ring.Type = SpriteType.Filled;
+        ring.FillDirection = FillDirection.Radial360;
+        ring.Color = Color.FromHex("FFD23A");
+        var fill = ring.GameObject.AddComponent<TweenFill>();
+        fill.From = 0.15f;
+        fill.To = 1f;
+        fill.Duration = 2.5f;
+        fill.Style = TweenStyle.PingPong;
+        fill.Ease = UIEase.EaseInOut;
+        fill.Factor = 0.6f;
+        fill.Play();
     }
 
     private GameObject Pill(GameObject ui, string name, Vector2 at, string icon, string text, UIFont font)

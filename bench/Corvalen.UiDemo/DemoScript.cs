@@ -34,7 +34,7 @@ internal sealed class DemoScript(DemoScreen screen, DemoInput input, string outD
                 screen.CentreOn(4);
                 break;
             case 50:
-                dragFrom = ScreenOf(screen.List.Transform.Position) + new Vector2(40f, 0f);
+                dragFrom = ScreenOf(screen.List.Panel!.WorldViewCenter) + new Vector2(40f, 0f);
                 Press(dragFrom);
                 break;
             case > 50 and < 62:
