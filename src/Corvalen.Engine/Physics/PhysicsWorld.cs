@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = false,
-            Gravity = new JVector(0f, -StandardGravity, 0f),
+            Gravity = JVector.Zero,
         };
         world.NarrowPhaseFilter = new ContactFilter(world.NarrowPhaseFilter, this);
         CollisionMatrix.CopyFrom(LayerCollisionMatrix.Default);
@@ -49,11 +49,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     /// <summary>Which layers collide in this world; starts as a copy of <see cref="LayerCollisionMatrix.Default"/>.</summary>
     public LayerCollisionMatrix CollisionMatrix { get; } = new();
 
-    public Vector3 Gravity
-    {
-        get => world.Gravity;
-        set => world.Gravity = value;
-    }
+    /// <summary>Acceleration on every body that uses gravity; 9.81 downward unless set.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -StandardGravity, 0f);
 
     public int BodyCount => bodies.Count;
 
@@ -86,7 +83,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         Sync();
         for (var i = 0; i < bodies.Count; i++)
         {
-            bodies[i].BeforeStep(deltaTime);
+            bodies[i].BeforeStep(deltaTime, Gravity);
         }
 
         for (var i = 0; i < staticColliders.Count; i++)

@@ -49,10 +49,6 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Body is not null)
-            {
-                Body.AffectedByGravity = value;
-            }
         }
     }
 
@@ -236,7 +232,8 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.Damping = (0f, 0f);
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = useGravity;
+        // Gravity is added with the queued forces, so it acts from the very first step.
+        body.AffectedByGravity = false;
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.Friction = friction;
         body.Restitution = restitution;
@@ -262,7 +259,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Before a step: take code's pose changes, queued forces and kinematic moves.</summary>
-    internal void BeforeStep(float deltaTime)
+    internal void BeforeStep(float deltaTime, Vector3 gravity)
     {
         var body = Body!;
         var position = Transform.Position;
@@ -283,6 +280,11 @@ public sealed class Rigidbody : Component
         {
             BeforeKinematicStep(body, deltaTime);
             return;
+        }
+
+        if (useGravity)
+        {
+            pendingAcceleration += gravity;
         }
 
         if (pendingAcceleration != Vector3.Zero || pendingVelocityChange != Vector3.Zero)
