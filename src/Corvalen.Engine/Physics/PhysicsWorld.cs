@@ -186,12 +186,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
             }
         }
 
-        if (body.Body is { } jb)
+        var jb = body.Body;
+        body.Release();
+        if (jb is not null)
         {
             world.Remove(jb);
         }
 
-        body.Release();
         bodies.Remove(body);
         body.World = null;
     }

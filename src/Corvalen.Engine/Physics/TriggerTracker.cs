@@ -5,7 +5,8 @@ namespace Corvalen.Engine.Physics;
 /// <summary>
 /// Turns the trigger overlaps seen during each step into one entry when a pair starts to overlap and
 /// one exit when it stops (or when either collider leaves the world). Events are queued and delivered
-/// after the step, in the order the overlaps were found, so every run delivers them alike.
+/// after the step: a step's entries, then its exits, each in collider order, so every run delivers
+/// them alike.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -31,6 +32,7 @@ internal sealed class TriggerTracker
     /// <summary>After the step: queue entries and exits, and make this step's overlaps the reference.</summary>
     public void EndStep()
     {
+        var start = outbox.Count;
         foreach (var pair in currentOrder)
         {
             if (!previous.Contains(pair))
@@ -39,6 +41,7 @@ internal sealed class TriggerTracker
             }
         }
 
+        var exits = outbox.Count;
         foreach (var pair in previousOrder)
         {
             if (!current.Contains(pair))
@@ -46,6 +49,10 @@ internal sealed class TriggerTracker
                 Queue(pair, entered: false);
             }
         }
+
+        // Jitter's pair order follows its own shape ids; ours are issued per world in creation order.
+        outbox.Sort(start, exits - start, ByColliders.Instance);
+        outbox.Sort(exits, outbox.Count - exits, ByColliders.Instance);
 
         (previous, current) = (current, previous);
         (previousOrder, currentOrder) = (currentOrder, previousOrder);
@@ -113,6 +120,17 @@ internal sealed class TriggerTracker
     /// <summary>The bodies' objects are taken now: a leaving collider loses its body before delivery.</summary>
     private void Queue(ColliderPair pair, bool entered) =>
         outbox.Add(new TriggerEvent(pair.First, pair.First.AttachedRigidbody?.GameObject, pair.Second, pair.Second.AttachedRigidbody?.GameObject, entered));
+
+    private sealed class ByColliders : IComparer<TriggerEvent>
+    {
+        public static readonly ByColliders Instance = new();
+
+        public int Compare(TriggerEvent x, TriggerEvent y)
+        {
+            var first = x.First.Id.CompareTo(y.First.Id);
+            return first != 0 ? first : x.Second.Id.CompareTo(y.Second.Id);
+        }
+    }
 
     private readonly record struct TriggerEvent(Collider First, GameObject? FirstBody, Collider Second, GameObject? SecondBody, bool Entered);
 }
