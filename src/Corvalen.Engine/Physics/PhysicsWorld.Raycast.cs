@@ -8,6 +8,11 @@ namespace Corvalen.Engine.Physics;
 /// <summary>Ray casts against the world's colliders.</summary>
 public sealed partial class PhysicsWorld
 {
+    private const float EdgeNudge = 1e-4f;
+
+    // Off every grid axis, so the nudge leaves an edge whatever way the edge runs.
+    private static readonly Vector3 EdgeNudgeAxis = Vector3.Normalize(new Vector3(0.31f, 0.57f, 0.76f));
+
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private int rayMask;
     private Rigidbody? rayIgnore;
@@ -36,9 +41,21 @@ public sealed partial class PhysicsWorld
         bool found;
         try
         {
-            found = float.IsPositiveInfinity(maxDistance)
-                ? world.DynamicTree.RayCast(origin, unit, rayPre, null, out proxy, out normal, out lambda)
-                : world.DynamicTree.RayCast(origin, unit, maxDistance, rayPre, null, out proxy, out normal, out lambda);
+            found = Cast(origin, unit, maxDistance, out proxy, out normal, out lambda);
+            if (!found)
+            {
+                // Jitter's ray can slip between two triangles when it runs exactly along their shared
+                // edge (grid-aligned probes do); a second ray a hair to the side closes that gap.
+                var side = Vector3.Cross(unit, EdgeNudgeAxis);
+                if (side.LengthSquared() < 1e-6f)
+                {
+                    side = Vector3.Cross(unit, Vector3.UnitX);
+                }
+
+                var scale = MathF.Max(MathF.Abs(origin.X), MathF.Max(MathF.Abs(origin.Y), MathF.Abs(origin.Z)));
+                var nudge = Vector3.Normalize(side) * MathF.Max(EdgeNudge, scale * 1e-6f);
+                found = Cast(origin + nudge, unit, maxDistance, out proxy, out normal, out lambda);
+            }
         }
         finally
         {
@@ -63,6 +80,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether anything of the mask's layers lies on the ray within the distance.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask) =>
         Raycast(origin, direction, maxDistance, mask, out _);
+
+    private bool Cast(Vector3 origin, Vector3 unit, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) =>
+        float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin, unit, rayPre, null, out proxy, out normal, out lambda)
+            : world.DynamicTree.RayCast(origin, unit, maxDistance, rayPre, null, out proxy, out normal, out lambda);
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
