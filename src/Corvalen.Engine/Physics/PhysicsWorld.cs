@@ -38,7 +38,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
+            // Sleeping stays allowed in the world: without it Jitter keeps refitting the bounds of every
+            // static triangle each step (milliseconds on a long track). Game bodies opt out one by one.
+            AllowDeactivation = true,
             Gravity = JVector.Zero,
         };
         world.NarrowPhaseFilter = new ContactFilter(world.NarrowPhaseFilter, this);

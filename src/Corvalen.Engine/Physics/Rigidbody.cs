@@ -14,6 +14,9 @@ namespace Corvalen.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    // Game bodies never sleep: a resting racer must react to the next push at once.
+    private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(36500);
+
     private float mass = 1f;
     private bool useGravity = true;
     private bool isKinematic;
@@ -231,6 +234,8 @@ public sealed class Rigidbody : Component
         Body = body;
         body.Tag = this;
         body.Damping = (0f, 0f);
+        body.DeactivationThreshold = (0f, 0f);
+        body.DeactivationTime = NeverSleep;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         // Gravity is added with the queued forces, so it acts from the very first step.
         body.AffectedByGravity = false;

@@ -56,6 +56,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_left_resting_for_a_long_time_never_sleeps()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f)).Friction = 0f;
+        var racer = s.Capsule("Racer", new Vector3(0f, 0.01f, 0f));
+        var parked = s.Sphere("Parked", new Vector3(5f, 3f, 0f));
+        parked.UseGravity = false;
+        racer.Friction = 0f;
+        s.Run(500);
+        Assert.True(racer.Body!.IsActive && parked.Body!.IsActive);
+        racer.AddForce(new Vector3(0f, 0f, 20f), ForceMode.Acceleration);
+        s.Run(1);
+        Assert.Equal(0.4f, racer.Velocity.Z, 3);
+    }
+
+    [Fact]
     public void A_locked_rotation_body_keeps_the_rotation_code_gives_it_through_contacts()
     {
         using var s = new PhysicsScene();
