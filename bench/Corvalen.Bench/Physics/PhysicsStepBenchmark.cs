@@ -11,6 +11,7 @@ namespace Corvalen.Bench.Physics;
 /// probing the ground with five rays (20 per step) before the world steps.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsStepBenchmark
 {
     private const int Cells = 200; // 200 × 200 cells × 2 triangles = 80,000 triangles

@@ -103,21 +103,40 @@ public sealed partial class PhysicsWorld : ISceneSystem
         Triggers.Deliver(scene.Runtime.Lifecycle);
     }
 
+    /// <summary>
+    /// Ends the world with its scene. Colliders and bodies whose objects moved on to another live scene
+    /// (kept across a load) join that scene's world.
+    /// </summary>
     public void Dispose()
     {
+        if (world.IsDisposed)
+        {
+            return;
+        }
+
         Triggers.Clear();
+        var movedColliders = new List<Collider>();
+        var movedBodies = new List<Rigidbody>();
         foreach (var c in colliders)
         {
             c.World = null;
             c.OwnBody = null;
             c.AttachedRigidbody = null;
             c.Shapes.Clear();
+            if (MovedAway(c))
+            {
+                movedColliders.Add(c);
+            }
         }
 
         foreach (var b in bodies)
         {
             b.Release();
             b.World = null;
+            if (MovedAway(b))
+            {
+                movedBodies.Add(b);
+            }
         }
 
         colliders.Clear();
@@ -126,7 +145,19 @@ public sealed partial class PhysicsWorld : ISceneSystem
         dirty.Clear();
         bodyShapes.Clear();
         world.Dispose();
+        foreach (var b in movedBodies)
+        {
+            Of(b.GameObject.Scene!).Add(b);
+        }
+
+        foreach (var c in movedColliders)
+        {
+            Of(c.GameObject.Scene!).Add(c);
+        }
     }
+
+    private bool MovedAway(Component c) =>
+        !c.IsDestroyed && c.GameObject.Scene is { IsLive: true, IsUnloaded: false } other && other != scene;
 
     internal static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 

@@ -69,5 +69,9 @@ internal sealed class PhysicsScene : IDisposable
         return collider;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        Runtime.Dispose();
+    }
 }
