@@ -200,9 +200,13 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>
+    /// <summary>
+    /// Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in
+    /// the way; a dynamic body is put there at the start of the next step.
+    /// </summary>
     public void MovePosition(Vector3 position) => targetPosition = position;
 
+    /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next step; a dynamic body is set to it.</summary>
     public void MoveRotation(Quaternion rotation) => targetRotation = Quaternion.Normalize(rotation);
 
     protected override void OnCloned()
@@ -285,6 +289,22 @@ public sealed class Rigidbody : Component
         {
             BeforeKinematicStep(body, deltaTime);
             return;
+        }
+
+        if (targetPosition is { } place)
+        {
+            Transform.Position = place;
+            SyncedPosition = Transform.Position;
+            body.Position = SyncedPosition;
+            targetPosition = null;
+        }
+
+        if (targetRotation is { } turn)
+        {
+            Transform.Rotation = turn;
+            SyncedRotation = Transform.Rotation;
+            body.Orientation = PhysicsWorld.ToJitter(SyncedRotation);
+            targetRotation = null;
         }
 
         if (useGravity)
