@@ -223,7 +223,7 @@ public sealed partial class Rigidbody : Component
 
     protected internal override void EngineEnable()
     {
-        if (World is null && GameObject.Scene is { } scene)
+        if (World is null && GameObject.Scene is { IsUnloaded: false } scene)
         {
             PhysicsWorld.Of(scene).Add(this);
         }
