@@ -366,7 +366,7 @@ public sealed class Animation : Behaviour
                 return false;
             }
 
-            if (s.Enabled && !(s.Fading && s.StopWhenFaded) && s.Remaining() > copy.QueueFade)
+            if (s.Enabled && !(s.Fading && s.StopWhenFaded) && s.Remaining() > copy.QueueFade + 1e-4f)
             {
                 return false;
             }
@@ -392,7 +392,7 @@ public sealed class Animation : Behaviour
         }
     }
 
-    private void Evaluate(float deltaTime, bool advance)
+    internal void Evaluate(float deltaTime, bool advance)
     {
         if (bindingsDirty)
         {

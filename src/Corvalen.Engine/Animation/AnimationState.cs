@@ -7,6 +7,8 @@ namespace Corvalen.Engine.Animation;
 /// </summary>
 public sealed class AnimationState
 {
+    private const float FadeEpsilon = 1e-5f;
+
     private readonly Animation owner;
     private int layer;
     private float speed = 1f;
@@ -92,7 +94,8 @@ public sealed class AnimationState
 
     internal float FadeTarget { get; private set; }
 
-    internal float FadeRate { get; private set; }
+    /// <summary>Seconds left of the running fade.</summary>
+    internal float FadeTimeLeft { get; private set; }
 
     /// <summary>The clip time the pose is taken at this frame.</summary>
     internal float SampleTime { get; set; }
@@ -102,7 +105,7 @@ public sealed class AnimationState
     internal void FadeTo(float target, float length, bool stopWhenFaded)
     {
         FadeTarget = target;
-        FadeRate = length > 0f ? MathF.Abs(target - Weight) / length : float.PositiveInfinity;
+        FadeTimeLeft = length > 0f ? length : 0f;
         StopWhenFaded = stopWhenFaded;
         Fading = true;
     }
@@ -121,16 +124,16 @@ public sealed class AnimationState
             return false;
         }
 
-        var step = FadeRate * deltaTime;
-        var gap = FadeTarget - Weight;
-        if (float.IsPositiveInfinity(step) || MathF.Abs(gap) <= step)
+        // Linear in time, so a fade ends exactly its length after it began whatever the frame times.
+        if (deltaTime >= FadeTimeLeft - FadeEpsilon)
         {
             Weight = FadeTarget;
             Fading = false;
             return StopWhenFaded;
         }
 
-        Weight += MathF.Sign(gap) * step;
+        Weight += (FadeTarget - Weight) * (deltaTime / FadeTimeLeft);
+        FadeTimeLeft -= deltaTime;
         return false;
     }
 
