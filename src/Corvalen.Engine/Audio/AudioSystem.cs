@@ -14,6 +14,7 @@ public sealed class AudioSystem : IFrameHook, IDisposable
     private readonly List<AudioVoice> voices = [];
     private readonly Stack<AudioVoice> spare = new();
     private long serial;
+    private bool inFrame;
 
     public AudioSystem(IAudioOutput output)
     {
@@ -79,12 +80,11 @@ public sealed class AudioSystem : IFrameHook, IDisposable
         return system;
     }
 
-    public void OnFrameStart(EngineRuntime runtime)
-    {
-    }
+    public void OnFrameStart(EngineRuntime runtime) => inFrame = true;
 
     public void OnFrameEnd(EngineRuntime runtime)
     {
+        inFrame = false;
         var dt = runtime.Time.UnscaledDeltaTime;
         for (var i = voices.Count - 1; i >= 0; i--)
         {
@@ -128,7 +128,8 @@ public sealed class AudioSystem : IFrameHook, IDisposable
         v.VolumeScale = volumeScale;
         v.Position = 0;
         v.Paused = false;
-        v.Fresh = true;
+        // Started during a frame: that frame's time passed before it, so its clock starts with the next frame.
+        v.Fresh = inFrame;
         v.Serial = ++serial;
         v.SentVolume = v.Volume(MasterVolume);
         v.SentPitch = v.Pitch;

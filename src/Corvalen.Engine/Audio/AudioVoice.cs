@@ -18,7 +18,7 @@ internal sealed class AudioVoice
 
     public bool Paused { get; set; }
 
-    /// <summary>Started during this frame: its clock starts with the next frame.</summary>
+    /// <summary>Started during the current frame.</summary>
     public bool Fresh { get; set; }
 
     public int Handle { get; set; } = -1;
