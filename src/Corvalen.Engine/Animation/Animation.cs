@@ -23,6 +23,7 @@ public sealed class Animation : Behaviour
     private PoseMixer mixer = new();
     private bool layersDirty;
     private bool bindingsDirty;
+    private bool rebindAll;
     private bool anyRemoved;
 
     /// <summary>Wrap mode of clips whose own mode is <c>Default</c> (itself <c>Default</c> means once).</summary>
@@ -252,7 +253,11 @@ public sealed class Animation : Behaviour
     }
 
     /// <summary>Looks every clip's bones up again (after the hierarchy below changed).</summary>
-    public void Rebind() => bindingsDirty = true;
+    public void Rebind()
+    {
+        rebindAll = true;
+        bindingsDirty = true;
+    }
 
     /// <summary>Applies the pose at the clips' current times now, without advancing them.</summary>
     public void Sample() => Evaluate(0f, advance: false);
@@ -500,13 +505,23 @@ public sealed class Animation : Behaviour
         mixer.Apply();
     }
 
+    /// <summary>Looks up the bones of clips added since the last pose (all of them after <see cref="Rebind"/>).</summary>
     private void Bind()
     {
         bindingsDirty = false;
-        mixer.Clear();
+        if (rebindAll)
+        {
+            rebindAll = false;
+            mixer.Clear();
+            foreach (var s in states)
+            {
+                s.Binding = null;
+            }
+        }
+
         foreach (var s in states)
         {
-            if (s.QueuedFrom is null)
+            if (s.QueuedFrom is null && s.Binding is null)
             {
                 s.Binding = ClipSampler.Bind(s.Clip, Transform, mixer, GameObject.Name);
             }

@@ -10,7 +10,7 @@ namespace Corvalen.Engine.Input;
 /// </summary>
 public sealed class TiltEmulator
 {
-    /// <summary>Reports the emulated reading as a present accelerometer.</summary>
+    /// <summary>Reports the emulated reading as a present accelerometer; off, the reading stays flat.</summary>
     public bool Enabled { get; set; } = true;
 
     public Key[] LeftKeys { get; set; } = [Key.Left, Key.A];
@@ -31,6 +31,12 @@ public sealed class TiltEmulator
     /// <summary>Moves the roll toward what the keys and stick of <paramref name="state"/> ask for.</summary>
     public void Update(InputState state, float deltaTime)
     {
+        if (!Enabled)
+        {
+            Reset();
+            return;
+        }
+
         var target = 0f;
         if (AnyHeld(state, RightKeys))
         {

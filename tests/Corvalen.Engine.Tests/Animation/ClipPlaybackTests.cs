@@ -161,6 +161,22 @@ public class ClipPlaybackTests
     }
 
     [Fact]
+    public void Rebind_picks_up_bones_added_after_the_clip()
+    {
+        var rig = new AnimationRig();
+        rig.Add(AnimationRig.Ramp("late", wrap: WrapMode.ClampForever, path: "Bone/Late"));
+        rig.Player.Play("late");
+        rig.Step();
+        var late = new GameObject("Late").Transform;
+        late.SetParent(rig.Bone, worldPositionStays: false);
+        rig.Step();
+        Assert.Equal(0f, late.LocalPosition.X);
+        rig.Player.Rebind();
+        rig.Step();
+        Assert.Equal(0.3f, late.LocalPosition.X, 4);
+    }
+
+    [Fact]
     public void An_instantiated_model_plays_its_own_states_on_its_own_bones()
     {
         var rig = new AnimationRig();
