@@ -92,7 +92,7 @@ public sealed class Curve
             return 0f;
         }
 
-        if (!(time > keys[0].Time))
+        if (!(time >= keys[0].Time))
         {
             return keys[0].Value;
         }
