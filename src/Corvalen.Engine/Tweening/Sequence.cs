@@ -89,10 +89,15 @@ public sealed class Sequence : Tween
     {
         if (reversed)
         {
+            // Latest first, so the tween that holds the playhead writes last. Tweens the playhead
+            // has not gone back into yet keep the end values of the forward pass.
             for (int i = items.Count - 1; i >= 0 && !IsKilled; i--)
             {
                 SequenceItem item = items[i];
-                item.Tween?.Evaluate(local >= item.End ? item.Length : MathF.Max(0f, local - item.Start));
+                if (local < item.End)
+                {
+                    item.Tween?.Evaluate(MathF.Max(0f, local - item.Start));
+                }
             }
 
             return;
