@@ -39,6 +39,13 @@ public static class VectorEx
         return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
     }
 
+    /// <summary>The angle from one 2D vector to another, positive counter-clockwise (x toward y).</summary>
+    public static float SignedAngle(Vector2 from, Vector2 to)
+    {
+        float angle = Angle(from, to);
+        return ((from.X * to.Y) - (from.Y * to.X)) < 0f ? -angle : angle;
+    }
+
     /// <summary>The part of <paramref name="vector"/> along <paramref name="onNormal"/> (any length).</summary>
     public static Vector3 Project(Vector3 vector, Vector3 onNormal)
     {

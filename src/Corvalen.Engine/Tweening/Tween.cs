@@ -10,9 +10,13 @@ namespace Corvalen.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
+    /// <summary>A long frame replays at most this many passes; beyond that whole pairs are skipped.</summary>
+    private const int MaxCatchUpPasses = 64;
+
     private float position;
     private int currentLoop;
     private bool begun;
+    private bool completing;
 
     private protected Tween(float duration)
     {
@@ -55,7 +59,7 @@ public abstract class Tween
     /// <summary>True once the delay is over and the tween has begun.</summary>
     public bool HasBegun => begun;
 
-    /// <summary>Seconds of its own time the tween has run, delay included.</summary>
+    /// <summary>Seconds of its own time the tween has run, delay included (endless loops wrap it).</summary>
     public float Elapsed => position;
 
     /// <summary>The sequence driving this tween, if it was put in one.</summary>
@@ -89,14 +93,23 @@ public abstract class Tween
     /// </summary>
     public void Kill(bool complete = false)
     {
-        if (!IsActive)
+        // While completing, the tween's own callbacks may ask again: the running completion stands.
+        if (!IsActive || completing)
         {
             return;
         }
 
         if (complete)
         {
-            FinishNow();
+            completing = true;
+            try
+            {
+                FinishNow();
+            }
+            finally
+            {
+                completing = false;
+            }
         }
 
         IsKilled = true;
@@ -137,6 +150,15 @@ public abstract class Tween
         if (IsActive)
         {
             UpdateCallback?.Invoke();
+        }
+
+        if (loops < 0 && currentLoop >= 2)
+        {
+            // Endless loops: keep the clock small so float time stays fine-grained; an even
+            // number of passes keeps the yoyo direction.
+            int wrap = currentLoop & ~1;
+            position -= wrap * Duration;
+            currentLoop -= wrap;
         }
     }
 
@@ -213,6 +235,11 @@ public abstract class Tween
 
     private bool CatchUp(int loop)
     {
+        if (loop - currentLoop > MaxCatchUpPasses)
+        {
+            currentLoop += (loop - currentLoop - MaxCatchUpPasses) & ~1;
+        }
+
         while (currentLoop < loop)
         {
             ApplyPass(currentLoop, Duration);

@@ -81,7 +81,10 @@ public sealed class TweenRunner
     /// <summary>Kills every tween of this runner; returns how many were still active.</summary>
     public int KillAll(bool complete = false) => KillWhere(null, false, complete);
 
-    /// <summary>Kills the tweens (and sequences) whose owner is <paramref name="owner"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills the tweens and sequences whose owner is <paramref name="owner"/>; returns how many. The
+    /// tweens inside a sequence go with their sequence, whatever their own owner.
+    /// </summary>
     public int KillOwnedBy(object owner, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(owner);

@@ -21,6 +21,13 @@ public class VectorExTests
         Assert.Equal(-90f, VectorEx.SignedAngle(Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitY), 3);
 
     [Theory]
+    [InlineData(0f, 1f, 90f)]
+    [InlineData(0f, -1f, -90f)]
+    [InlineData(-1f, 0f, 180f)]
+    public void SignedAngle2DIsCounterClockwise(float x, float y, float expected) =>
+        Assert.Equal(expected, VectorEx.SignedAngle(Vector2.UnitX, new Vector2(x, y)), 3);
+
+    [Theory]
     [InlineData(1f, 0f, 0f, 0f, 1f, 0f, 90f)]
     [InlineData(1f, 1f, 0f, 2f, 2f, 0f, 0f)]
     [InlineData(1f, 0f, 0f, 0f, 0f, 0f, 0f)]

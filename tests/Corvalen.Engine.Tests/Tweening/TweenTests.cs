@@ -128,6 +128,33 @@ public class TweenTests
     }
 
     [Fact]
+    public void KillCompletingFromItsOwnUpdateCompletesOnce()
+    {
+        int completions = 0;
+        ValueTween<float>? tween = null;
+        tween = runner.To(() => x, v => x = v, 2f, 1f).OnUpdate(() => tween!.Kill(complete: true))
+            .OnComplete(() => completions++);
+        runner.Update(0.1f, 0.1f);
+        runner.Update(0.1f, 0.1f);
+        Assert.Equal(2f, x);
+        Assert.Equal(1, completions);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 0.5f)]
+    [InlineData(LoopType.Yoyo, 0.5f)]
+    public void EndlessLoopsSurviveAHugeFrameAndKeepFineTime(LoopType loopType, float expected)
+    {
+        ValueTween<float> tween = runner.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1, loopType);
+        runner.Update(100000.25f, 100000.25f);
+        Assert.Equal(0.25f, x, 4);
+        runner.Update(0.25f, 0.25f);
+        Assert.Equal(expected, x, 4);
+        Assert.True(tween.Elapsed < 4f);
+    }
+
+    [Fact]
     public void PlainKillStopsWithoutCompletion()
     {
         bool completed = false;
