@@ -141,6 +141,12 @@ public abstract class Tween
         }
 
         int loop = (int)MathF.Min(run / Duration, int.MaxValue / 2);
+        if (loops > 0)
+        {
+            // Division may round up just short of the end.
+            loop = Math.Min(loop, loops - 1);
+        }
+
         if (!CatchUp(loop))
         {
             return;
