@@ -44,7 +44,8 @@ public sealed class TweenRunner
         Register(new Sequence()).AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>
-    /// Advances every playing tween by the scaled or unscaled frame time, as it asks. A callback
+    /// Advances every playing tween by the scaled or unscaled frame time, as it asks; with a time
+    /// scale of 0 the scaled ones stand still and fire nothing. A callback
     /// that throws is logged and its tween killed, so one fault does not stop the others.
     /// </summary>
     public void Update(float scaledDelta, float unscaledDelta)
@@ -64,9 +65,12 @@ public sealed class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 Tween tween = active[i];
-                if (tween.Parent is null && tween.IsPlaying)
+                float delta = tween.IsUnscaled ? unscaled : scaled;
+
+                // A frame without time leaves a tween alone: no rewrite of its value, no update callback.
+                if (delta > 0f && tween.Parent is null && tween.IsPlaying)
                 {
-                    Step(tween, tween.IsUnscaled ? unscaled : scaled);
+                    Step(tween, delta);
                 }
             }
 

@@ -55,12 +55,16 @@ public class TweenTests
     public void ZeroTimeScaleFreezesScaledTweensButNotUnscaledOnes()
     {
         float y = 0f;
-        runner.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear);
+        int frozenUpdates = 0;
+        runner.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).OnUpdate(() => frozenUpdates++);
         runner.To(() => y, v => y = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        runner.Update(0.25f, 0.25f);
+        x = 9f; // written by someone else while paused: the frozen tween leaves it
         runner.Update(0f, 0.25f);
         runner.Update(0f, 0.25f);
-        Assert.Equal(0f, x);
-        Assert.Equal(0.5f, y, 5);
+        Assert.Equal(9f, x);
+        Assert.Equal(1, frozenUpdates);
+        Assert.Equal(0.75f, y, 5);
     }
 
     [Theory]
