@@ -1,4 +1,5 @@
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Tweening;
 
 namespace Corvalen.Engine.Tests.Timing;
 
@@ -28,6 +29,27 @@ public class ClockTests
         Assert.Equal(0.5f, runtime.Time.UnscaledTime, 4);
         Assert.Equal(0.5f, runtime.Time.RealtimeSinceStartup, 4);
         Assert.Equal(10, runtime.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_scaled_tweens_and_physics_while_unscaled_tweens_go_on()
+    {
+        var runtime = new EngineRuntime();
+        var counter = runtime.CreateObject("c").AddComponent<StepCounter>();
+        float scaled = 0f, unscaled = 0f;
+        runtime.Tweens.To(() => scaled, v => scaled = v, 1f, 1f);
+        runtime.Tweens.To(() => unscaled, v => unscaled = v, 1f, 1f).SetUpdate(unscaled: true);
+        runtime.Time.TimeScale = 0f;
+        runtime.Step(30, 0.02f);
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0, counter.Steps);
+        Assert.InRange(unscaled, 0.5f, 1f);
+        runtime.Step(30, 0.02f);
+        Assert.Equal(1f, unscaled);
+        runtime.Time.TimeScale = 1f;
+        runtime.Step(60, 0.02f);
+        Assert.Equal(1f, scaled);
+        Assert.Equal(60, counter.Steps);
     }
 
     private sealed class StepCounter : Behaviour
