@@ -5,6 +5,7 @@ namespace Corvalen.Engine.Input;
 /// <summary>Input set by code: tests, headless runs and the autoplay driver hold keys and pointers here.</summary>
 public sealed class ScriptedInputBackend : IInputBackend
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> heldKeys = [];
     private readonly Dictionary<int, Vector2> heldPointers = [];
 
@@ -22,7 +23,7 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void Poll(InputState state)
     {
-        foreach (Key k in Enum.GetValues<Key>())
+        foreach (var k in AllKeys)
         {
             if (k != Key.None)
             {
