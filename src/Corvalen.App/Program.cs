@@ -60,6 +60,7 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
+        var focused = renderer.IsFocused;
         while (!runtime.QuitRequested && !renderer.CloseRequested && (options.Frames is null || frames < options.Frames))
         {
             float delta;
@@ -77,6 +78,13 @@ public static class Program
 
             runtime.Tick(delta);
             frames++;
+            if (renderer.IsFocused != focused)
+            {
+                focused = renderer.IsFocused;
+                runtime.NotifyApplicationFocus(focused);
+                runtime.NotifyApplicationPause(!focused);
+            }
+
             screenshots?.AfterFrame(frames, options.Frames);
         }
 
