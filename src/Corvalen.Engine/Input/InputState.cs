@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Corvalen.Engine.Input;
+
+/// <summary>
+/// This frame's input. Backends write raw device values between <see cref="BeginFrame"/> and
+/// <see cref="EndFrame"/>; the state derives went-down / went-up edges and touch phases from them.
+/// Screen positions are pixels from the bottom-left corner with y up; pointer 0 is the mouse's
+/// left button (the desktop's single touch).
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.Comma + 1;
+    private const int ButtonCount = (int)GamepadButton.RightStick + 1;
+    private const int MaxPointers = 10;
+
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[ButtonCount];
+    private readonly bool[] previousButtons = new bool[ButtonCount];
+    private readonly float[] axes = new float[(int)GamepadAxis.RightTrigger + 1];
+    private readonly bool[] pointerDown = new bool[MaxPointers];
+    private readonly bool[] previousPointerDown = new bool[MaxPointers];
+    private readonly Vector2[] pointerPosition = new Vector2[MaxPointers];
+    private readonly Vector2[] previousPointerPosition = new Vector2[MaxPointers];
+    private readonly bool[] mouseButtons = new bool[3];
+    private readonly bool[] previousMouseButtons = new bool[3];
+    private readonly List<Touch> touches = [];
+    private readonly System.Text.StringBuilder typed = new();
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public Vector2 MousePosition { get; set; }
+
+    public float MouseWheel { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Tilt as gravity in device axes (x right, y up, z out of the screen), in g.</summary>
+    public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+
+    public bool HasAccelerometer { get; set; }
+
+    /// <summary>Characters typed this frame (text entry).</summary>
+    public string InputString { get; private set; } = "";
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => keys[(int)key];
+
+    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+
+    public bool AnyKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (keys[i] && !previousKeys[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public bool GetMouseButton(int button) => (uint)button < 3 && mouseButtons[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < 3 && mouseButtons[button] && !previousMouseButtons[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < 3 && !mouseButtons[button] && previousMouseButtons[button];
+
+    public bool GetButton(GamepadButton button) => buttons[(int)button];
+
+    public bool GetButtonDown(GamepadButton button) => buttons[(int)button] && !previousButtons[(int)button];
+
+    public bool GetButtonUp(GamepadButton button) => !buttons[(int)button] && previousButtons[(int)button];
+
+    public float GetAxis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <summary>Keeps last frame's values for the edges and clears per-frame values.</summary>
+    public void BeginFrame()
+    {
+        Array.Copy(keys, previousKeys, KeyCount);
+        Array.Copy(buttons, previousButtons, ButtonCount);
+        Array.Copy(pointerDown, previousPointerDown, MaxPointers);
+        Array.Copy(pointerPosition, previousPointerPosition, MaxPointers);
+        Array.Copy(mouseButtons, previousMouseButtons, 3);
+        typed.Clear();
+        MouseWheel = 0f;
+    }
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public void SetButton(GamepadButton button, bool down) => buttons[(int)button] = down;
+
+    public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    public void SetMouseButton(int button, bool down)
+    {
+        if ((uint)button < 3)
+        {
+            mouseButtons[button] = down;
+        }
+    }
+
+    /// <summary>Sets a pointer (finger) as down or up at a position.</summary>
+    public void SetPointer(int id, bool down, Vector2 position)
+    {
+        if ((uint)id >= MaxPointers)
+        {
+            return;
+        }
+
+        pointerDown[id] = down;
+        if (down || previousPointerDown[id])
+        {
+            pointerPosition[id] = position;
+        }
+    }
+
+    public void AddTyped(char c) => typed.Append(c);
+
+    /// <summary>Derives this frame's touches from the pointers.</summary>
+    public void EndFrame()
+    {
+        InputString = typed.Length == 0 ? "" : typed.ToString();
+        touches.Clear();
+        for (var id = 0; id < MaxPointers; id++)
+        {
+            var now = pointerDown[id];
+            var was = previousPointerDown[id];
+            if (!now && !was)
+            {
+                continue;
+            }
+
+            var delta = was ? pointerPosition[id] - previousPointerPosition[id] : Vector2.Zero;
+            var phase = (now, was) switch
+            {
+                (true, false) => TouchPhase.Began,
+                (false, true) => TouchPhase.Ended,
+                _ => delta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary,
+            };
+            touches.Add(new Touch(id, pointerPosition[id], delta, phase));
+        }
+    }
+}

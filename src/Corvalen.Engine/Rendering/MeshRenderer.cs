@@ -1,0 +1,53 @@
+using Corvalen.Engine.Core;
+
+namespace Corvalen.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at its object's transform. Renderers register with their scene's
+/// render list while active; the backend culls them by camera mask, frustum and distance.
+/// </summary>
+public class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The shared material; <see cref="Material"/> gives this renderer its own copy on first use.</summary>
+    public Material? SharedMaterial { get; set; }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>This renderer's own material (copied from the shared one the first time it is asked for).</summary>
+    public Material Material
+    {
+        get
+        {
+            if (ownMaterial is null)
+            {
+                ownMaterial = SharedMaterial?.Clone() ?? new Material();
+                SharedMaterial = ownMaterial;
+            }
+
+            return ownMaterial;
+        }
+        set
+        {
+            ownMaterial = value;
+            SharedMaterial = value;
+        }
+    }
+
+    /// <summary>True when drawn instanced with other renderers of the same mesh and material.</summary>
+    public bool Instanced { get; set; }
+
+    private Material? ownMaterial;
+
+    /// <summary>The world-space bounds of the mesh at the object's current pose.</summary>
+    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    public bool IsVisibleNow => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && Mesh is not null;
+
+    protected override void OnCloned() => ownMaterial = null;
+
+    protected internal override void EngineEnable() => RenderList.Of(GameObject.Scene!).Add(this);
+
+    protected internal override void EngineDisable() => GameObject.Scene?.GetSystem<RenderList>()?.Remove(this);
+}

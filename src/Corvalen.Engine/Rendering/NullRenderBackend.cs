@@ -1,0 +1,27 @@
+using Corvalen.Engine.Core;
+
+namespace Corvalen.Engine.Rendering;
+
+/// <summary>Draws nothing: the headless runs and tests use it. Reports a fixed surface size.</summary>
+public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRenderBackend
+{
+    public bool IsHeadless => true;
+
+    public int Width { get; set; } = width;
+
+    public int Height { get; set; } = height;
+
+    public bool CloseRequested => false;
+
+    public bool IsFocused => true;
+
+    public void Render(EngineRuntime runtime)
+    {
+    }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+}

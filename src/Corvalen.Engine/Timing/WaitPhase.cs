@@ -1,0 +1,8 @@
+namespace Corvalen.Engine.Timing;
+
+internal enum WaitPhase
+{
+    AfterUpdate,
+    AfterPhysicsStep,
+    EndOfFrame,
+}
