@@ -43,6 +43,7 @@ public sealed class GameFixture : IDisposable
         WriteTable("Config/CoinItem.csv", "Price,CoinNum", ["0.99,5000"]);
         WriteFile("Config/Levels.json", levels);
         ResetHolders();
+        GameServices.DataFolderPath = Path.Combine(folder, "data");
         Assets = new AssetFiles(folder);
         Preferences = PreferenceStore.InMemory();
         GameServices.Assets = Assets;
@@ -68,8 +69,11 @@ public sealed class GameFixture : IDisposable
 
     public static void ResetHolders()
     {
+        GameServices.Reset();
         ConfigManager.Reset();
         GameData.Reset();
+        Corvalen.Game.Host.Platform.ResetForTests();
+        TimeManager.ResetInstance();
         GameEventManager.Clear();
         Log.FilterLevel = LogLevel.Info;
     }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Host;
 
@@ -8,7 +9,7 @@ namespace Corvalen.Game.Core;
 /// The server clock. It asks the host for the server time until one positive answer arrives, then
 /// runs on the program's real running time, so changing the device's clock mid-run changes nothing.
 /// </summary>
-public sealed partial class TimeManager
+public sealed partial class TimeManager : Behaviour
 {
     public const long SecondsPerDay = 86400;
 

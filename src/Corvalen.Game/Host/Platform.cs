@@ -1,4 +1,6 @@
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Host;
@@ -7,7 +9,7 @@ namespace Corvalen.Game.Host;
 /// The game's one bridge to the host application. Every call is skipped when no host is connected,
 /// and each query then answers its fixed default, so the whole game runs without a host.
 /// </summary>
-public sealed partial class Platform
+public sealed partial class Platform : Behaviour
 {
     public const string ObjectName = "Platform";
 
@@ -40,7 +42,11 @@ public sealed partial class Platform
         {
             if (_instance is null)
             {
-                new Platform().Create(ObjectName);
+                var bridge = SceneSingleton.FindOrCreate<Platform>(ObjectName);
+                if (_instance is null)
+                {
+                    bridge.Create(bridge.GameObject.Name);
+                }
             }
 
             return _instance!;
@@ -59,13 +65,29 @@ public sealed partial class Platform
 
     public void UnRegisterFullScreenExitClosedListener(OnFullSCreenExitClosedListener action) => onFullScreenExitClosed -= action;
 
+    protected override void Awake()
+    {
+        if (!Create(GameObject.Name))
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
     /// <summary>
     /// The creation step: the first bridge becomes the instance, the log drops to errors, the host
     /// connects. Returns false for a second bridge, which must destroy its own object.
     /// </summary>
     internal bool Create(string objectName)
     {
-        if (_instance is not null && !ReferenceEquals(_instance, this))
+        if (ReferenceEquals(_instance, this))
+        {
+            return true;
+        }
+
+        if (_instance is not null)
         {
             Log.Warning($"There is already an instance created ({_instance.objectName}). Destroying new one.");
             return false;
@@ -116,9 +138,9 @@ public sealed partial class Platform
     public void HideFullScreenSmallFromAndroid() => onFullScreenExitClosed?.Invoke();
 
     /// <summary>Leaving: focus lost then paused; returning: resumed then focus gained.</summary>
-    public void OnApplicationPause(bool paused) => SetAllNotifications();
+    protected override void OnApplicationPause(bool paused) => SetAllNotifications();
 
-    public void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (focused)
         {
@@ -131,7 +153,16 @@ public sealed partial class Platform
     }
 
     /// <summary>Forgets the bridge at quit; its object is destroyed with it.</summary>
-    public void OnApplicationQuit()
+    protected override void OnApplicationQuit()
+    {
+        GameObject.Destroy(GameObject);
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this))
         {

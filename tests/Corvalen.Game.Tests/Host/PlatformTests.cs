@@ -1,3 +1,4 @@
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
@@ -214,14 +215,56 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void LosingFocusSavesAndGainingFocusCancelsNotifications()
     {
+        using var runtime = new EngineRuntime();
         Connect();
         GameData.Instance.playerData.coin = 12345;
 
-        Platform.Instance.OnApplicationFocus(false);
+        runtime.NotifyApplicationFocus(false);
         Assert.Contains("\"coin\":12345,", fixture.Preferences.GetString("PlayerData"));
         Assert.False(fixture.Preferences.IsDirty);
 
-        Platform.Instance.OnApplicationFocus(true);
+        runtime.NotifyApplicationFocus(true);
         Assert.Equal(3, host.Calls.Count(c => c.Method == "internalCancelNotification"));
+    }
+
+    [Fact]
+    public void PausingOrResumingPlansBothNotifications()
+    {
+        using var runtime = new EngineRuntime();
+        Connect();
+
+        runtime.NotifyApplicationPause(true);
+        runtime.NotifyApplicationPause(false);
+
+        Assert.Equal(4, host.Calls.Count(c => c.Method == "internalSetNotification"));
+    }
+
+    [Fact]
+    public void TheBridgeLivesOnAPersistentObjectNamedPlatformAndASecondOneDestroysItself()
+    {
+        using var runtime = new EngineRuntime();
+        var bridge = Platform.Instance;
+
+        var second = runtime.CreateObject("Another").AddComponent<Platform>();
+        runtime.Step(1);
+
+        Assert.Equal("Platform", bridge.GameObject.Name);
+        Assert.Same(runtime.SceneLoader.PersistentScene, bridge.GameObject.Scene);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Same(bridge, Platform.Instance);
+    }
+
+    [Fact]
+    public void QuittingForgetsTheBridge()
+    {
+        var runtime = new EngineRuntime();
+        var bridge = Platform.Instance;
+
+        runtime.NotifyApplicationQuit();
+        runtime.Step(1);
+
+        Assert.True(bridge.GameObject.IsDestroyed);
+        Assert.NotSame(bridge, Platform.Instance);
+        runtime.Dispose();
     }
 }
