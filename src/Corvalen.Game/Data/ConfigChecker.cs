@@ -1,11 +1,20 @@
+using Corvalen.Engine.Core;
+
 namespace Corvalen.Game.Data;
 
 /// <summary>
 /// Brings the stored character and board lists up to date with the tables at start-up: rows added
 /// to a table since the save was made join the player's lists; owned and upgraded entries stay.
+/// A scene carries it; it does its work on creation and then removes its own object.
 /// </summary>
-public static class ConfigChecker
+public sealed class ConfigChecker : Behaviour
 {
+    protected override void Awake()
+    {
+        Check();
+        GameObject.Destroy(GameObject);
+    }
+
     /// <summary>Reconciles the live records and saves both.</summary>
     public static void Check()
     {
