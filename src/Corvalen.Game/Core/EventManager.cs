@@ -7,6 +7,10 @@ public sealed class EventManager
 
     private readonly Dictionary<Type, List<Delegate>> listeners = [];
 
+    internal EventManager()
+    {
+    }
+
     public static EventManager Instance => instance ??= new EventManager();
 
     public void AddListener<T>(EventDelegate<T> callback)

@@ -158,7 +158,7 @@ public sealed class StoredRecordTests
     {
         using var fixture = new GameFixture();
         var file = Path.Combine(fixture.Folder, "prefs.json");
-        Core.GameServices.Preferences = new Engine.Storage.PreferenceStore(file);
+        Corvalen.Game.Core.GameServices.Preferences = new Engine.Storage.PreferenceStore(file);
         GameData.Instance.playerData.coin = 7;
 
         GameData.Save();
