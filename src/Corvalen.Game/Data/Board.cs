@@ -7,7 +7,7 @@ namespace Corvalen.Game.Data;
 /// One of the player's boards. Its attributes, price and model come from the board table by Id
 /// on every read; boards are not upgradable.
 /// </summary>
-public sealed class Board
+public sealed partial class Board
 {
     public const string ModelFolder = "Models/Board/";
 
