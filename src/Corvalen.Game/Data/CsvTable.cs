@@ -56,7 +56,7 @@ internal sealed class CsvTable
     public float Float(int record, int field)
     {
         var raw = records[record][field];
-        return float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+        return float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : throw Bad(record, field, raw, "a decimal number");
     }

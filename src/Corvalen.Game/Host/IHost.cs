@@ -15,4 +15,7 @@ public interface IHost
 
     /// <summary>Hands the host the way to send its messages (by method name, no payload) to the bridge.</summary>
     void Connect(Action<string> sendMessage);
+
+    /// <summary>Once per frame with the real (unscaled) frame time, for what the host shows over time.</summary>
+    void Tick(float unscaledDeltaSeconds);
 }

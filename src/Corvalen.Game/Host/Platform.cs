@@ -76,6 +76,14 @@ public sealed partial class Platform : Behaviour
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
+    protected override void Update()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            currentActivity?.Tick(Time.UnscaledDeltaTime);
+        }
+    }
+
     /// <summary>
     /// The creation step: the first bridge becomes the instance, the log drops to errors, the host
     /// connects. Returns false for a second bridge, which must destroy its own object.

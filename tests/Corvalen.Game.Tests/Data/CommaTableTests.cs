@@ -64,6 +64,7 @@ public sealed class CommaTableTests
     [InlineData("Config/Board.csv", "PLAIN,0,huaban,huaban_red,1,10,0.5", "Table 'Config/Board' row 2: expected 8 fields but found 7; field 'owned' (column 8) is missing.")]
     [InlineData("Config/Board.csv", "PLAIN,x0,huaban,huaban_red,1,10,0.5,True", "Table 'Config/Board' row 2, field 'price' (column 2): 'x0' is not a whole number.")]
     [InlineData("Config/Board.csv", "PLAIN,0,huaban,huaban_red,1,10,half,True", "Table 'Config/Board' row 2, field 'in-air gravity acceleration' (column 7): 'half' is not a decimal number.")]
+    [InlineData("Config/Board.csv", "PLAIN,0,huaban,huaban_red,1,10,NaN,True", "Table 'Config/Board' row 2, field 'in-air gravity acceleration' (column 7): 'NaN' is not a decimal number.")]
     [InlineData("Config/Board.csv", "PLAIN,0,huaban,huaban_red,1,10,0.5,yes", "Table 'Config/Board' row 2, field 'owned' (column 8): 'yes' is not True or False.")]
     [InlineData("Config/Board.csv", "PLAIN,0,huaban,huaban_red,1,10,0.5,True\r\n", "Table 'Config/Board' row 3: expected 8 fields but found 1; field 'price' (column 2) is missing.")]
     public void MalformedRowsAreFatalAndNameAssetRowAndField(string file, string row, string message)

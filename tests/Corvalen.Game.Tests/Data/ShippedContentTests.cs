@@ -108,4 +108,16 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Equal(levels.Select(l => l.reward).Order(), levels.Select(l => l.reward));
         Assert.Equal(levels.Select(l => l.score).Order(), levels.Select(l => l.score));
     }
+
+    [Fact]
+    public void ShippedDefaultsStoreTidyNumbers()
+    {
+        GameServices.Preferences = Engine.Storage.PreferenceStore.InMemory();
+
+        var text = new PlayerData().ToJsonString();
+
+        // Table decimals widen from single precision; the shipped values are exact binary fractions.
+        Assert.DoesNotMatch(@"\.\d{4,}", text);
+        Assert.Contains("\"inAirGravAcc\":-8.75,", text);
+    }
 }

@@ -267,4 +267,16 @@ public sealed class PlatformTests : IDisposable
         Assert.NotSame(bridge, Platform.Instance);
         runtime.Dispose();
     }
+
+    [Fact]
+    public void TheBridgeTicksItsHostOnRealTimeEvenWhenPaused()
+    {
+        using var runtime = new EngineRuntime();
+        Connect();
+        runtime.Time.TimeScale = 0f;
+
+        runtime.Step(3, 0.05f);
+
+        Assert.Equal(0.15f, host.TickedSeconds, 3);
+    }
 }

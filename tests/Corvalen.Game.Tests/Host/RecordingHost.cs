@@ -22,4 +22,8 @@ public sealed class RecordingHost : IHost
     }
 
     public void Connect(Action<string> sendMessage) => SendMessage = sendMessage;
+
+    public float TickedSeconds { get; private set; }
+
+    public void Tick(float unscaledDeltaSeconds) => TickedSeconds += unscaledDeltaSeconds;
 }
