@@ -35,6 +35,8 @@ public sealed partial class Platform : Behaviour
 
     private OnFullSCreenExitClosedListener? onFullScreenExitClosed;
 
+    private string objectName = ObjectName;
+
     /// <summary>The one bridge, created (and connected) on first use.</summary>
     public static Platform Instance
     {
@@ -108,8 +110,6 @@ public sealed partial class Platform : Behaviour
         return true;
     }
 
-    private string objectName = ObjectName;
-
     private static void Connect()
     {
         if (currentActivity is not null || chosenHost is null)
@@ -120,54 +120,6 @@ public sealed partial class Platform : Behaviour
         currentActivity = chosenHost;
         jc = chosenHost.GetType();
         chosenHost.Connect(ReceiveHostMessage);
-    }
-
-    /// <summary>Delivers a host message (by method name, no payload) to the bridge.</summary>
-    public static void ReceiveHostMessage(string message)
-    {
-        switch (message)
-        {
-            case nameof(VideoReceiveSuccess): _instance?.VideoReceiveSuccess(); break;
-            case nameof(VideoReceiveFailed): _instance?.VideoReceiveFailed(); break;
-            case nameof(VideoClosed): _instance?.VideoClosed(); break;
-            case nameof(HideFullScreenSmallFromAndroid): _instance?.HideFullScreenSmallFromAndroid(); break;
-            default: Log.Warning($"Platform: unknown host message '{message}'."); break;
-        }
-    }
-
-    public void VideoReceiveSuccess() => canPlayVideoAd = true;
-
-    public void VideoReceiveFailed() => canPlayVideoAd = false;
-
-    public void VideoClosed()
-    {
-    }
-
-    public void HideFullScreenSmallFromAndroid() => onFullScreenExitClosed?.Invoke();
-
-    /// <summary>Leaving: focus lost then paused; returning: resumed then focus gained.</summary>
-    protected override void OnApplicationPause(bool paused) => SetAllNotifications();
-
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (focused)
-        {
-            CancleAllNotification();
-        }
-        else
-        {
-            GameData.Save();
-        }
-    }
-
-    /// <summary>Forgets the bridge at quit; its object is destroyed with it.</summary>
-    protected override void OnApplicationQuit()
-    {
-        GameObject.Destroy(GameObject);
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
     }
 
     protected override void OnDestroy()

@@ -65,4 +65,19 @@ public sealed class ConfigCheckerTests
         var stored = RWData.FromJsonString<PlayerData>(fixture.Preferences.GetString("PlayerData"));
         Assert.Equal(["Ann", "Ben"], stored.characters.Select(c => c.Name));
     }
+
+    [Fact]
+    public void TheSceneComponentReconcilesOnCreationAndRemovesItsObject()
+    {
+        using var fixture = new GameFixture();
+        using var runtime = new Corvalen.Engine.Core.EngineRuntime();
+        fixture.Preferences.SetString("PlayerData", """{"boards":[]}""");
+
+        var checker = runtime.CreateObject("ConfigChecker").AddComponent<ConfigChecker>();
+        runtime.Step(1);
+
+        Assert.True(checker.GameObject.IsDestroyed);
+        Assert.Single(GameData.Instance.playerData.boards);
+        Assert.Contains("\"Name\":\"PLAIN\"", fixture.Preferences.GetString("PlayerData"));
+    }
 }
