@@ -3,6 +3,9 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Storage;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using Corvalen.Game.Host;
 using Corvalen.Game.Scenes;
 
 namespace Corvalen.App;
@@ -45,6 +48,14 @@ public static class Program
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var preferences = new PreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        GameServices.DataFolderPath = dataDir;
+        GameServices.Preferences = preferences;
+        Platform.UseHost(options.NoHost ? null : new DesktopHost(dataDir));
+        if (options.Tier is not null && PerformManager.TryParseTier(options.Tier, out var tier))
+        {
+            PerformManager.ForcedPerformance = tier;
+        }
+
         var renderer = options.Headless ? new NullRenderBackend(options.Width, options.Height) : WindowFactory.Create(options);
         using var runtime = new EngineRuntime(new EngineOptions
         {
