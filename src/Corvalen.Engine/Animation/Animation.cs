@@ -330,7 +330,8 @@ public sealed class Animation : Behaviour
         }
     }
 
-    private void StopOthers(AnimationState keep, PlayMode mode, float fade)
+    /// <summary>Stops or fades out the others; a direct command (<paramref name="dropQueued"/>) also drops what was queued behind them.</summary>
+    private void StopOthers(AnimationState keep, PlayMode mode, float fade, bool dropQueued = true)
     {
         foreach (var s in states)
         {
@@ -339,9 +340,15 @@ public sealed class Animation : Behaviour
                 continue;
             }
 
-            if (s.Waiting || !(fade > 0f))
+            if (s.Waiting)
             {
-                // A direct command replaces what was queued behind it.
+                if (dropQueued)
+                {
+                    StopState(s);
+                }
+            }
+            else if (!(fade > 0f))
+            {
                 StopState(s);
             }
             else if (s.Enabled)
@@ -385,7 +392,7 @@ public sealed class Animation : Behaviour
         copy.Waiting = false;
         copy.Time = copy.Speed >= 0f ? 0f : copy.Length;
         copy.Weight = 0f;
-        StopOthers(copy, copy.QueuePlayMode, copy.QueueFade > 0f ? copy.QueueFade : 0f);
+        StopOthers(copy, copy.QueuePlayMode, copy.QueueFade, dropQueued: false);
         copy.Enabled = true;
         if (copy.QueueFade > 0f)
         {

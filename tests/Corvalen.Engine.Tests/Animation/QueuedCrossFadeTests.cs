@@ -67,9 +67,36 @@ public class QueuedCrossFadeTests
         Assert.True(rig.Player.CrossFadeQueued("other-layer", 0.1f)!.Enabled);
         var now = rig.Player.CrossFadeQueued("now", 0.2f, QueueMode.PlayNow)!;
         Assert.True(now.Enabled);
-        Assert.True(waiting.Removed);
         rig.Step(2);
         Assert.False(rig.Player.IsPlaying("looping"));
+        Assert.True(waiting.Waiting);
+        rig.Step(9);
+        Assert.True(waiting.Enabled);
+    }
+
+    [Fact]
+    public void Clips_queued_behind_a_busy_layer_play_one_after_another_in_order()
+    {
+        var rig = new AnimationRig();
+        rig.Add(AnimationRig.Hold("busy", 0f, length: 0.5f, wrap: WrapMode.Once));
+        rig.Add(AnimationRig.Hold("one", 1f, length: 0.5f, wrap: WrapMode.Once));
+        rig.Add(AnimationRig.Hold("two", 2f, length: 0.5f, wrap: WrapMode.Once));
+        rig.Player.Play("busy");
+        rig.Player.PlayQueued("one");
+        rig.Player.PlayQueued("two");
+        var seen = new List<float>();
+        for (var i = 0; i < 18; i++)
+        {
+            rig.Step();
+            if (seen.Count == 0 || seen[^1] != rig.X)
+            {
+                seen.Add(rig.X);
+            }
+        }
+
+        Assert.Equal([0f, 1f, 2f], seen);
+        Assert.False(rig.Player.IsPlaying());
+        Assert.Equal(3, rig.Player.States.Count);
     }
 
     [Fact]
