@@ -34,7 +34,7 @@ public sealed class Animation : Behaviour
 
     public bool PlayAutomatically { get; set; }
 
-    /// <summary>Every state, queued copies included, highest layer first.</summary>
+    /// <summary>Every state, queued copies included (highest layer first once a pose was sampled).</summary>
     public IReadOnlyList<AnimationState> States => states;
 
     public int ClipCount => byName.Count;

@@ -50,7 +50,7 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>True while the clip or a one-shot sounds (false while paused).</summary>
-    public bool IsPlaying => (voice is not null && !paused) || (system?.HasOneShots(this) ?? false);
+    public bool IsPlaying => system is { Retired: false } && ((voice is not null && !paused) || system.HasOneShots(this));
 
     /// <summary>Seconds into the playing clip (0 when stopped).</summary>
     public float PlaybackTime => voice is null ? 0f : (float)voice.Position;
@@ -84,7 +84,11 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         paused = false;
-        system?.StopAll(this);
+        if (system is { Retired: false })
+        {
+            system.StopAll(this);
+        }
+
         voice = null;
     }
 
@@ -132,5 +136,15 @@ public sealed class AudioSource : Behaviour
         paused = false;
     }
 
-    private AudioSystem System() => system ??= AudioSystem.For(Runtime);
+    private AudioSystem System()
+    {
+        if (system is null || system.Retired)
+        {
+            system = AudioSystem.For(Runtime);
+            voice = null;
+            paused = false;
+        }
+
+        return system;
+    }
 }

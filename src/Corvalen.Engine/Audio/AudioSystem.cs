@@ -34,6 +34,9 @@ public sealed class AudioSystem : IFrameHook, IDisposable
 
     public int VoiceCount => voices.Count;
 
+    /// <summary>Disposed or replaced by a newer system; sources then look the runtime's current one up again.</summary>
+    internal bool Retired { get; private set; }
+
     /// <summary>
     /// Gives a runtime its audio: silent for headless runs (the device is never touched), else the
     /// sound card, or silent with one logged line when the machine has none.
@@ -105,6 +108,12 @@ public sealed class AudioSystem : IFrameHook, IDisposable
 
     public void Dispose()
     {
+        if (Retired)
+        {
+            return;
+        }
+
+        Retired = true;
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             End(i);

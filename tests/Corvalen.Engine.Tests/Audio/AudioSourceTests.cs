@@ -173,5 +173,9 @@ public class AudioSourceTests
         var headless = AudioSystem.Install(bare, headless: true);
         Assert.IsType<NullAudio>(headless.Output);
         Assert.Same(headless, AudioSystem.For(bare));
+        Assert.False(source.IsPlaying);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1, headless.VoiceCount);
     }
 }
