@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvalen.Engine.Audio;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Rendering;
@@ -65,6 +66,7 @@ public static class Program
             Input = options.Headless ? null : WindowFactory.CreateInput(),
         });
 
+        using var audio = AudioSystem.Install(runtime, headless: options.Headless);
         SceneCatalog.Register(runtime.SceneLoader.Registry, static _ => null);
         runtime.SceneLoader.LoadScene(0);
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotTaker(options.ScreenshotDir, renderer);
