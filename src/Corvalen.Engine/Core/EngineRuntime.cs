@@ -202,6 +202,9 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         NotifyApplicationQuit();
+        // Scene systems hold native memory (the physics world).
+        SceneLoader.ActiveScene.DisposeSystems();
+        SceneLoader.PersistentScene.DisposeSystems();
         Renderer.Dispose();
         if (current == this)
         {
