@@ -22,7 +22,7 @@ internal sealed class DemoScript(DemoScreen screen, DemoInput input, string outD
             130 => "03_list_snapped.png",
             172 => "04_popup_opening.png",
             215 => "05_popup_open.png",
-            262 => "06_popup_typing.png",
+            245 => "06_popup_typing.png",
             276 => "07_popup_closing.png",
             310 => "08_closed.png",
             _ => null,
