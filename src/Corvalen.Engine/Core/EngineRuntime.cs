@@ -96,7 +96,18 @@ public sealed class EngineRuntime : IDisposable
     public void RemoveHook(IFrameHook hook) => hooks.Remove(hook);
 
     public T? GetHook<T>()
-        where T : class, IFrameHook => hooks.OfType<T>().FirstOrDefault();
+        where T : class, IFrameHook
+    {
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            if (hooks[i] is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
     public void Tick(float realDelta)
