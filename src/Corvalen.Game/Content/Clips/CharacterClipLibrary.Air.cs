@@ -44,7 +44,7 @@ public static partial class CharacterClipLibrary
             .RightHand(ArmSpace.Chest, 0.5f, 0.36f, 0.02f);
         yield return Draft(ClipNames.GrabLeft).Key(0f, air).Key(0.75f, grabLeft).Key(1f, grabLeft);
 
-        var grabRight = tucked.With(C.Board, 20f, 0f, 0f).With(C.Spine, 30f, -20f, -8f).With(C.Spine1, 10f, -14f, 0f)
+        var grabRight = tucked.With(C.Board, 20f, 0f, 0f).With(C.BoardOffset, 0f, 0.48f, 0f).With(C.PelvisOffset, 0f, -0.2f, 0f).With(C.Spine, 30f, -20f, -8f).With(C.Spine1, 10f, -14f, 0f)
             .RightHand(ArmSpace.Board, 0.08f, 0.12f, -0.18f).With(C.RHand, -20f, 0f, 0f).With(C.RElbowPole, 1f, 0.3f, 0.2f)
             .LeftHand(ArmSpace.Chest, -0.5f, 0.34f, 0.04f);
         yield return Draft(ClipNames.GrabRight).Key(0f, air).Key(0.75f, grabRight).Key(1f, grabRight);
