@@ -66,20 +66,31 @@ public sealed class RaylibRenderBackend : IRenderBackend
     /// <summary>What the last frame cost.</summary>
     public RenderStats LastFrameStats { get; private set; }
 
+    /// <summary>Milliseconds of the last frame spent simulating effects, culling and issuing draws.</summary>
+    public double LastSubmitMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds of the last frame spent in the buffer swap (where the software rasteriser finishes).</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
     public static void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
 
     public void Render(EngineRuntime runtime)
     {
         lastRuntime = runtime;
+        var t0 = Stopwatch.GetTimestamp();
         var dt = runtime.Time.DeltaTime;
         var udt = runtime.Time.UnscaledDeltaTime;
         runtime.ActiveScene.GetSystem<RenderList>()?.SimulateEffects(dt, udt);
         runtime.SceneLoader.PersistentScene.GetSystem<RenderList>()?.SimulateEffects(dt, udt);
         RL.BeginDrawing();
         DrawFrame(runtime);
+        Rlgl.DrawRenderBatchActive();
+        var t1 = Stopwatch.GetTimestamp();
         RL.EndDrawing();
         cache.EndFrame();
+        LastSubmitMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
     }
 
     /// <summary>
