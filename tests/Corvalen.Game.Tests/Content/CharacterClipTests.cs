@@ -90,7 +90,7 @@ public sealed class CharacterClipTests(ContentFixture content) : IClassFixture<C
         {
             for (var t = 0f; t <= clip.Length; t += clip.Length / 9f)
             {
-                ClipSampler.Apply(root, clip, t);
+                ClipPoser.Apply(root, clip, t);
                 for (var i = 0; i < 2; i++)
                 {
                     var local = mount.InverseTransformPoint(feet[i].Position);
@@ -117,7 +117,7 @@ public sealed class CharacterClipTests(ContentFixture content) : IClassFixture<C
         {
             var root = GameObject.Instantiate(content.Prefab(ContentPaths.Character(model)));
             var clip = ClipSet.ClipsOf(root).Single(c => c.Name == clipName);
-            ClipSampler.Apply(root, clip, clip.Length * atFraction);
+            ClipPoser.Apply(root, clip, clip.Length * atFraction);
             var mount = root.Transform.Find("Bip001/Dummy001")!;
             var wrist = mount.InverseTransformPoint(root.Transform.FindDeep(hand)!.Position);
 

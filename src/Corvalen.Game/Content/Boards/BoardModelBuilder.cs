@@ -23,7 +23,7 @@ public static class BoardModelBuilder
     public static GameObject Build(BoardDesign design, Texture2D picture)
     {
         var root = new GameObject(design.ModelName);
-        root.AddComponent<ClipSet>().Add(ShowClip());
+        PrefabKit.AttachClips(root, [ShowClip()]);
         var deckMesh = PrefabKit.Build(design.ModelName + " deck", b => BoardMeshes.Deck(b, design, 22, Color.White))!;
         var deckMaterial = new Material(design.ModelName, ShaderKind.Lit) { MainTexture = picture };
         var deck = PrefabKit.Child(root, DeckName, Vector3.Zero, deckMesh, deckMaterial);

@@ -19,8 +19,9 @@ internal static class BodyMeshes
     {
         var w = 0.31f * s.Bulk;
         var d = 0.2f * MathF.Sqrt(s.Bulk) * (s.Bulk > 1.2f ? 1.12f : 1f);
-        b.BevelBox(new Vector3(0, 0.06f, 0.005f), new Vector3(w, 0.2f, d), 0.05f, s.Jacket);
-        b.Box(new Vector3(0, 0.07f, d * 0.5f), new Vector3(0.025f, 0.2f, 0.012f), s.Trim);
+        b.BevelBox(new Vector3(0, 0.02f, 0.005f), new Vector3(w, 0.3f, d), 0.05f, s.Jacket);
+        b.Box(new Vector3(0, -0.12f, 0.005f), new Vector3(w + 0.012f, 0.035f, d + 0.012f), s.Trim);
+        b.Box(new Vector3(0, 0.03f, d * 0.5f), new Vector3(0.025f, 0.28f, 0.012f), s.Trim);
     }
 
     public static void Chest(MeshBuilder b, CharacterStyle s, RigDefinition rig)
@@ -51,11 +52,11 @@ internal static class BodyMeshes
     }
 
     public static void Neck(MeshBuilder b, CharacterStyle s) =>
-        b.Cylinder(new Vector3(0, -0.02f, 0), new Vector3(0, 0.1f, 0), 0.05f, 0.048f, 7, s.Skin, caps: false);
+        b.Cylinder(new Vector3(0, -0.02f, 0), new Vector3(0, 0.08f, 0), 0.058f, 0.055f, 7, s.Skin, caps: false);
 
     public static void UpperArm(MeshBuilder b, CharacterStyle s, float length)
     {
-        var r = 0.055f * MathF.Sqrt(s.Bulk);
+        var r = 0.066f * MathF.Sqrt(s.Bulk);
         b.Sphere(Vector3.Zero, r + 0.015f, 8, 5, s.Jacket);
         b.Capsule(Vector3.Zero, new Vector3(0, -length, 0), r, 8, s.Jacket, 2, r * 0.92f);
         b.Cylinder(new Vector3(0, -0.05f, 0), new Vector3(0, -0.09f, 0), r + 0.004f, r + 0.004f, 8, s.Trim, caps: false);
@@ -63,36 +64,36 @@ internal static class BodyMeshes
 
     public static void Forearm(MeshBuilder b, CharacterStyle s, float length)
     {
-        var r = 0.05f * MathF.Sqrt(s.Bulk);
+        var r = 0.06f * MathF.Sqrt(s.Bulk);
         b.Capsule(Vector3.Zero, new Vector3(0, -length + 0.03f, 0), r, 8, s.Jacket, 2, r * 0.85f);
         b.Cylinder(new Vector3(0, -length + 0.06f, 0), new Vector3(0, -length + 0.005f, 0), r * 0.95f, r * 1.05f, 8, s.Gloves);
     }
 
     public static void Hand(MeshBuilder b, CharacterStyle s, float side)
     {
-        b.BevelBox(new Vector3(0, -0.055f, 0.005f), new Vector3(0.075f, 0.1f, 0.085f), 0.025f, s.Gloves);
-        b.BevelBox(new Vector3(-side * 0.035f, -0.035f, 0.04f), new Vector3(0.03f, 0.06f, 0.03f), 0.01f, s.Gloves * 0.9f);
+        b.BevelBox(new Vector3(0, -0.06f, 0.005f), new Vector3(0.09f, 0.115f, 0.1f), 0.03f, s.Gloves);
+        b.BevelBox(new Vector3(-side * 0.045f, -0.04f, 0.045f), new Vector3(0.035f, 0.07f, 0.035f), 0.012f, s.Gloves * 0.9f);
     }
 
     public static void Thigh(MeshBuilder b, CharacterStyle s, float length)
     {
-        var r = 0.075f * MathF.Sqrt(s.Bulk);
-        b.Capsule(Vector3.Zero, new Vector3(0, -length, 0), r, 8, s.Pants, 2, r * 0.85f);
-        b.BevelBox(new Vector3(0, -length * 0.5f, 0), new Vector3(r * 2.2f, 0.09f, 0.02f + (r * 1.6f)), 0.02f, s.Pants * 0.85f);
+        var r = 0.09f * MathF.Sqrt(s.Bulk);
+        b.Capsule(Vector3.Zero, new Vector3(0, -length, 0), r, 8, s.Pants, 2, r * 0.8f);
+        b.BevelBox(new Vector3(0, -length * 0.45f, 0), new Vector3(r * 2.15f, 0.1f, r * 1.5f), 0.025f, s.Pants * 0.88f);
     }
 
     public static void Calf(MeshBuilder b, CharacterStyle s, float length)
     {
-        var r = 0.062f * MathF.Sqrt(s.Bulk);
+        var r = 0.074f * MathF.Sqrt(s.Bulk);
         b.Capsule(Vector3.Zero, new Vector3(0, -length + 0.08f, 0), r, 8, s.Pants, 2, r * 1.05f);
-        b.Cylinder(new Vector3(0, -length + 0.14f, 0), new Vector3(0, -length + 0.02f, 0), 0.07f, 0.075f, 8, s.Boots);
-        b.Cylinder(new Vector3(0, -length + 0.15f, 0), new Vector3(0, -length + 0.12f, 0), 0.074f, 0.074f, 8, s.Trim, caps: false);
+        b.Cylinder(new Vector3(0, -length + 0.15f, 0), new Vector3(0, -length + 0.02f, 0), 0.082f, 0.088f, 8, s.Boots);
+        b.Cylinder(new Vector3(0, -length + 0.16f, 0), new Vector3(0, -length + 0.13f, 0), 0.086f, 0.086f, 8, s.Trim, caps: false);
     }
 
     public static void Foot(MeshBuilder b, CharacterStyle s, float ankle)
     {
-        b.BevelBox(new Vector3(0, -ankle * 0.45f, 0.035f), new Vector3(0.12f, ankle * 1.1f, 0.27f), 0.03f, s.Boots);
-        b.Box(new Vector3(0, -ankle + 0.01f, 0.035f), new Vector3(0.125f, 0.02f, 0.28f), s.Boots * 0.5f);
-        b.Box(new Vector3(0, -ankle * 0.2f, 0.11f), new Vector3(0.122f, 0.02f, 0.05f), s.Trim);
+        b.BevelBox(new Vector3(0, -ankle * 0.45f, 0.04f), new Vector3(0.14f, ankle * 1.15f, 0.29f), 0.035f, s.Boots);
+        b.Box(new Vector3(0, -ankle + 0.01f, 0.04f), new Vector3(0.145f, 0.02f, 0.3f), s.Boots * 0.5f);
+        b.Box(new Vector3(0, -ankle * 0.2f, 0.12f), new Vector3(0.142f, 0.02f, 0.05f), s.Trim);
     }
 }

@@ -22,11 +22,7 @@ public static class CharacterModelBuilder
         var rig = new RigDefinition(style.Proportions);
         var material = PrefabKit.VertexColour(style.ModelName);
         var root = new GameObject(style.ModelName);
-        var set = root.AddComponent<ClipSet>();
-        foreach (var clip in clips)
-        {
-            set.Add(clip);
-        }
+        PrefabKit.AttachClips(root, clips);
 
         var objects = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var bone in rig.Bones)

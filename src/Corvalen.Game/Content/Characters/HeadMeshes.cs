@@ -9,7 +9,17 @@ internal static class HeadMeshes
 {
     private static readonly Color Eye = new(0.08f, 0.08f, 0.1f);
 
+    /// <summary>Heads are drawn a little large, the usual cartoon proportion that keeps faces readable when small on screen.</summary>
+    public const float Scale = 1.22f;
+
     public static void Head(MeshBuilder b, CharacterStyle s)
+    {
+        b.Push(System.Numerics.Matrix4x4.CreateScale(Scale));
+        Parts(b, s);
+        b.Pop();
+    }
+
+    private static void Parts(MeshBuilder b, CharacterStyle s)
     {
         var c = new Vector3(0, 0.12f, 0.01f);
         b.Ellipsoid(c, new Vector3(0.105f, 0.125f, 0.112f), 10, 7, s.Skin);
@@ -72,7 +82,7 @@ internal static class HeadMeshes
 
                 break;
             case HairKind.Long:
-                b.BevelBox(c + new Vector3(0, -0.12f, -0.07f), new Vector3(0.22f, 0.24f, 0.07f), 0.03f, s.Hair);
+                b.BevelBox(c + new Vector3(0, -0.08f, -0.085f), new Vector3(0.19f, 0.2f, 0.06f), 0.03f, s.Hair);
                 break;
             default:
                 break;

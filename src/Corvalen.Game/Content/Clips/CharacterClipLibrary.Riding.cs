@@ -35,11 +35,11 @@ public static partial class CharacterClipLibrary
 
         var rocket = ride.With(C.PelvisOffset, 0f, -0.33f, 0.05f).With(C.Pelvis, 28f, 22f, 0f).With(C.Spine, 42f, 12f, 0f)
             .With(C.Spine1, 16f, 8f, 0f).With(C.Neck, -30f, 16f, 0f).With(C.Head, -24f, 28f, 0f)
-            .LeftHand(ArmSpace.Chest, -0.24f, -0.26f, -0.4f).RightHand(ArmSpace.Chest, 0.26f, -0.22f, -0.42f)
+            .LeftHand(ArmSpace.Body, -0.3f, 0.66f, -0.3f).RightHand(ArmSpace.Body, 0.32f, 0.7f, -0.3f)
             .With(C.LHand, 30f, 0f, 0f).With(C.RHand, 30f, 0f, 0f);
         yield return Draft(ClipNames.SuperSpeedUp)
             .Key(0f, rocket)
-            .Key(0.5f, rocket.Add(C.PelvisOffset, 0f, -0.015f, 0f).RightHand(ArmSpace.Chest, 0.28f, -0.2f, -0.44f));
+            .Key(0.5f, rocket.Add(C.PelvisOffset, 0f, -0.015f, 0f).RightHand(ArmSpace.Body, 0.34f, 0.72f, -0.34f));
 
         yield return Draft(ClipNames.SlowDownLeft)
             .Key(0f, ride)

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Corvalen.Engine.Animation;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Content.Clips;
 
 namespace Corvalen.Game.Content.Modelling;
 
@@ -38,5 +40,18 @@ public static class PrefabKit
         var b = new MeshBuilder { Flat = flat };
         parts(b);
         return b.IsEmpty ? null : b.ToMesh(name);
+    }
+
+    /// <summary>Gives a model root its clips: listed in a <see cref="ClipSet"/> and loaded into a clip player that loops by default.</summary>
+    public static void AttachClips(GameObject root, IEnumerable<AnimationClip> clips)
+    {
+        var set = root.GetComponent<ClipSet>() ?? root.AddComponent<ClipSet>();
+        var player = root.GetComponent<Animation>() ?? root.AddComponent<Animation>();
+        player.WrapMode = WrapMode.Loop;
+        foreach (var clip in clips)
+        {
+            set.Add(clip);
+            player.AddClip(clip);
+        }
     }
 }

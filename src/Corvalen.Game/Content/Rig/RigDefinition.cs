@@ -21,7 +21,7 @@ public sealed class RigDefinition
         Add(BoneNames.Spine, BoneNames.Pelvis, new Vector3(0, 0.08f * p.TorsoScale, 0));
         Add(BoneNames.Spine1, BoneNames.Spine, new Vector3(0, 0.17f * p.TorsoScale, 0));
         Add(BoneNames.Neck, BoneNames.Spine1, new Vector3(0, 0.22f * p.TorsoScale, 0));
-        Add(BoneNames.Head, BoneNames.Neck, new Vector3(0, 0.085f, 0));
+        Add(BoneNames.Head, BoneNames.Neck, new Vector3(0, 0.065f, 0));
         foreach (var (side, sx) in (ReadOnlySpan<(char, float)>)[('L', -1f), ('R', 1f)])
         {
             var s = side == 'L';

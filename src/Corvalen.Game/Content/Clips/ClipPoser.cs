@@ -7,7 +7,7 @@ namespace Corvalen.Game.Content.Clips;
 /// Poses a model at one instant of a clip by writing the keyed local values onto its bones. For
 /// previews, tests and tools; the race plays clips through the engine's clip player.
 /// </summary>
-public static class ClipSampler
+public static class ClipPoser
 {
     public static void Apply(GameObject root, AnimationClip clip, float time)
     {
