@@ -70,10 +70,10 @@ public static class GateProps
         circle.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = PropParts.Cyan;
         PropParts.Part(circle, "icon", Vector3.Zero, b =>
         {
-            var tipL = new Vector3(-0.9f, -0.25f, 0);
-            var tipR = new Vector3(0.9f, -0.25f, 0);
-            var top = new Vector3(0, 0.35f, 0.1f);
-            var tail = new Vector3(0, -0.05f, 0);
+            var tipL = new Vector3(-1.3f, -0.45f, 0);
+            var tipR = new Vector3(1.3f, -0.45f, 0);
+            var top = new Vector3(0, 0.75f, 0.1f);
+            var tail = new Vector3(0, -0.1f, 0);
             b.Triangle(top, tipL, tail, -Vector3.UnitZ, Color.FromHex("FF5A1F"));
             b.Triangle(top, tail, tipR, -Vector3.UnitZ, Color.FromHex("FFD23F"));
             b.Triangle(top, tail, tipL, Vector3.UnitZ, Color.FromHex("FF5A1F"));
