@@ -14,7 +14,7 @@ public sealed class PropTests(ContentFixture content) : IClassFixture<ContentFix
     public static TheoryData<string> AllProps()
     {
         var data = new TheoryData<string>();
-        foreach (var p in Game.Content.Props.PropLibrary.RaceProps.Keys.Concat(SceneryCatalog.Pieces.Keys.Select(ContentPaths.Scenery)))
+        foreach (var p in Game.Content.Props.PropLibrary.RaceProps.Keys.Append(ContentPaths.Booster).Concat(SceneryCatalog.Pieces.Keys.Select(ContentPaths.Scenery)))
         {
             data.Add(p);
         }

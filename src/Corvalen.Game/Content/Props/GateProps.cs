@@ -13,8 +13,8 @@ public static class GateProps
     public const float BoosterHeight = 4f;
     public const float RingRadius = 2.2f;
 
-    /// <summary>The door material every booster shares, so one flicker drives them all.</summary>
-    private static readonly Lazy<Material> DoorMaterial = new(() => new Material("BoosterDoor", ShaderKind.Unlit)
+    /// <summary>The door material every booster of a track shares, so one flicker drives them all.</summary>
+    public static Material DoorMaterial() => new("BoosterDoor", ShaderKind.Unlit)
     {
         Color = new Color(1f, 1f, 1f, 0.6f),
         MainTexture = TexturePainter.Paint("booster_door", 64, 64, (u, v) =>
@@ -24,10 +24,10 @@ public static class GateProps
         }),
         DoubleSided = true,
         RenderQueue = 3000,
-    });
+    };
 
     /// <summary>An arch over the run; its child "Plane" is the door surface whose alpha the booster flickers.</summary>
-    public static GameObject Booster(Detail detail)
+    public static GameObject Booster(Detail detail, Material door)
     {
         var root = new GameObject("Booster");
         var seg = PropParts.Segments(detail, 8, 4);
@@ -52,7 +52,7 @@ public static class GateProps
         });
         PropParts.Part(root, "Plane", Vector3.Zero, b =>
             b.Quad(new Vector3(-W + 0.2f, 0.05f, 0), new Vector3(W - 0.2f, 0.05f, 0), new Vector3(W - 0.2f, BoosterHeight, 0), new Vector3(-W + 0.2f, BoosterHeight, 0), -Vector3.UnitZ, Color.White),
-            DoorMaterial.Value);
+            door);
         return root;
     }
 

@@ -7,13 +7,12 @@ namespace Corvalen.Game.Content.Props;
 /// <summary>Registers the race props and the scenery, each in a full and a cheap ("_Low") version.</summary>
 public static class PropLibrary
 {
-    /// <summary>Race prop paths and their builders.</summary>
+    /// <summary>Race prop paths and their builders (the booster, which needs its shared door, is registered apart).</summary>
     public static readonly IReadOnlyDictionary<string, Func<Detail, GameObject>> RaceProps = new Dictionary<string, Func<Detail, GameObject>>(StringComparer.Ordinal)
     {
         [ContentPaths.Glider] = Props.RaceProps.Glider,
         [ContentPaths.Coin] = Props.RaceProps.Coin,
         [ContentPaths.Snowflake] = Props.RaceProps.Snowflake,
-        [ContentPaths.Booster] = GateProps.Booster,
         [ContentPaths.GliderPickup] = GateProps.GliderPickup,
         [ContentPaths.FlagGate] = GateProps.FlagGate,
         [ContentPaths.FinishArch] = ArchProps.FinishArch,
@@ -26,6 +25,10 @@ public static class PropLibrary
         {
             Both(registry, path, build);
         }
+
+        // Full and cheap boosters share one door, as every booster on a track must.
+        var door = new Lazy<Engine.Rendering.Material>(GateProps.DoorMaterial);
+        Both(registry, ContentPaths.Booster, detail => GateProps.Booster(detail, door.Value));
 
         foreach (var (piece, build) in SceneryCatalog.Pieces)
         {

@@ -11,11 +11,11 @@ internal static class PropParts
     public static int Segments(Detail detail, int full, int cheap) => detail == Detail.Full ? full : cheap;
 
     /// <summary>A root object drawing one mesh (instanced, since scenery repeats).</summary>
-    public static GameObject Single(string name, Detail detail, Action<MeshBuilder> parts, bool instanced = true)
+    public static GameObject Single(string name, Detail detail, Action<MeshBuilder> parts, bool instanced = true, ShaderKind shader = ShaderKind.Lit)
     {
         var root = new GameObject(name);
         var mesh = PrefabKit.Build(name + (detail == Detail.Cheap ? ContentPaths.CheapSuffix : ""), parts)!;
-        PrefabKit.Draw(root, mesh, PrefabKit.VertexColour(name)).Instanced = instanced;
+        PrefabKit.Draw(root, mesh, new Material(name, shader)).Instanced = instanced;
         return root;
     }
 

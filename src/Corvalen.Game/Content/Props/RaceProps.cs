@@ -49,7 +49,7 @@ public static class RaceProps
         }, instanced: false);
     }
 
-    /// <summary>A gold coin facing along z (the flying coins face the interface camera).</summary>
+    /// <summary>A gold coin facing along z; unlit, since it flies across the interface where no sun shines.</summary>
     public static GameObject Coin(Detail detail)
     {
         var seg = PropParts.Segments(detail, 16, 8);
@@ -57,17 +57,17 @@ public static class RaceProps
         {
             var gold = Color.FromHex("FFC629");
             b.Push(Vector3.Zero, QuaternionEx.AngleAxis(90f, Vector3.UnitX));
-            b.Lathe([new(0.25f, -0.03f), new(0.25f, 0.03f)], seg, gold * 0.85f);
-            b.Lathe([new(0.2f, 0.03f), new(0.2f, 0.036f)], seg, gold * 1.1f, caps: false);
+            b.Lathe([new(0.25f, -0.03f), new(0.25f, 0.03f)], seg, gold);
+            b.Lathe([new(0.21f, -0.036f), new(0.21f, 0.036f)], seg, Color.FromHex("F0A818"));
             b.Pop();
             if (detail == Detail.Full)
             {
                 var star = Star(5, 0.15f, 0.065f);
                 b.Push(new Vector3(0, 0, 0));
-                b.Extrude(star, 0.076f, Color.FromHex("FFE88A"), gold);
+                b.Extrude(star, 0.084f, Color.FromHex("FFF2B0"), gold);
                 b.Pop();
             }
-        }, instanced: false);
+        }, instanced: false, shader: ShaderKind.Unlit);
     }
 
     /// <summary>A floating six-armed snowflake; its visible part is the first child, as the pickup expects.</summary>
