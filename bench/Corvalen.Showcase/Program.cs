@@ -165,6 +165,17 @@ Shot("start-gate.png", () =>
     stage.Look(new Vector3(0, 3f, 9f), new Vector3(0, 1.5f, -2f));
 }, 0.6f);
 
+Shot("heads.png", () =>
+{
+    for (var i = 0; i < 6; i++)
+    {
+        var c = stage.Place(ContentPaths.Character(ModelCatalog.CharacterModels[i]), new Vector3((i - 2.5f) * 0.55f, 0, 0), 20f);
+        c.Transform.Find("Bip001/Dummy001/huaban")!.GameObject.SetActive(false);
+    }
+
+    stage.Look(new Vector3(0.2f, 1.75f, 2.6f), new Vector3(0, 1.5f, 0));
+}, 0.05f);
+
 string[][] behindSets =
 [
     ["zc-zqx", "zc-yqx", "speed-up", "super-speed-up", "slow-down-left", "slow-down-right"],

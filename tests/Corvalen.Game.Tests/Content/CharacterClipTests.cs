@@ -124,4 +124,29 @@ public sealed class CharacterClipTests(ContentFixture content) : IClassFixture<C
             Assert.True(Vector3.Distance(wrist, new Vector3(x, y, z)) < 0.1f, $"{model}: {clipName} wrist at {wrist}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Bones_move_smoothly_without_flips(string model)
+    {
+        var worst = 0f;
+        var where = "";
+        foreach (var clip in ClipSet.ClipsOf(content.Prefab(ContentPaths.Character(model))))
+        {
+            foreach (var track in clip.Tracks.Where(t => t.Property == BoneProperty.LocalRotation))
+            {
+                for (var i = 1; i < track.Rotations.Length; i++)
+                {
+                    var step = Engine.Mathematics.QuaternionEx.Angle(track.Rotations[i - 1], track.Rotations[i]);
+                    if (step > worst)
+                    {
+                        (worst, where) = (step, $"{clip.Name} {track.Path} at key {i}");
+                    }
+                }
+            }
+        }
+
+        // One key is 1/24 s: 60 degrees a key is a snappy 1,440 degrees a second; a flip is near 180.
+        Assert.True(worst < 60f, $"{worst:0.0} degrees in one key: {where}");
+    }
 }

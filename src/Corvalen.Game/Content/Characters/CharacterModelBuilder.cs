@@ -40,9 +40,7 @@ public static class CharacterModelBuilder
     private static void Pose(RigDefinition rig, Dictionary<string, GameObject> objects)
     {
         var solver = new PoseSolver(rig);
-        var spec = Poses.Stand;
-        var (l, r) = solver.HandTargetsInBody(spec);
-        var pose = solver.Solve(spec, l, r, FeetMode.Free);
+        var pose = solver.Solve(Poses.Stand, FeetMode.Free);
         for (var i = 0; i < rig.Bones.Count; i++)
         {
             var t = objects[rig.Bones[i].Name].Transform;

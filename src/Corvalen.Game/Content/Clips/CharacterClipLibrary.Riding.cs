@@ -36,7 +36,7 @@ public static partial class CharacterClipLibrary
         var rocket = ride.With(C.PelvisOffset, 0f, -0.33f, 0.05f).With(C.Pelvis, 28f, 22f, 0f).With(C.Spine, 42f, 12f, 0f)
             .With(C.Spine1, 16f, 8f, 0f).With(C.Neck, -30f, 16f, 0f).With(C.Head, -24f, 28f, 0f)
             .LeftHand(ArmSpace.Body, -0.3f, 0.66f, -0.3f).RightHand(ArmSpace.Body, 0.32f, 0.7f, -0.3f)
-            .With(C.LHand, 30f, 0f, 0f).With(C.RHand, 30f, 0f, 0f);
+            .With(C.LHand, 30f, 0f, 0f).With(C.RHand, 30f, 0f, 0f).ElbowsOut();
         yield return Draft(ClipNames.SuperSpeedUp)
             .Key(0f, rocket)
             .Key(0.5f, rocket.Add(C.PelvisOffset, 0f, -0.015f, 0f).RightHand(ArmSpace.Body, 0.34f, 0.72f, -0.34f));
@@ -55,8 +55,11 @@ public static partial class CharacterClipLibrary
 
         yield return Draft(ClipNames.PreJump).Key(0f, ride).Key(1f, Poses.Crouch);
         var lift = ride.With(C.PelvisOffset, 0f, -0.03f, 0f).With(C.BoardOffset, 0f, 0.08f, 0f).With(C.Spine, 6f, 6f, 0f)
-            .LeftHand(ArmSpace.Chest, -0.38f, 0.22f, 0.28f).RightHand(ArmSpace.Chest, 0.42f, 0.26f, 0.26f);
-        yield return Draft(ClipNames.Jump).Key(0f, Poses.Crouch).Key(0.45f, lift).Key(1f, Poses.Air);
+            .LeftHand(ArmSpace.Chest, -0.42f, 0.3f, 0.36f).RightHand(ArmSpace.Chest, 0.46f, 0.32f, 0.34f);
+        // The arms swing down and through on the way up, not across the shoulders.
+        var swing = Poses.Crouch.With(C.PelvisOffset, 0f, -0.22f, 0.02f)
+            .LeftHand(ArmSpace.Chest, -0.36f, -0.34f, 0.16f).RightHand(ArmSpace.Chest, 0.38f, -0.32f, 0.16f);
+        yield return Draft(ClipNames.Jump).Key(0f, Poses.Crouch).Key(0.22f, swing).Key(0.5f, lift).Key(1f, Poses.Air);
 
         var impact = ride.With(C.PelvisOffset, 0f, -0.37f, 0.03f).With(C.Spine, 34f, 6f, 0f).With(C.Head, -20f, 34f, 0f)
             .LeftHand(ArmSpace.Chest, -0.34f, -0.3f, 0.3f).RightHand(ArmSpace.Chest, 0.4f, -0.26f, 0.3f);
@@ -83,7 +86,7 @@ public static partial class CharacterClipLibrary
             .Key(0f, brake)
             .Key(0.2f, brake.Add(C.PelvisOffset, 0f, -0.08f, 0f))
             .Key(0.5f, up)
-            .Key(0.8f, Poses.Crouch.With(C.PelvisOffset, 0f, -0.26f, 0f))
+            .Key(0.8f, Poses.Ride.With(C.PelvisOffset, 0f, -0.26f, 0f).With(C.Spine, 24f, 6f, 0f))
             .Key(1f, Poses.Ride);
     }
 
@@ -95,7 +98,7 @@ public static partial class CharacterClipLibrary
         var seated = ride.With(C.PelvisOffset, 0f, -0.62f, -0.3f).With(C.Pelvis, -28f, 0f, 0f).With(C.Spine, -4f, 0f, 0f)
             .With(C.Spine1, 2f, 0f, 0f).With(C.Neck, 8f, 0f, 0f).With(C.Head, 6f, 0f, 0f)
             .LeftHand(ArmSpace.Body, -0.34f, 0.1f, -0.52f).RightHand(ArmSpace.Body, 0.34f, 0.1f, -0.52f)
-            .With(C.LElbowPole, -0.4f, 0f, -1f).With(C.RElbowPole, 0.4f, 0f, -1f);
+            .ElbowsOut();
         var pushing = ride.With(C.PelvisOffset, 0f, -0.42f, -0.04f).With(C.Pelvis, 24f, 10f, 0f).With(C.Spine, 38f, 4f, 0f)
             .With(C.Head, -18f, 20f, 0f).LeftHand(ArmSpace.Body, -0.2f, 0.52f, 0.3f).RightHand(ArmSpace.Body, 0.22f, 0.52f, 0.3f);
         return Draft(ClipNames.FallOver)

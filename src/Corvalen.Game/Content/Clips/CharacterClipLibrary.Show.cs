@@ -90,11 +90,16 @@ public static partial class CharacterClipLibrary
         var reach = stand.With(C.Spine, -6f, 0f, 0f).With(C.Head, -14f, 0f, 0f)
             .LeftHand(ArmSpace.Body, -0.12f, 2.05f, 0f).RightHand(ArmSpace.Body, 0.12f, 2.05f, 0f)
             .With(C.LHand, 0f, 0f, 180f).With(C.RHand, 0f, 0f, 180f);
+        // The hands sweep out to the sides on the way up and down, never through the shoulders.
+        var spread = stand.With(C.Head, -8f, 0f, 0f)
+            .LeftHand(ArmSpace.Body, -0.62f, 1.55f, 0.12f).RightHand(ArmSpace.Body, 0.62f, 1.55f, 0.12f);
         yield return Draft(ClipNames.SelectShenlanyao, FeetMode.Free)
             .Key(0f, stand)
+            .Key(0.12f, spread)
             .Key(0.25f, reach)
             .Key(0.45f, reach.With(C.Spine, -4f, 0f, 14f).With(C.Spine1, 0f, 0f, 8f))
             .Key(0.65f, reach.With(C.Spine, -4f, 0f, -14f).With(C.Spine1, 0f, 0f, -8f))
-            .Key(0.85f, reach);
+            .Key(0.82f, reach)
+            .Key(0.92f, spread);
     }
 }

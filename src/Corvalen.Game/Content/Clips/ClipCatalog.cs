@@ -14,7 +14,7 @@ public static class ClipCatalog
         new(ClipNames.PrepareJiquan, 1, WrapMode.Loop, 2.0f),
         new(ClipNames.PrepareBaishou, 1, WrapMode.Loop, 2.0f),
         new(ClipNames.PreJump, 2, WrapMode.ClampForever, 0.25f),
-        new(ClipNames.Jump, 2, WrapMode.ClampForever, 0.3f),
+        new(ClipNames.Jump, 2, WrapMode.ClampForever, 0.45f),
         new(ClipNames.JumpLeft, 2, WrapMode.ClampForever, 0.5f),
         new(ClipNames.JumpRight, 2, WrapMode.ClampForever, 0.5f),
         new(ClipNames.MoveForward, 2, WrapMode.Loop, 1.6f),

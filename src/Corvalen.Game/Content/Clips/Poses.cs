@@ -39,7 +39,8 @@ internal static class Poses
         .With(C.Spine, 30f, 6f, 0f)
         .With(C.Head, -20f, 34f, 0f)
         .LeftHand(ArmSpace.Chest, -0.3f, -0.3f, -0.22f)
-        .RightHand(ArmSpace.Chest, 0.32f, -0.28f, -0.2f);
+        .RightHand(ArmSpace.Chest, 0.32f, -0.28f, -0.2f)
+        .ElbowsOut();
 
     /// <summary>Toe-edge brake, board turned across the slope to the left.</summary>
     public static PoseSpec BrakeLeft { get; } = Ride
@@ -78,6 +79,11 @@ internal static class Poses
         .With(C.RFoot, 0.12f, 0.075f, 0.01f)
         .With(C.LFootTurn, 0f, -8f, 0f)
         .With(C.RFootTurn, 0f, 8f, 0f);
+
+    /// <summary>Elbows flared out and up, for hands reaching back or down where the usual elbow direction lies.</summary>
+    public static PoseSpec ElbowsOut(this PoseSpec p) => p
+        .With(C.LElbowPole, -0.6f, 0.8f, 0.6f)
+        .With(C.RElbowPole, 0.6f, 0.8f, 0.6f);
 
     /// <summary>A hand resting on the hip, elbow out.</summary>
     public static PoseSpec LeftHandOnHip(this PoseSpec p) => p

@@ -20,18 +20,19 @@ public static class ClipBaker
         var rig = solver.Rig;
         var keys = Normalised(draft);
         var loop = draft.Spec.Wrap == WrapMode.Loop;
-        var targets = keys.Select(k => solver.HandTargetsInBody(k.Pose)).ToArray();
+        var targets = keys.Select(k => solver.HandReaches(k.Pose)).ToArray();
         var count = Math.Max(2, (int)MathF.Ceiling(draft.Spec.Length * SampleRate) + 1);
         var times = new float[count];
         var rotated = rig.Bones.Where(b => b.Name != BoneNames.BoardPlaceholder).Select(b => rig.IndexOf(b.Name)).ToArray();
         var rotations = rotated.Select(_ => new Quaternion[count]).ToArray();
         var positions = PositionBones.Select(_ => new Vector3[count]).ToArray();
+        var history = new ArmHistory();
         for (var s = 0; s < count; s++)
         {
             var f = (float)s / (count - 1);
             times[s] = f * draft.Spec.Length;
             var (spec, left, right) = Sample(keys, targets, f, loop);
-            var pose = solver.Solve(spec, left, right, draft.Feet);
+            var pose = solver.Solve(spec, left, right, draft.Feet, history);
             for (var b = 0; b < rotated.Length; b++)
             {
                 var q = pose.LocalRotations[rotated[b]];
@@ -103,13 +104,55 @@ public static class ClipBaker
             var i3 = i + 2 > m ? i + 2 - m : i + 2;
             var spec = PoseSpec.CatmullRom(keys[i0].Pose, keys[i].Pose, keys[i + 1].Pose, keys[i3].Pose, u);
             return (spec,
-                PoseSpec.Spline(targets[i0].L, targets[i].L, targets[i + 1].L, targets[i3].L, u),
-                PoseSpec.Spline(targets[i0].R, targets[i].R, targets[i + 1].R, targets[i3].R, u));
+                SplineReach(targets[i0].L, targets[i].L, targets[i + 1].L, targets[i3].L, u),
+                SplineReach(targets[i0].R, targets[i].R, targets[i + 1].R, targets[i3].R, u));
         }
 
         var w = u * u * (3f - (2f * u));
         return (PoseSpec.Blend(keys[i].Pose, keys[i + 1].Pose, w),
-            Vector3.Lerp(targets[i].L, targets[i + 1].L, w),
-            Vector3.Lerp(targets[i].R, targets[i + 1].R, w));
+            BlendReach(targets[i].L, targets[i + 1].L, w),
+            BlendReach(targets[i].R, targets[i + 1].R, w));
+    }
+
+    /// <summary>Reaches turn about the shoulder and stretch, so an arm swings through instead of folding.</summary>
+    private static Vector3 BlendReach(Vector3 a, Vector3 b, float t)
+    {
+        var la = a.Length();
+        var lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f)
+        {
+            return Vector3.Lerp(a, b, t);
+        }
+
+        var da = a / la;
+        var db = b / lb;
+        var dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
+        Vector3 dir;
+        if (dot > 0.9995f)
+        {
+            dir = Vector3.Normalize(Vector3.Lerp(da, db, t));
+        }
+        else
+        {
+            if (dot < -0.9995f)
+            {
+                // Opposite reaches: swing through the side of the body.
+                db = Vector3.Normalize(db + (Vector3.Cross(da, Vector3.UnitZ) * 0.01f));
+                dot = Vector3.Dot(da, db);
+            }
+
+            var angle = MathF.Acos(dot);
+            dir = ((MathF.Sin((1f - t) * angle) * da) + (MathF.Sin(t * angle) * db)) / MathF.Sin(angle);
+        }
+
+        return dir * (la + ((lb - la) * t));
+    }
+
+    private static Vector3 SplineReach(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
+        var dir = Unit(PoseSpec.Spline(Unit(p0), Unit(p1), Unit(p2), Unit(p3), t));
+        var length = PoseSpec.Spline(new Vector3(p0.Length()), new Vector3(p1.Length()), new Vector3(p2.Length()), new Vector3(p3.Length()), t).X;
+        return dir * MathF.Max(length, 0f);
     }
 }

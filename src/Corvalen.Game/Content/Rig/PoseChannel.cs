@@ -25,7 +25,7 @@ public enum PoseChannel
     LHandTarget,
     RHandTarget,
 
-    /// <summary>Where the elbow points, in the chest's frame (zero: out and back).</summary>
+    /// <summary>Added to where the elbow points (out, down and back), in the chest's frame.</summary>
     LElbowPole,
     RElbowPole,
     LHand,

@@ -19,30 +19,49 @@ public sealed class PoseSolver
 
     public RigDefinition Rig => rig;
 
-    /// <summary>The hand targets of a pose, moved into the body frame (so keys in different frames blend).</summary>
-    public (Vector3 Left, Vector3 Right) HandTargetsInBody(PoseSpec spec)
+    /// <summary>
+    /// The hand targets of a pose as reaches from each shoulder, in the body frame's axes. Keys are
+    /// blended as reaches, so a hand sweeps around its shoulder instead of cutting through it.
+    /// </summary>
+    public (Vector3 Left, Vector3 Right) HandReaches(PoseSpec spec)
     {
         var pose = new SolvedPose(rig.Bones.Count);
         SolveTrunk(spec, pose);
         var root = pose.World[rig.IndexOf(BoneNames.Root)];
-        return (root.Unapply(Resolve(spec.LeftSpace, spec[PoseChannel.LHandTarget], pose)),
-            root.Unapply(Resolve(spec.RightSpace, spec[PoseChannel.RHandTarget], pose)));
+        var unturn = Quaternion.Inverse(root.Rotation);
+        Vector3 Reach(string upper, ArmSpace space, Vector3 target) =>
+            Vector3.Transform(Resolve(space, target, pose) - Shoulder(pose, upper), unturn);
+        return (Reach(BoneNames.LUpperArm, spec.LeftSpace, spec[PoseChannel.LHandTarget]),
+            Reach(BoneNames.RUpperArm, spec.RightSpace, spec[PoseChannel.RHandTarget]));
     }
 
-    /// <summary>Solves a pose whose hand targets are already in the body frame.</summary>
-    public SolvedPose Solve(PoseSpec spec, Vector3 leftHandBody, Vector3 rightHandBody, FeetMode feet)
+    /// <summary>Solves a pose whose hands are given as reaches from the shoulders (see <see cref="HandReaches"/>).</summary>
+    public SolvedPose Solve(PoseSpec spec, Vector3 leftReach, Vector3 rightReach, FeetMode feet, ArmHistory? history = null)
     {
         var pose = new SolvedPose(rig.Bones.Count);
         SolveTrunk(spec, pose);
         var root = pose.World[rig.IndexOf(BoneNames.Root)];
         var chest = pose.World[rig.IndexOf(BoneNames.Spine1)];
-        SolveArm(pose, BoneNames.LUpperArm, BoneNames.LForearm, BoneNames.LHand,
-            root.Apply(leftHandBody), ElbowPole(chest, spec[PoseChannel.LElbowPole], -1f), spec[PoseChannel.LHand]);
-        SolveArm(pose, BoneNames.RUpperArm, BoneNames.RForearm, BoneNames.RHand,
-            root.Apply(rightHandBody), ElbowPole(chest, spec[PoseChannel.RElbowPole], 1f), spec[PoseChannel.RHand]);
+        var left = SolveArm(pose, BoneNames.LUpperArm, BoneNames.LForearm, BoneNames.LHand,
+            Vector3.Transform(leftReach, root.Rotation), ElbowPole(chest, spec[PoseChannel.LElbowPole], -1f), spec[PoseChannel.LHand], history?.Left);
+        var right = SolveArm(pose, BoneNames.RUpperArm, BoneNames.RForearm, BoneNames.RHand,
+            Vector3.Transform(rightReach, root.Rotation), ElbowPole(chest, spec[PoseChannel.RElbowPole], 1f), spec[PoseChannel.RHand], history?.Right);
+        if (history is not null)
+        {
+            history.Left = left;
+            history.Right = right;
+        }
+
         SolveLeg(pose, spec, feet, -1f);
         SolveLeg(pose, spec, feet, 1f);
         return pose;
+    }
+
+    /// <summary>Solves one authored pose on its own.</summary>
+    public SolvedPose Solve(PoseSpec spec, FeetMode feet)
+    {
+        var (l, r) = HandReaches(spec);
+        return Solve(spec, l, r, feet);
     }
 
     /// <summary>Places a two-bone chain from <paramref name="start"/> so its end meets <paramref name="target"/>, bending toward <paramref name="pole"/>.</summary>
@@ -115,18 +134,49 @@ public sealed class PoseSolver
         _ => pose.World[rig.IndexOf(BoneNames.Spine1)].Apply(target),
     };
 
+    /// <summary>The elbow points out, down and back, moved by the authored offset (so poses blend smoothly).</summary>
     private static Vector3 ElbowPole(BoneFrame chest, Vector3 authored, float side) =>
-        Vector3.Transform(authored == Vector3.Zero ? new Vector3(side, -0.4f, -0.8f) : authored, chest.Rotation);
+        Vector3.Transform(new Vector3(side, -0.4f, -0.8f) + authored, chest.Rotation);
 
-    private void SolveArm(SolvedPose pose, string upper, string fore, string hand, Vector3 target, Vector3 pole, Vector3 handEuler)
+    private Vector3 Shoulder(SolvedPose pose, string upper)
     {
-        var ui = rig.IndexOf(upper);
+        var b = rig[upper];
+        return pose.World[b.ParentIndex].Apply(b.RestOffset);
+    }
+
+    /// <summary>Solves one arm; returns the direction its elbow bent toward.</summary>
+    private Vector3 SolveArm(SolvedPose pose, string upper, string fore, string hand, Vector3 reach, Vector3 pole, Vector3 handEuler, Vector3? previous)
+    {
         Set(pose, upper, null, Quaternion.Identity);
-        var start = pose.World[ui].Position;
-        var (u, l) = TwoBone(start, target, rig[fore].RestOffset.Length(), rig[hand].RestOffset.Length(), pole, bendsForward: false);
+        var start = Shoulder(pose, upper);
+        var l1 = rig[fore].RestOffset.Length();
+        var l2 = rig[hand].RestOffset.Length();
+        // A hand never folds back into its own shoulder.
+        var minimum = 0.4f * (l1 + l2);
+        if (reach.Length() < minimum)
+        {
+            reach = (reach.LengthSquared() > 1e-8f ? Vector3.Normalize(reach) : -Vector3.UnitY) * minimum;
+        }
+
+        var dir = Vector3.Normalize(reach);
+        var across = pole - (dir * Vector3.Dot(pole, dir));
+        var clarity = across.Length() / MathF.Max(pole.Length(), 1e-6f);
+        var side = across.LengthSquared() > 1e-10f ? Vector3.Normalize(across) : Vector3.UnitX;
+        if (previous is { } prev)
+        {
+            var kept = prev - (dir * Vector3.Dot(prev, dir));
+            if (kept.LengthSquared() > 1e-8f)
+            {
+                var trust = 0.25f * Math.Clamp((clarity - 0.1f) / 0.4f, 0f, 1f);
+                side = Vector3.Normalize((side * trust) + (Vector3.Normalize(kept) * (1f - trust)) + (side * 1e-4f));
+            }
+        }
+
+        var (u, l) = TwoBone(start, start + reach, l1, l2, side, bendsForward: false);
         SetWorld(pose, upper, u);
         SetWorld(pose, fore, l);
         Set(pose, hand, null, E(handEuler));
+        return side;
     }
 
     private void SolveLeg(SolvedPose pose, PoseSpec spec, FeetMode feet, float side)
