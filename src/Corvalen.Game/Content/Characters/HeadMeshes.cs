@@ -29,7 +29,8 @@ internal static class HeadMeshes
             b.Ellipsoid(new Vector3(x * 0.106f, 0.115f, 0f), new Vector3(0.018f, 0.03f, 0.022f), 5, 3, s.Skin * 0.9f);
             if (s.Goggles != GogglesKind.OverEyes)
             {
-                b.Box(new Vector3(x * 0.04f, 0.135f, 0.108f), new Vector3(0.022f, 0.03f, 0.012f), Eye);
+                b.Box(new Vector3(x * 0.04f, 0.135f, 0.103f), new Vector3(0.036f, 0.036f, 0.012f), Color.White);
+                b.Box(new Vector3(x * 0.038f, 0.133f, 0.108f), new Vector3(0.02f, 0.026f, 0.012f), Eye);
                 b.Box(new Vector3(x * 0.04f, 0.165f, 0.104f), new Vector3(0.04f, 0.01f, 0.01f), s.Hair);
             }
         }
