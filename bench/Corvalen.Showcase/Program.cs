@@ -79,7 +79,7 @@ Shot("characters-race.png", () =>
 Shot("characters-air.png", () =>
 {
     string[] clips = ["grab-left", "grab-right", "rolling-vert-air", "glide-idle", "stand-up-back", "cheer"];
-    float[] times = [0.5f, 0.5f, 0.3f, 0.5f, 0.7f, 0.4f];
+    float[] times = [1f, 1f, 0.3f, 0.5f, 0.7f, 0.4f];
     for (var i = 0; i < ModelCatalog.CharacterModels.Count; i++)
     {
         var c = stage.Place(ContentPaths.Character(ModelCatalog.CharacterModels[i]), new Vector3((i - 2.5f) * 1.7f, i < 3 ? 0.6f : 0f, 0), -25f);
