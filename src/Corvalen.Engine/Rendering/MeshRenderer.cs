@@ -41,7 +41,10 @@ public class MeshRenderer : Component
     private Material? ownMaterial;
 
     /// <summary>The world-space bounds of the mesh at the object's current pose.</summary>
-    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    public virtual Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    /// <summary>The row-vector matrix the mesh is drawn with (the object's local-to-world).</summary>
+    public virtual System.Numerics.Matrix4x4 DrawMatrix => Transform.LocalToWorldMatrix;
 
     public bool IsVisibleNow => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && Mesh is not null;
 

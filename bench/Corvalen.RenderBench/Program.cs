@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Rendering.RaylibBackend;
+using Corvalen.RenderBench;
+
+// Windowed frame-time benchmark of the engine's renderer:
+//   dotnet run -c Release --project bench/Corvalen.RenderBench -- bench [--frames N] [--props N] [--screenshot DIR]
+// Run it under a virtual screen on a machine without a display:
+//   xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Corvalen.RenderBench -- bench
+var frames = 300;
+var props = 2000;
+var shotDir = Path.Combine(Environment.CurrentDirectory, "out", "renderbench");
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "bench":
+            break;
+        case "--frames" when i + 1 < args.Length:
+            frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--props" when i + 1 < args.Length:
+            props = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--screenshot" when i + 1 < args.Length:
+            shotDir = Path.GetFullPath(args[++i]);
+            break;
+        default:
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: bench [--frames N] [--props N] [--screenshot DIR]");
+            return 2;
+    }
+}
+
+RaylibRenderBackend backend;
+try
+{
+    backend = new RaylibRenderBackend(1280, 720, "Corvalen render bench");
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+RaylibRenderBackend.SetTargetFps(0);
+using var runtime = new EngineRuntime(new EngineOptions { Renderer = backend });
+var scene = new BenchScene();
+var build = Stopwatch.StartNew();
+scene.Build(runtime, props);
+Console.WriteLine($"Scene: {scene.Terrain.Count} terrain chunks ({scene.TerrainTriangles:N0} triangles), {scene.Props.Count} props, " +
+                  $"rider, trail, smoke, snowfall, skid marks, fog, sky; built in {build.ElapsedMilliseconds} ms");
+
+var results = new List<FrameSamples>();
+Run("warm-up", 30, record: false);
+results.Add(Run("full scene", frames));
+Shot("full.png");
+
+scene.Blur.Activate();
+results.Add(Run("full + radial blur", frames / 3));
+Shot("blur.png");
+scene.Blur.Deactivate();
+
+QualitySettings.Level = QualitySettings.Cheapest;
+results.Add(Run("quality 0", frames / 3));
+Shot("quality0.png");
+QualitySettings.Level = QualitySettings.Full;
+
+SetActive(scene.Props, false);
+results.Add(Run("without props", frames / 5));
+SetActive(scene.Props, true);
+SetActive(scene.Terrain, false);
+results.Add(Run("without terrain", frames / 5));
+SetActive(scene.Terrain, true);
+SetActive(scene.Effects, false);
+results.Add(Run("without effects", frames / 5));
+SetActive(scene.Props, false);
+SetActive(scene.Terrain, false);
+results.Add(Run("sky and rider only", frames / 5));
+
+Console.WriteLine();
+foreach (var r in results)
+{
+    Console.WriteLine(r);
+    Console.WriteLine($"{"",22} {r.Stats}");
+}
+
+var full = results[0].Median;
+Console.WriteLine();
+Console.WriteLine($"Share of the full frame: props {full - results[4].Median:F2} ms, terrain {full - results[5].Median:F2} ms, " +
+                  $"effects {full - results[6].Median:F2} ms, the rest {results[7].Median:F2} ms.");
+Console.WriteLine($"Screenshots in {shotDir}");
+return 0;
+
+FrameSamples Run(string name, int count, bool record = true)
+{
+    var samples = new FrameSamples(name);
+    for (var f = 0; f < count && !backend.CloseRequested; f++)
+    {
+        var t = Stopwatch.GetTimestamp();
+        runtime.Tick(1f / 60f);
+        var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        if (record)
+        {
+            samples.Add(ms, backend.LastSubmitMilliseconds, backend.LastPresentMilliseconds);
+        }
+    }
+
+    samples.Stats = backend.LastFrameStats.ToString();
+    return samples;
+}
+
+void Shot(string file)
+{
+    var path = Path.Combine(shotDir, file);
+    Console.WriteLine(backend.SaveScreenshot(path) ? $"Wrote {path}" : $"Could not write {path}");
+}
+
+static void SetActive(List<GameObject> objects, bool active)
+{
+    foreach (var o in objects)
+    {
+        o.SetActive(active);
+    }
+}

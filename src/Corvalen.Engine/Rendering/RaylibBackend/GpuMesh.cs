@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Corvalen.Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// The GPU copy of one engine mesh: one raylib mesh per chunk of at most 65,536 vertices. Dynamic
+/// meshes of one chunk are rewritten in place while their sizes and index array stay the same.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private Raylib_cs.Mesh[] chunks = [];
+    private int uploadedVersion = int.MinValue;
+    private int[]? uploadedIndices;
+    private int uploadedVertexCount = -1;
+    private bool uploadedColors;
+
+    public int LastUsedFrame { get; set; }
+
+    public int ChunkCount => chunks.Length;
+
+    public Raylib_cs.Mesh Chunk(int i) => chunks[i];
+
+    /// <summary>Uploads or rewrites the buffers when the mesh changed since the last time.</summary>
+    public void Sync(Mesh mesh)
+    {
+        if (uploadedVersion == mesh.Version && chunks.Length > 0)
+        {
+            return;
+        }
+
+        var vertexCount = mesh.Vertices.Length;
+        var hasColors = mesh.Colors.Length == vertexCount && vertexCount > 0;
+        if (mesh.IsDynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
+            uploadedVertexCount == vertexCount && uploadedColors == hasColors)
+        {
+            var c = chunks[0];
+            FillVertices(ref c, mesh, null);
+            RL.UpdateMeshBuffer(c, 0, c.Vertices, vertexCount * 12, 0);
+            RL.UpdateMeshBuffer(c, 1, c.TexCoords, vertexCount * 8, 0);
+            RL.UpdateMeshBuffer(c, 2, c.Normals, vertexCount * 12, 0);
+            if (hasColors)
+            {
+                RL.UpdateMeshBuffer(c, 3, c.Colors, vertexCount * 4, 0);
+            }
+
+            uploadedVersion = mesh.Version;
+            return;
+        }
+
+        Release();
+        if (vertexCount == 0 || mesh.Indices.Length < 3)
+        {
+            chunks = [];
+            uploadedVersion = mesh.Version;
+            return;
+        }
+
+        if (vertexCount <= MeshChunker.MaxVertices)
+        {
+            chunks = [Build(mesh, null, mesh.Indices, hasColors)];
+        }
+        else
+        {
+            var parts = MeshChunker.Split(vertexCount, mesh.Indices);
+            chunks = new Raylib_cs.Mesh[parts.Count];
+            for (var i = 0; i < parts.Count; i++)
+            {
+                chunks[i] = Build(mesh, parts[i], null, hasColors);
+            }
+        }
+
+        uploadedVersion = mesh.Version;
+        uploadedIndices = mesh.Indices;
+        uploadedVertexCount = vertexCount;
+        uploadedColors = hasColors;
+    }
+
+    public void Dispose() => Release();
+
+    private static Raylib_cs.Mesh Build(Mesh mesh, MeshChunk? part, int[]? indices, bool hasColors)
+    {
+        var count = part?.VertexCount ?? mesh.Vertices.Length;
+        var indexCount = part?.Indices.Length ?? (indices!.Length / 3 * 3);
+        var m = new Raylib_cs.Mesh
+        {
+            VertexCount = count,
+            TriangleCount = indexCount / 3,
+            Vertices = (float*)RL.MemAlloc((uint)(count * 12)),
+            TexCoords = (float*)RL.MemAlloc((uint)(count * 8)),
+            Normals = (float*)RL.MemAlloc((uint)(count * 12)),
+            Colors = hasColors ? (byte*)RL.MemAlloc((uint)(count * 4)) : null,
+            Indices = (ushort*)RL.MemAlloc((uint)(indexCount * 2)),
+        };
+        FillVertices(ref m, mesh, part);
+        if (part is not null)
+        {
+            part.Indices.AsSpan().CopyTo(new Span<ushort>(m.Indices, indexCount));
+        }
+        else
+        {
+            var dst = new Span<ushort>(m.Indices, indexCount);
+            for (var i = 0; i < indexCount; i++)
+            {
+                dst[i] = (ushort)indices![i];
+            }
+        }
+
+        RL.UploadMesh(ref m, mesh.IsDynamic);
+        return m;
+    }
+
+    private static void FillVertices(ref Raylib_cs.Mesh m, Mesh mesh, MeshChunk? part)
+    {
+        var count = m.VertexCount;
+        var pos = new Span<Vector3>(m.Vertices, count);
+        var uv = new Span<Vector2>(m.TexCoords, count);
+        var nrm = new Span<Vector3>(m.Normals, count);
+        var src = mesh.Vertices;
+        var srcUv = mesh.Uvs;
+        var srcN = mesh.Normals;
+        var srcC = mesh.Colors;
+        var hasUv = srcUv.Length == src.Length;
+        var hasN = srcN.Length == src.Length;
+        var col = m.Colors is null ? default : new Span<uint>(m.Colors, count);
+        for (var i = 0; i < count; i++)
+        {
+            var s = part is null ? i : part.SourceVertices[i];
+            pos[i] = src[s];
+            uv[i] = hasUv ? srcUv[s] : Vector2.Zero;
+            nrm[i] = hasN ? srcN[s] : Vector3.UnitY;
+            if (m.Colors is not null)
+            {
+                var c = srcC[s];
+                col[i] = c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);
+            }
+        }
+    }
+
+    private void Release()
+    {
+        foreach (var c in chunks)
+        {
+            RL.UnloadMesh(c);
+        }
+
+        chunks = [];
+        uploadedIndices = null;
+        uploadedVertexCount = -1;
+    }
+}
