@@ -67,8 +67,8 @@ public static class Program
         });
 
         using var audio = AudioSystem.Install(runtime, headless: options.Headless);
-        SceneCatalog.Register(runtime.SceneLoader.Registry, static _ => null);
-        runtime.SceneLoader.LoadScene(0);
+        GameBootstrap.Install(runtime);
+        GameBootstrap.Start(runtime);
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotTaker(options.ScreenshotDir, renderer);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;

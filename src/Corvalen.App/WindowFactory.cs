@@ -1,5 +1,6 @@
 using Corvalen.Engine.Input;
 using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Rendering.RaylibBackend;
 
 namespace Corvalen.App;
 
@@ -8,8 +9,22 @@ internal static class WindowFactory
 {
     public const string Source = "Corvalen.Window";
 
-    public static IRenderBackend Create(AppOptions options) =>
-        throw new InvalidOperationException("The window backend is not available in this build; run with --headless.") { Source = Source };
+    /// <summary>The frame rate the window aims for.</summary>
+    public const int TargetFps = 60;
 
-    public static IInputBackend? CreateInput() => null;
+    public static IRenderBackend Create(AppOptions options)
+    {
+        try
+        {
+            var backend = new RaylibRenderBackend(options.Width, options.Height, "Corvalen");
+            RaylibRenderBackend.SetTargetFps(TargetFps);
+            return backend;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidOperationException(e.Message, e) { Source = Source };
+        }
+    }
+
+    public static IInputBackend? CreateInput() => new RaylibInputBackend();
 }
