@@ -8,8 +8,13 @@ namespace Corvalen.RenderBench;
 internal sealed class BenchScene
 {
     private const int TerrainChunks = 8;
-    private const int QuadsPerChunk = 25;
+    private static readonly int QuadsPerChunk = int.Parse(Environment.GetEnvironmentVariable("BENCH_QUADS") ?? "25", System.Globalization.CultureInfo.InvariantCulture);
     private const float ChunkSize = 75f;
+
+    /// <summary>Layer of the scattered props, culled nearer than the terrain.</summary>
+    public const int PropLayer = 17;
+
+    public const float PropCullDistance = 200f;
 
     public List<GameObject> Terrain { get; } = [];
 
@@ -32,7 +37,7 @@ internal sealed class BenchScene
         settings.FogDensity = 0.01f;
         settings.Skybox = SkyboxMaterials.Sunny();
 
-        var snow = new Material("Snow", ShaderKind.Lit);
+        var snow = new Material("Snow", Environment.GetEnvironmentVariable("BENCH_UNLIT") is null ? ShaderKind.Lit : ShaderKind.Unlit);
         var origin = -TerrainChunks * ChunkSize / 2f;
         for (var j = 0; j < TerrainChunks; j++)
         {
@@ -40,7 +45,14 @@ internal sealed class BenchScene
             {
                 var go = runtime.CreateObject($"Terrain {i},{j}");
                 var r = go.AddComponent<MeshRenderer>();
-                r.Mesh = BenchMeshes.TerrainChunk(origin + (i * ChunkSize), origin + (j * ChunkSize), ChunkSize, QuadsPerChunk);
+                var x0 = origin + (i * ChunkSize);
+                var z0 = origin + (j * ChunkSize);
+                r.Mesh = BenchMeshes.TerrainChunk(x0, z0, ChunkSize, QuadsPerChunk);
+                r.Lods =
+                [
+                    new MeshLod(BenchMeshes.TerrainChunk(x0, z0, ChunkSize, Math.Max(1, QuadsPerChunk / 2)), 60f),
+                    new MeshLod(BenchMeshes.TerrainChunk(x0, z0, ChunkSize, Math.Max(1, QuadsPerChunk / 5)), 180f),
+                ];
                 r.SharedMaterial = snow;
                 TerrainTriangles += r.Mesh.TriangleCount;
                 Terrain.Add(go);
@@ -64,6 +76,7 @@ internal sealed class BenchScene
 
             var isTree = k % 4 != 0;
             var go = runtime.CreateObject(isTree ? "Tree" : "Rock");
+            go.Layer = PropLayer;
             go.Transform.Position = new Vector3(x, BenchMeshes.Height(x, z), z);
             go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.Tau));
             go.Transform.LocalScale = new Vector3(random.Range(0.8f, 1.6f));
@@ -140,7 +153,7 @@ internal sealed class BenchScene
         Camera.NearClipPlane = 0.3f;
         Camera.FarClipPlane = 700f;
         Camera.ClearMode = CameraClearMode.Skybox;
-        Camera.SetLayerCullDistance(0, 0f);
+        Camera.SetLayerCullDistance(PropLayer, PropCullDistance);
         Rider.GetComponent<BenchRider>()!.CameraRig = camObj.Transform;
         Blur = camObj.AddComponent<RadialBlur>();
 

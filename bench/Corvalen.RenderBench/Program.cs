@@ -52,8 +52,13 @@ scene.Build(runtime, props);
 Console.WriteLine($"Scene: {scene.Terrain.Count} terrain chunks ({scene.TerrainTriangles:N0} triangles), {scene.Props.Count} props, " +
                   $"rider, trail, smoke, snowfall, skid marks, fog, sky; built in {build.ElapsedMilliseconds} ms");
 
+foreach (var name in (Environment.GetEnvironmentVariable("BENCH_NOFX") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+{
+    scene.Effects.Find(e => e.Name == name)?.SetActive(false);
+}
+
 var results = new List<FrameSamples>();
-Run("warm-up", 30, record: false);
+Run("warm-up", 200, record: false);
 results.Add(Run("full scene", frames));
 Shot("full.png");
 
@@ -78,6 +83,10 @@ results.Add(Run("without effects", frames / 5));
 SetActive(scene.Props, false);
 SetActive(scene.Terrain, false);
 results.Add(Run("sky and rider only", frames / 5));
+SetActive(scene.Props, true);
+SetActive(scene.Terrain, true);
+SetActive(scene.Effects, true);
+results.Add(Run("full scene again", frames));
 
 Console.WriteLine();
 foreach (var r in results)
@@ -88,14 +97,16 @@ foreach (var r in results)
 
 var full = results[0].Median;
 Console.WriteLine();
-Console.WriteLine($"Share of the full frame: props {full - results[4].Median:F2} ms, terrain {full - results[5].Median:F2} ms, " +
-                  $"effects {full - results[6].Median:F2} ms, the rest {results[7].Median:F2} ms.");
+Console.WriteLine($"Share of the full frame: props {full - results[3].Median:F2} ms, terrain {full - results[4].Median:F2} ms, " +
+                  $"effects {full - results[5].Median:F2} ms, sky, rider and frame {results[6].Median:F2} ms.");
 Console.WriteLine($"Screenshots in {shotDir}");
 return 0;
 
 FrameSamples Run(string name, int count, bool record = true)
 {
     var samples = new FrameSamples(name);
+    // Every phase rides the same stretch of the run, so the phases see the same view.
+    scene.Rider.GetComponent<BenchRider>()!.Restart();
     for (var f = 0; f < count && !backend.CloseRequested; f++)
     {
         var t = Stopwatch.GetTimestamp();

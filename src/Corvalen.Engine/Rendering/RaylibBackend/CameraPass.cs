@@ -21,6 +21,7 @@ internal sealed unsafe class CameraPass
     private readonly List<DrawItem> transparent = [];
     private readonly Mesh skyCube = PrimitiveMeshes.Cube();
     private readonly Material fallbackMaterial = new("Default");
+    private readonly Texture2D clouds = CloudNoise.Make();
     private Matrix4x4[] instances = new Matrix4x4[256];
     private int stamp;
     private bool? blend;
@@ -59,14 +60,16 @@ internal sealed unsafe class CameraPass
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         ResetState();
 
+        Collect(camera, runtime, view * projection);
+        Rlgl.EnableDepthTest();
+        DrawOpaque(camera, settings, low);
+
+        // The sky goes after the opaque geometry at the far plane, so covered pixels never run it.
         if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
         {
             DrawSky(camera, sky, settings, low, time);
         }
 
-        Collect(camera, runtime, view * projection);
-        Rlgl.EnableDepthTest();
-        DrawOpaque(camera, settings, low);
         DrawTransparent(camera, settings, low);
 
         Rlgl.DrawRenderBatchActive();
@@ -155,6 +158,11 @@ internal sealed unsafe class CameraPass
 
             Stats.Visible++;
             var material = r.SharedMaterial ?? fallbackMaterial;
+            if (r.Lods is not null)
+            {
+                mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye)) ?? mesh;
+            }
+
             var item = new DrawItem
             {
                 Renderer = r,
@@ -311,12 +319,11 @@ internal sealed unsafe class CameraPass
         var far = camera.FarClipPlane;
         var size = Math.Clamp(MathF.Sqrt(near * far), near * 2f, far * 0.5f);
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        Rlgl.DisableDepthTest();
         SetState(false, false, false, false);
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(sky.MainTexture ?? clouds);
         var gpu = cache.Mesh(skyCube);
         RL.DrawMesh(gpu.Chunk(0), v.Material, Matrix4x4.Transpose(model));
         Stats.DrawCalls++;
-        Rlgl.EnableDepthTest();
     }
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);

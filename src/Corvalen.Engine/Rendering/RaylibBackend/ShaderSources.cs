@@ -15,9 +15,8 @@ internal static class ShaderSources
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
+        uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 texTransform;
         uniform vec3 cameraPos;
@@ -76,7 +75,12 @@ internal static class ShaderSources
             fragLight = vec3(1.0);
             fragFog = 1.0;
         #endif
-            gl_Position = matProjection * matView * world;
+        #if defined(INSTANCED) || BILLBOARD > 0
+            // Instanced and effect draws get view × projection as mvp (their model is per instance or identity).
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -143,7 +147,8 @@ internal static class ShaderSources
         out vec3 skyDir;
         void main() {
             skyDir = vertexPosition;
-            gl_Position = matProjection * matView * matModel * vec4(vertexPosition, 1.0);
+            // Pinned to the far plane (depth 1), drawn where nothing nearer was.
+            gl_Position = (matProjection * matView * matModel * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -163,13 +168,7 @@ internal static class ShaderSources
         uniform float time;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p) {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
+        uniform sampler2D texture0;
 
         void main() {
             vec3 d = normalize(skyDir);
@@ -182,7 +181,7 @@ internal static class ShaderSources
         #ifndef LOWQ
             if (h > 0.0 && cloudCover > 0.0) {
                 vec2 uv = d.xz / (h + 0.12) * 1.5 + vec2(time * cloudSpeed * 60.0, 0.0);
-                float c = noise(uv) * 0.55 + noise(uv * 2.3 + 7.1) * 0.3 + noise(uv * 5.1 + 3.7) * 0.15;
+                float c = texture(texture0, uv * 0.12).r * 0.7 + texture(texture0, uv * 0.31 + vec2(0.37, 0.71)).r * 0.3;
                 float amount = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, c) * smoothstep(0.0, 0.18, h);
                 col = mix(col, cloudColor * (0.85 + 0.15 * s), amount * 0.9);
             }
