@@ -9,7 +9,9 @@ using Corvalen.RenderBench;
 //   dotnet run -c Release --project bench/Corvalen.RenderBench -- bench [--frames N] [--props N] [--screenshot DIR]
 // Run it under a virtual screen on a machine without a display:
 //   xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Corvalen.RenderBench -- bench
+// "check" instead of "bench" draws a box at +x and one at −x and verifies the picture is not mirrored.
 var frames = 300;
+var check = false;
 var props = 2000;
 var shotDir = Path.Combine(Environment.CurrentDirectory, "out", "renderbench");
 for (var i = 0; i < args.Length; i++)
@@ -17,6 +19,9 @@ for (var i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "bench":
+            break;
+        case "check":
+            check = true;
             break;
         case "--frames" when i + 1 < args.Length:
             frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -28,7 +33,7 @@ for (var i = 0; i < args.Length; i++)
             shotDir = Path.GetFullPath(args[++i]);
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: bench [--frames N] [--props N] [--screenshot DIR]");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: bench|check [--frames N] [--props N] [--screenshot DIR]");
             return 2;
     }
 }
@@ -46,6 +51,13 @@ catch (InvalidOperationException e)
 
 RaylibRenderBackend.SetTargetFps(0);
 using var runtime = new EngineRuntime(new EngineOptions { Renderer = backend });
+if (check)
+{
+    var ok = HandednessCheck.Run(runtime, backend, Path.Combine(shotDir, "handedness.png"));
+    Console.WriteLine(ok ? "PASS: +x is drawn on the right." : "FAIL: the picture is mirrored or empty.");
+    return ok ? 0 : 1;
+}
+
 var scene = new BenchScene();
 var build = Stopwatch.StartNew();
 scene.Build(runtime, props);

@@ -148,6 +148,8 @@ internal sealed class PostEffectChain : IDisposable
 
         source = RL.LoadRenderTexture(w, h);
         RL.SetTextureFilter(source.Texture, TextureFilter.Bilinear);
+        // Blur taps reach past the edges: clamp, or the opposite edge bleeds in.
+        RL.SetTextureWrap(source.Texture, TextureWrap.Clamp);
     }
 
     private void EnsureSmall(int w, int h)
@@ -164,5 +166,6 @@ internal sealed class PostEffectChain : IDisposable
 
         small = RL.LoadRenderTexture(w, h);
         RL.SetTextureFilter(small.Texture, TextureFilter.Point);
+        RL.SetTextureWrap(small.Texture, TextureWrap.Clamp);
     }
 }
