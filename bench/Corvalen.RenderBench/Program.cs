@@ -95,10 +95,34 @@ results.Add(Run("without effects", frames / 5));
 SetActive(scene.Props, false);
 SetActive(scene.Terrain, false);
 results.Add(Run("sky and rider only", frames / 5));
+scene.Rider.SetActive(false);
+scene.Camera.ClearMode = CameraClearMode.SolidColor;
+results.Add(Run("empty frame", frames / 5));
+scene.Camera.ClearMode = CameraClearMode.Skybox;
+scene.Rider.SetActive(true);
 SetActive(scene.Props, true);
 SetActive(scene.Terrain, true);
 SetActive(scene.Effects, true);
+var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 results.Add(Run("full scene again", frames));
+var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+var renderBefore = GC.GetAllocatedBytesForCurrentThread();
+using var probe = Environment.GetEnvironmentVariable("BENCH_ALLOC") is null ? null : new AllocationProbe { Recording = true };
+for (var f = 0; f < 60; f++)
+{
+    backend.Render(runtime);
+}
+
+if (probe is not null)
+{
+    probe.Recording = false;
+    foreach (var p in probe.Top)
+    {
+        Console.WriteLine($"allocation samples: {p.Value,5} {p.Key}");
+    }
+}
+
+var renderAllocated = (GC.GetAllocatedBytesForCurrentThread() - renderBefore) / 60.0;
 
 Console.WriteLine();
 foreach (var r in results)
@@ -111,6 +135,7 @@ var full = results[0].Median;
 Console.WriteLine();
 Console.WriteLine($"Share of the full frame: props {full - results[3].Median:F2} ms, terrain {full - results[4].Median:F2} ms, " +
                   $"effects {full - results[5].Median:F2} ms, sky, rider and frame {results[6].Median:F2} ms.");
+Console.WriteLine($"Managed allocation in the steady state: {allocatedPerFrame:F1} bytes per frame, {renderAllocated:F1} of them in drawing.");
 Console.WriteLine($"Screenshots in {shotDir}");
 return 0;
 

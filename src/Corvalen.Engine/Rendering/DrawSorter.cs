@@ -22,7 +22,7 @@ public static class DrawSorter
             return c;
         }
 
-        c = a.Material.Shader.CompareTo(b.Material.Shader);
+        c = ((int)a.Material.Shader).CompareTo((int)b.Material.Shader);
         if (c != 0)
         {
             return c;

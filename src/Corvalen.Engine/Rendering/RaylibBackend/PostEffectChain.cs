@@ -38,8 +38,10 @@ internal sealed class PostEffectChain : IDisposable
         found.Clear();
         found.AddRange(camera.PostEffects);
         camera.GameObject.GetComponents(found);
-        foreach (var child in camera.Transform.Children)
+        var t = camera.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<Camera>() is null)
             {
                 child.GameObject.GetComponents(found);
