@@ -49,4 +49,27 @@ public class DrawSorterTests
 
         Assert.Equal(2, runs);
     }
+
+    [Fact]
+    public void Opaque_runs_group_equal_pairs_and_draw_nearest_first()
+    {
+        var snow = new Material("Snow");
+        var tree = new Material("Tree");
+        var treeMesh = new Mesh("Tree");
+        var items = new List<DrawItem>
+        {
+            Item("far chunk", 300f, snow, new Mesh("Chunk A"), 2000),
+            Item("tree", 80f, tree, treeMesh, 2000),
+            Item("near chunk", 10f, snow, new Mesh("Chunk B"), 2000),
+            Item("tree", 40f, tree, treeMesh, 2000),
+            Item("late", 1f, snow, new Mesh("Chunk C"), 2500),
+        };
+        DrawSorter.SortOpaque(items);
+        var runs = new List<DrawRun>();
+
+        DrawSorter.BuildRuns(items, runs);
+
+        Assert.Equal([10f * 10f, 40f * 40f, 300f * 300f, 1f], runs.Select(r => r.NearestDistanceSq));
+        Assert.Equal([1, 2, 1, 1], runs.Select(r => r.Count));
+    }
 }

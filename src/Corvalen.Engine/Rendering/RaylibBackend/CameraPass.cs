@@ -19,6 +19,7 @@ internal sealed unsafe class CameraPass
     private readonly FrustumCuller culler = new();
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
+    private readonly List<DrawRun> runs = [];
     private readonly Mesh skyCube = PrimitiveMeshes.Cube();
     private readonly Material fallbackMaterial = new("Default");
     private readonly Texture2D clouds = CloudNoise.Make();
@@ -177,34 +178,22 @@ internal sealed unsafe class CameraPass
 
     private void DrawOpaque(Camera camera, RenderSettings settings, bool low)
     {
-        var i = 0;
-        while (i < opaque.Count)
+        DrawSorter.BuildRuns(opaque, runs);
+        foreach (var run in runs)
         {
-            var item = opaque[i];
-            var run = 1;
-            var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
-            if (billboard == BillboardMode.None)
-            {
-                while (i + run < opaque.Count && ReferenceEquals(opaque[i + run].Mesh, item.Mesh) && ReferenceEquals(opaque[i + run].Material, item.Material))
-                {
-                    run++;
-                }
-            }
-
+            var item = opaque[run.Start];
             var gpu = cache.Mesh(item.Mesh);
-            if (run >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
+            if (run.Count >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
             {
-                DrawInstanced(camera, settings, low, i, run, gpu);
+                DrawInstanced(camera, settings, low, run.Start, run.Count, gpu);
             }
             else
             {
-                for (var k = 0; k < run; k++)
+                for (var k = 0; k < run.Count; k++)
                 {
-                    DrawOne(camera, settings, low, opaque[i + k], k == 0 ? gpu : cache.Mesh(opaque[i + k].Mesh));
+                    DrawOne(camera, settings, low, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
                 }
             }
-
-            i += run;
         }
     }
 
@@ -218,7 +207,8 @@ internal sealed unsafe class CameraPass
 
     private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced, bool low)
     {
-        var v = shaders.Get(material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader, billboard, instanced, low);
+        var kind = material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader;
+        var v = shaders.Get(kind, billboard, instanced, low, material.MainTexture is not null);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;

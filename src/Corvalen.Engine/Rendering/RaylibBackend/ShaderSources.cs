@@ -2,7 +2,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// GLSL 330 sources of the built-in shaders. One template per stage; a variant is chosen with
-/// defines: LIT (sun + hemisphere light), LOWQ (lighting and fog per vertex), INSTANCED (model matrix
+/// defines: LIT (sun + hemisphere light), TEXTURED (samples the main texture), LOWQ (lighting and fog per vertex), INSTANCED (model matrix
 /// per instance), BILLBOARD 1 (camera-facing quads) or 2 (ribbons), SKY (procedural sky).
 /// </summary>
 internal static class ShaderSources
@@ -112,7 +112,12 @@ internal static class ShaderSources
         }
 
         void main() {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #else
+            // Untextured materials skip the sampler: the software rasteriser pays for every fetch.
+            vec4 base = colDiffuse * fragColor;
+        #endif
         #ifdef LOWQ
             vec3 light = fragLight;
             float visibility = fragFog;
