@@ -45,7 +45,7 @@ internal sealed unsafe class CameraPass
         Stats.Cameras++;
         var settings = RenderSettings.Of(runtime.ActiveScene);
         var low = QualitySettings.Level == QualitySettings.Cheapest;
-        var aspect = (float)w / h;
+        var aspect = camera.HasAspectOverride ? camera.Aspect : (float)w / h;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionFor(aspect);
 
@@ -153,6 +153,15 @@ internal sealed unsafe class CameraPass
             var bounds = r.WorldBounds;
             if (!culler.IsVisible(bounds, r.GameObject.Layer))
             {
+                cache.Touch(mesh);
+                if (r.Lods is { } lods)
+                {
+                    foreach (var lod in lods)
+                    {
+                        cache.Touch(lod.Mesh);
+                    }
+                }
+
                 Stats.Culled++;
                 continue;
             }

@@ -186,7 +186,19 @@ public sealed class RaylibRenderBackend : IRenderBackend
         cameras.Clear();
         Add(runtime.ActiveScene);
         Add(runtime.SceneLoader.PersistentScene);
-        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // Stable insertion sort: cameras of equal depth keep their order from frame to frame.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
 
         void Add(Scene scene)
         {
