@@ -8,7 +8,7 @@ namespace Corvalen.RenderBench;
 internal sealed class BenchScene
 {
     private const int TerrainChunks = 8;
-    private static readonly int QuadsPerChunk = int.Parse(Environment.GetEnvironmentVariable("BENCH_QUADS") ?? "25", System.Globalization.CultureInfo.InvariantCulture);
+    private const int QuadsPerChunk = 25;
     private const float ChunkSize = 75f;
 
     /// <summary>Layer of the scattered props, culled nearer than the terrain.</summary>
@@ -37,7 +37,7 @@ internal sealed class BenchScene
         settings.FogDensity = 0.01f;
         settings.Skybox = SkyboxMaterials.Sunny();
 
-        var snow = new Material("Snow", Environment.GetEnvironmentVariable("BENCH_UNLIT") is null ? ShaderKind.Lit : ShaderKind.Unlit);
+        var snow = new Material("Snow", ShaderKind.Lit);
         var origin = -TerrainChunks * ChunkSize / 2f;
         for (var j = 0; j < TerrainChunks; j++)
         {
