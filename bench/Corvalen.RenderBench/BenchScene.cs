@@ -28,6 +28,36 @@ internal sealed class BenchScene
 
     public RadialBlur Blur { get; private set; } = null!;
 
+    /// <summary>Layer of the rider in the split set-up.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>
+    /// Splits drawing the way stronger devices do: a child scene camera (drawn first) takes the world,
+    /// the main camera clears depth only and draws the rider on top. Undone with false.
+    /// </summary>
+    public void SetSplitCameras(bool split)
+    {
+        Rider.SetLayerRecursively(split ? PlayerLayer : 0);
+        var sceneCam = Camera.Transform.Find("SceneCamera")?.GameObject;
+        if (sceneCam is null)
+        {
+            sceneCam = new GameObject("SceneCamera");
+            sceneCam.Transform.SetParent(Camera.Transform, false);
+            var c = sceneCam.AddComponent<Camera>();
+            c.Depth = -1f;
+            c.FieldOfView = 75f;
+            c.FarClipPlane = Camera.FarClipPlane;
+            c.LayerCullDistances = (float[])Camera.LayerCullDistances.Clone();
+            c.CullingMask = ~(1 << PlayerLayer);
+            c.ClearMode = CameraClearMode.Skybox;
+        }
+
+        sceneCam.SetActive(split);
+        Camera.CullingMask = split ? 1 << PlayerLayer : -1;
+        Camera.ClearMode = split ? CameraClearMode.DepthOnly : CameraClearMode.Skybox;
+        Camera.FarClipPlane = split ? 200f : 700f;
+    }
+
     public long TerrainTriangles { get; private set; }
 
     public void Build(EngineRuntime runtime, int props)

@@ -49,7 +49,7 @@ catch (InvalidOperationException e)
     return 1;
 }
 
-RaylibRenderBackend.SetTargetFps(0);
+backend.SetTargetFps(0);
 using var runtime = new EngineRuntime(new EngineOptions { Renderer = backend });
 if (check)
 {
@@ -78,6 +78,11 @@ scene.Blur.Activate();
 results.Add(Run("full + radial blur", frames / 3));
 Shot("blur.png");
 scene.Blur.Deactivate();
+
+scene.SetSplitCameras(true);
+results.Add(Run("split cameras", frames / 3));
+Shot("split.png");
+scene.SetSplitCameras(false);
 
 QualitySettings.Level = QualitySettings.Cheapest;
 results.Add(Run("quality 0", frames / 3));
@@ -133,8 +138,8 @@ foreach (var r in results)
 
 var full = results[0].Median;
 Console.WriteLine();
-Console.WriteLine($"Share of the full frame: props {full - results[3].Median:F2} ms, terrain {full - results[4].Median:F2} ms, " +
-                  $"effects {full - results[5].Median:F2} ms, sky, rider and frame {results[6].Median:F2} ms.");
+Console.WriteLine($"Share of the full frame: props {full - results[4].Median:F2} ms, terrain {full - results[5].Median:F2} ms, " +
+                  $"effects {full - results[6].Median:F2} ms, sky, rider and frame {results[7].Median:F2} ms.");
 Console.WriteLine($"Managed allocation in the steady state: {allocatedPerFrame:F1} bytes per frame, {renderAllocated:F1} of them in drawing.");
 Console.WriteLine($"Screenshots in {shotDir}");
 return 0;

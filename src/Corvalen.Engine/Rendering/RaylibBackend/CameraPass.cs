@@ -97,9 +97,7 @@ internal sealed unsafe class CameraPass
         Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, 255);
         if (camera.ClearMode == CameraClearMode.DepthOnly)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            DepthClear.Clear();
         }
         else
         {

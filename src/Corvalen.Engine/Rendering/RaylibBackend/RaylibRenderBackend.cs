@@ -73,7 +73,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
-    public static void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
+    public void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
 
     public void Render(EngineRuntime runtime)
     {
