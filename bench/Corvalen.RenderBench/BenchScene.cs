@@ -28,6 +28,30 @@ internal sealed class BenchScene
 
     public RadialBlur Blur { get; private set; } = null!;
 
+    /// <summary>
+    /// Swaps the sunny scene sky for a cloudy dome object of the scene (the way a track's weather
+    /// picks a sky material), or back.
+    /// </summary>
+    public void SetCloudyDome(EngineRuntime runtime, bool cloudy)
+    {
+        var settings = RenderSettings.Of(runtime.ActiveScene);
+        var dome = runtime.ActiveScene.Find("skybox");
+        if (dome is null && cloudy)
+        {
+            dome = runtime.CreateObject("skybox");
+            dome.Transform.LocalScale = new Vector3(3000f);
+            var r = dome.AddComponent<MeshRenderer>();
+            var b = new MeshBuilder();
+            b.Sphere(Vector3.Zero, 1f, 16, 8, Color.White);
+            r.Mesh = b.Build("Sky dome");
+            r.SharedMaterial = SkyboxMaterials.Cloudy();
+        }
+
+        dome?.SetActive(cloudy);
+        settings.Skybox = cloudy ? null : SkyboxMaterials.Sunny();
+        settings.FogColor = cloudy ? new Color(0.55f, 0.6f, 0.66f) : new Color(0.38f, 0.47f, 0.57f);
+    }
+
     /// <summary>Layer of the rider in the split set-up.</summary>
     public const int PlayerLayer = 8;
 

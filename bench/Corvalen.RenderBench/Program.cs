@@ -84,6 +84,11 @@ results.Add(Run("split cameras", frames / 3));
 Shot("split.png");
 scene.SetSplitCameras(false);
 
+scene.SetCloudyDome(runtime, true);
+results.Add(Run("cloudy sky dome", frames / 5));
+Shot("cloudy.png");
+scene.SetCloudyDome(runtime, false);
+
 QualitySettings.Level = QualitySettings.Cheapest;
 results.Add(Run("quality 0", frames / 3));
 Shot("quality0.png");
@@ -138,8 +143,10 @@ foreach (var r in results)
 
 var full = results[0].Median;
 Console.WriteLine();
-Console.WriteLine($"Share of the full frame: props {full - results[4].Median:F2} ms, terrain {full - results[5].Median:F2} ms, " +
-                  $"effects {full - results[6].Median:F2} ms, sky, rider and frame {results[7].Median:F2} ms.");
+double Median(string name) => results.Find(r => r.Name == name)?.Median ?? 0;
+Console.WriteLine($"Share of the full frame: props {full - Median("without props"):F2} ms, terrain {full - Median("without terrain"):F2} ms, " +
+                  $"effects {full - Median("without effects"):F2} ms, sky, rider and frame {Median("sky and rider only"):F2} ms " +
+                  $"(of which {Median("empty frame"):F2} ms for an empty frame).");
 Console.WriteLine($"Managed allocation in the steady state: {allocatedPerFrame:F1} bytes per frame, {renderAllocated:F1} of them in drawing.");
 Console.WriteLine($"Screenshots in {shotDir}");
 return 0;

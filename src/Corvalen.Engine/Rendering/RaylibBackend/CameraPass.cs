@@ -20,6 +20,7 @@ internal sealed unsafe class CameraPass
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
     private readonly List<DrawRun> runs = [];
+    private readonly List<DrawItem> skies = [];
     private readonly Mesh skyCube = PrimitiveMeshes.Cube();
     private readonly Material fallbackMaterial = new("Default");
     private readonly Texture2D clouds = CloudNoise.Make();
@@ -68,7 +69,12 @@ internal sealed unsafe class CameraPass
         // The sky goes after the opaque geometry at the far plane, so covered pixels never run it.
         if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
         {
-            DrawSky(camera, sky, settings, low, time);
+            DrawSky(camera, sky, settings, low, time, null);
+        }
+
+        foreach (var item in skies)
+        {
+            DrawSky(camera, item.Material, settings, low, time, item);
         }
 
         DrawTransparent(camera, settings, low);
@@ -111,6 +117,7 @@ internal sealed unsafe class CameraPass
     {
         opaque.Clear();
         transparent.Clear();
+        skies.Clear();
         var eye = camera.Transform.Position;
         culler.SetFrustum(viewProjection);
         culler.SetCamera(eye, camera.CullingMask, camera.FarClipPlane, camera.LayerCullDistances);
@@ -179,6 +186,13 @@ internal sealed unsafe class CameraPass
                 DistanceSq = Vector3.DistanceSquared(bounds.Center, eye),
                 Queue = material.RenderQueue,
             };
+            if (material.Shader == ShaderKind.Skybox)
+            {
+                // A sky object (a dome of the scene) is drawn with the sky shader behind everything.
+                skies.Add(item);
+                continue;
+            }
+
             (material.IsTransparent ? transparent : opaque).Add(item);
         }
     }
@@ -295,7 +309,7 @@ internal sealed unsafe class CameraPass
         Stats.Triangles += (long)chunk.TriangleCount * count;
     }
 
-    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time)
+    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time, DrawItem? sceneSky)
     {
         var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, low);
         if (v.PassStamp != stamp)
@@ -315,12 +329,18 @@ internal sealed unsafe class CameraPass
         var near = camera.NearClipPlane;
         var far = camera.FarClipPlane;
         var size = Math.Clamp(MathF.Sqrt(near * far), near * 2f, far * 0.5f);
-        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        var model = sceneSky is { } own
+            ? own.Renderer.DrawMatrix
+            : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         SetState(false, false, false, false);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(sky.MainTexture ?? clouds);
-        var gpu = cache.Mesh(skyCube);
-        RL.DrawMesh(gpu.Chunk(0), v.Material, Matrix4x4.Transpose(model));
-        Stats.DrawCalls++;
+        var gpu = cache.Mesh(sceneSky?.Mesh ?? skyCube);
+        for (var c = 0; c < gpu.ChunkCount; c++)
+        {
+            RL.DrawMesh(gpu.Chunk(c), v.Material, Matrix4x4.Transpose(model));
+            Stats.DrawCalls++;
+        }
+
     }
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
