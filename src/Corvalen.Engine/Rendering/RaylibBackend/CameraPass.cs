@@ -26,10 +26,7 @@ internal sealed unsafe class CameraPass
     private readonly Texture2D clouds = CloudNoise.Make();
     private Matrix4x4[] instances = new Matrix4x4[256];
     private int stamp;
-    private bool? blend;
-    private bool? depthWrite;
-    private bool? backfaceCull;
-    private bool? additive;
+    private readonly GlState state = new();
 
     public CameraPass(GpuCache cache, ShaderLibrary shaders)
     {
@@ -60,7 +57,7 @@ internal sealed unsafe class CameraPass
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        ResetState();
+        state.Reset();
 
         Collect(camera, runtime, view * projection);
         Rlgl.EnableDepthTest();
@@ -84,10 +81,8 @@ internal sealed unsafe class CameraPass
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        RestoreState();
+        state.Restore();
     }
-
-    private static RlColorBytes ToBytes(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
     {
@@ -233,7 +228,7 @@ internal sealed unsafe class CameraPass
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
-            UploadCamera(v, camera, settings);
+            CameraUniforms.Upload(v, camera, settings);
         }
 
         var st = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
@@ -251,11 +246,11 @@ internal sealed unsafe class CameraPass
         }
 
         var map = &v.Material.Maps[(int)MaterialMapIndex.Albedo];
-        var c = ToBytes(material.Color);
-        map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        var c = material.Color;
+        map->Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         map->Texture = cache.Texture(material.MainTexture);
         var transparentNow = material.IsTransparent;
-        SetState(transparentNow, !transparentNow, !material.DoubleSided, material.Shader == ShaderKind.Additive);
+        state.Set(transparentNow, !transparentNow, !material.DoubleSided, material.Shader == ShaderKind.Additive);
         return v;
     }
 
@@ -315,7 +310,7 @@ internal sealed unsafe class CameraPass
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
-            UploadCamera(v, camera, settings);
+            CameraUniforms.Upload(v, camera, settings);
         }
 
         v.Set(v.Loc("skyTop"), Xyz(sky.GetVector(SkyboxMaterials.SkyTop, new Vector4(0.2f, 0.4f, 0.8f, 1f))));
@@ -332,7 +327,7 @@ internal sealed unsafe class CameraPass
         var model = sceneSky is { } own
             ? own.Renderer.DrawMatrix
             : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        SetState(false, false, false, false);
+        state.Set(false, false, false, false);
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(sky.MainTexture ?? clouds);
         var gpu = cache.Mesh(sceneSky?.Mesh ?? skyCube);
         for (var c = 0; c < gpu.ChunkCount; c++)
@@ -344,81 +339,4 @@ internal sealed unsafe class CameraPass
     }
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
-
-    private static void UploadCamera(ShaderVariant v, Camera camera, RenderSettings s)
-    {
-        var t = camera.Transform;
-        v.Set(v.CameraPos, t.Position);
-        v.Set(v.CameraRight, t.Right);
-        v.Set(v.CameraUp, t.Up);
-        v.Set(v.SunDir, s.SunDirection);
-        v.Set(v.SunColor, new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B) * s.SunIntensity);
-        v.Set(v.AmbientSky, new Vector3(s.AmbientSkyColor.R, s.AmbientSkyColor.G, s.AmbientSkyColor.B));
-        v.Set(v.AmbientGround, new Vector3(s.AmbientGroundColor.R, s.AmbientGroundColor.G, s.AmbientGroundColor.B));
-        v.Set(v.FogColor, s.FogColor.ToVector4());
-        var mode = !s.Fog ? 0f : s.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
-        v.Set(v.FogParams, new Vector4(mode, s.FogStartDistance, s.FogEndDistance, s.FogDensity));
-    }
-
-    private void ResetState()
-    {
-        blend = depthWrite = backfaceCull = additive = null;
-    }
-
-    private void SetState(bool blendOn, bool depthWriteOn, bool cullOn, bool additiveOn)
-    {
-        if (blend != blendOn)
-        {
-            blend = blendOn;
-            if (blendOn)
-            {
-                Rlgl.EnableColorBlend();
-            }
-            else
-            {
-                Rlgl.DisableColorBlend();
-            }
-        }
-
-        if (depthWrite != depthWriteOn)
-        {
-            depthWrite = depthWriteOn;
-            if (depthWriteOn)
-            {
-                Rlgl.EnableDepthMask();
-            }
-            else
-            {
-                Rlgl.DisableDepthMask();
-            }
-        }
-
-        if (backfaceCull != cullOn)
-        {
-            backfaceCull = cullOn;
-            if (cullOn)
-            {
-                Rlgl.EnableBackfaceCulling();
-            }
-            else
-            {
-                Rlgl.DisableBackfaceCulling();
-            }
-        }
-
-        if (additive != additiveOn)
-        {
-            additive = additiveOn;
-            Rlgl.SetBlendMode(additiveOn ? BlendMode.Additive : BlendMode.Alpha);
-        }
-    }
-
-    private void RestoreState()
-    {
-        SetState(true, true, true, false);
-        Rlgl.DisableDepthTest();
-        ResetState();
-    }
-
-    private readonly record struct RlColorBytes(byte R, byte G, byte B, byte A);
 }
