@@ -35,7 +35,7 @@ internal static class HandednessCheck
             var left = RL.GetImageColor(image, image.Width * 35 / 100, y);
             Console.WriteLine($"Handedness: right of centre rgb({right.R},{right.G},{right.B}), left rgb({left.R},{left.G},{left.B})");
             var floor = RL.GetImageColor(image, image.Width / 2, image.Height * 95 / 100);
-            Console.WriteLine($"Floor of 102,400 vertices (two 16-bit chunks) below the centre: rgb({floor.R},{floor.G},{floor.B})");
+            Console.WriteLine($"Floor of 102,400 vertices (cut into 16-bit chunks by area) below the centre: rgb({floor.R},{floor.G},{floor.B})");
             return right.R > 100 && right.B < 60 && left.B > 100 && left.R < 60 && floor.G > 100 && floor.R < 60;
         }
         finally
@@ -44,7 +44,7 @@ internal static class HandednessCheck
         }
     }
 
-    /// <summary>A green floor mesh too big for 16-bit indices, so the backend must draw it in chunks.</summary>
+    /// <summary>A green floor mesh too big for 16-bit indices, so the backend must cut it into chunks.</summary>
     private static void Floor(EngineRuntime runtime)
     {
         const int n = 320;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvalen.Engine.Rendering;
 
 namespace Corvalen.Engine.Tests.Rendering;
@@ -61,4 +62,32 @@ public class MeshChunkerTests
         var e = Assert.Throws<ArgumentException>(() => MeshChunker.Split(3, [0, 1, 7]));
         Assert.Contains("Index 7 at position 2", e.Message);
     }
+
+    [Fact]
+    public void A_big_mesh_split_by_area_keeps_every_triangle_and_each_chunk_stays_in_its_cell()
+    {
+        const int columns = 400;
+        const int rows = 250;
+        var vertices = new Vector3[columns * rows];
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                vertices[(r * columns) + c] = new Vector3(c, 0f, r);
+            }
+        }
+
+        var indices = GridIndices(columns, rows);
+        var chunks = MeshChunker.SplitSpatial(vertices, indices, cells: 4);
+
+        Assert.Equal(16, chunks.Count);
+        Assert.All(chunks, c => Assert.InRange(c.VertexCount, 3, MeshChunker.MaxVertices));
+        Assert.All(chunks, c => Assert.InRange(c.Bounds.Size.X, 99f, 101f));
+        var original = Triangles(indices);
+        var rebuilt = Triangles(chunks.SelectMany(c => c.Indices.Select(i => c.SourceVertices[i])).ToArray());
+        Assert.Equal(original.Order(), rebuilt.Order());
+    }
+
+    private static List<string> Triangles(int[] indices) =>
+        Enumerable.Range(0, indices.Length / 3).Select(t => $"{indices[t * 3]},{indices[(t * 3) + 1]},{indices[(t * 3) + 2]}").ToList();
 }

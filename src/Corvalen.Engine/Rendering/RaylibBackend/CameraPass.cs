@@ -258,9 +258,20 @@ internal sealed unsafe class CameraPass
     {
         var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
         var v = Prepare(camera, settings, item.Material, billboard, false, low);
-        var matrix = Matrix4x4.Transpose(item.Renderer.DrawMatrix);
+        var world = item.Renderer.DrawMatrix;
+        var matrix = Matrix4x4.Transpose(world);
+        var layer = item.Renderer.GameObject.Layer;
         for (var c = 0; c < gpu.ChunkCount; c++)
         {
+            if (gpu.ChunkCount > 1)
+            {
+                var b = gpu.ChunkBounds(c).Transformed(world);
+                if (!culler.WithinDistance(b, layer) || !culler.InFrustum(b))
+                {
+                    continue;
+                }
+            }
+
             var chunk = gpu.Chunk(c);
             if (item.Mesh.DrawIndexCount >= 0 && gpu.ChunkCount == 1)
             {

@@ -11,6 +11,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Raylib_cs.Mesh[] chunks = [];
+    private Bounds[] chunkBounds = [];
     private int uploadedVersion = int.MinValue;
     private int[]? uploadedIndices;
     private int uploadedVertexCount = -1;
@@ -21,6 +22,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int ChunkCount => chunks.Length;
 
     public Raylib_cs.Mesh Chunk(int i) => chunks[i];
+
+    /// <summary>Bounds of one chunk in the mesh's own space.</summary>
+    public Bounds ChunkBounds(int i) => chunkBounds[i];
 
     /// <summary>Uploads or rewrites the buffers when the mesh changed since the last time.</summary>
     public void Sync(Mesh mesh)
@@ -52,22 +56,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         Release();
         if (vertexCount == 0 || mesh.Indices.Length < 3)
         {
-            chunks = [];
             uploadedVersion = mesh.Version;
             return;
         }
 
-        if (vertexCount <= MeshChunker.MaxVertices)
+        if (vertexCount <= MeshChunker.MaxVertices && (mesh.IsDynamic || mesh.TriangleCount <= MeshChunker.SpatialSplitTriangles))
         {
             chunks = [Build(mesh, null, mesh.Indices, hasColors)];
+            chunkBounds = [mesh.Bounds];
         }
         else
         {
-            var parts = MeshChunker.Split(vertexCount, mesh.Indices);
+            // Big static meshes (whole tracks) are cut by area so the camera can skip what it cannot see.
+            var parts = mesh.IsDynamic ? MeshChunker.Split(vertexCount, mesh.Indices) : MeshChunker.SplitSpatial(mesh.Vertices, mesh.Indices);
             chunks = new Raylib_cs.Mesh[parts.Count];
+            chunkBounds = new Bounds[parts.Count];
             for (var i = 0; i < parts.Count; i++)
             {
                 chunks[i] = Build(mesh, parts[i], null, hasColors);
+                chunkBounds[i] = mesh.IsDynamic ? mesh.Bounds : parts[i].Bounds;
             }
         }
 
@@ -146,6 +153,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         chunks = [];
+        chunkBounds = [];
         uploadedIndices = null;
         uploadedVertexCount = -1;
     }
