@@ -328,7 +328,8 @@ internal sealed unsafe class CameraPass
         v.Set(v.Loc("skyHorizon"), Xyz(sky.GetVector(SkyboxMaterials.SkyHorizon, new Vector4(0.7f, 0.8f, 0.9f, 1f))));
         v.Set(v.Loc("skyGround"), Xyz(sky.GetVector(SkyboxMaterials.Ground, new Vector4(0.8f, 0.8f, 0.85f, 1f))));
         v.Set(v.Loc("cloudColor"), Xyz(sky.GetVector(SkyboxMaterials.CloudColor, Vector4.One)));
-        v.Set(v.Loc("sunSize"), sky.GetFloat(SkyboxMaterials.SunSize, 0.035f));
+        var sunSize = sky.GetFloat(SkyboxMaterials.SunSize, 0.035f);
+        v.Set(v.Loc("sunDisc"), new Vector2(MathF.Cos(sunSize), MathF.Cos(sunSize * 0.7f)));
         v.Set(v.Loc("cloudCover"), sky.GetFloat(SkyboxMaterials.CloudCover, 0.3f));
         v.Set(v.Loc("cloudSpeed"), sky.GetFloat(SkyboxMaterials.CloudSpeed, 0.004f));
         v.Set(v.Loc("time"), time);

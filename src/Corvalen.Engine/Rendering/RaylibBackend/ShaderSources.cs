@@ -167,7 +167,7 @@ internal static class ShaderSources
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
         uniform vec3 cloudColor;
-        uniform float sunSize;
+        uniform vec2 sunDisc;
         uniform float cloudCover;
         uniform float cloudSpeed;
         uniform float time;
@@ -176,22 +176,25 @@ internal static class ShaderSources
         uniform sampler2D texture0;
 
         void main() {
+            // Written for the software rasteriser: no pow or trigonometry per pixel.
             vec3 d = normalize(skyDir);
             float h = d.y;
-            vec3 col = h > 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.55)) : mix(skyHorizon, skyGround, clamp(-h * 4.0, 0.0, 1.0));
-            vec3 toSun = -sunDir;
-            float s = max(dot(d, toSun), 0.0);
-            float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), s);
-            col += sunColor * (disc * 1.5 + pow(s, 48.0) * 0.35 + pow(s, 6.0) * 0.08);
+            vec3 col = h > 0.0 ? mix(skyHorizon, skyTop, sqrt(h)) : mix(skyHorizon, skyGround, clamp(-h * 4.0, 0.0, 1.0));
+            float s = max(dot(d, -sunDir), 0.0);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float s16 = s4 * s4 * s4 * s4;
+            float disc = smoothstep(sunDisc.x, sunDisc.y, s);
+            col += sunColor * (disc * 1.5 + s16 * s16 * s16 * 0.35 + s4 * s2 * 0.08);
         #ifndef LOWQ
             if (h > 0.0 && cloudCover > 0.0) {
                 vec2 uv = d.xz / (h + 0.12) * 1.5 + vec2(time * cloudSpeed * 60.0, 0.0);
                 float c = texture(texture0, uv * 0.12).r * 0.7 + texture(texture0, uv * 0.31 + vec2(0.37, 0.71)).r * 0.3;
-                float amount = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, c) * smoothstep(0.0, 0.18, h);
+                float amount = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, c) * clamp(h * 5.5, 0.0, 1.0);
                 col = mix(col, cloudColor * (0.85 + 0.15 * s), amount * 0.9);
             }
         #endif
-            if (fogParams.x > 0.5) col = mix(col, fogColor.rgb, (1.0 - smoothstep(0.0, 0.3, abs(h))) * 0.85);
+            if (fogParams.x > 0.5) col = mix(col, fogColor.rgb, (1.0 - clamp(abs(h) * 3.3, 0.0, 1.0)) * 0.85);
             finalColor = vec4(col, 1.0);
         }
         """;
