@@ -25,13 +25,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public RaylibRenderBackend(int width = 1280, int height = 720, string title = "Corvalen", bool resizable = true)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
-            !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        if (DisplayProbe.Problem() is { } problem)
         {
             throw new InvalidOperationException(
-                "No display: neither DISPLAY nor WAYLAND_DISPLAY is set, so no window can open. " +
-                "Run with --headless, or under a virtual screen: xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
+                $"No window can open: {problem}. Run with --headless, or under a virtual screen: " +
+                "xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
