@@ -19,6 +19,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Changed again within a few frames of the last upload: handled like a mesh marked dynamic.</summary>
+    private bool changesOften;
+    private int lastChangeFrame = int.MinValue / 2;
+
     public int ChunkCount => chunks.Length;
 
     public Raylib_cs.Mesh Chunk(int i) => chunks[i];
@@ -34,9 +38,16 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
 
+        if (chunks.Length > 0 && LastUsedFrame - lastChangeFrame < 30)
+        {
+            changesOften = true;
+        }
+
+        lastChangeFrame = LastUsedFrame;
+        var dynamic = mesh.IsDynamic || changesOften;
         var vertexCount = mesh.Vertices.Length;
         var hasColors = mesh.Colors.Length == vertexCount && vertexCount > 0;
-        if (mesh.IsDynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
+        if (dynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
             uploadedVertexCount == vertexCount && uploadedColors == hasColors)
         {
             var c = chunks[0];
@@ -60,21 +71,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
 
-        if (vertexCount <= MeshChunker.MaxVertices && (mesh.IsDynamic || mesh.TriangleCount <= MeshChunker.SpatialSplitTriangles))
+        if (vertexCount <= MeshChunker.MaxVertices && (dynamic || mesh.TriangleCount <= MeshChunker.SpatialSplitTriangles))
         {
-            chunks = [Build(mesh, null, mesh.Indices, hasColors)];
+            chunks = [Build(mesh, null, mesh.Indices, hasColors, dynamic)];
             chunkBounds = [mesh.Bounds];
         }
         else
         {
             // Big static meshes (whole tracks) are cut by area so the camera can skip what it cannot see.
-            var parts = mesh.IsDynamic ? MeshChunker.Split(vertexCount, mesh.Indices) : MeshChunker.SplitSpatial(mesh.Vertices, mesh.Indices);
+            var parts = dynamic ? MeshChunker.Split(vertexCount, mesh.Indices) : MeshChunker.SplitSpatial(mesh.Vertices, mesh.Indices);
             chunks = new Raylib_cs.Mesh[parts.Count];
             chunkBounds = new Bounds[parts.Count];
             for (var i = 0; i < parts.Count; i++)
             {
-                chunks[i] = Build(mesh, parts[i], null, hasColors);
-                chunkBounds[i] = mesh.IsDynamic ? mesh.Bounds : parts[i].Bounds;
+                chunks[i] = Build(mesh, parts[i], null, hasColors, dynamic);
+                chunkBounds[i] = dynamic ? mesh.Bounds : parts[i].Bounds;
             }
         }
 
@@ -86,7 +97,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose() => Release();
 
-    private static Raylib_cs.Mesh Build(Mesh mesh, MeshChunk? part, int[]? indices, bool hasColors)
+    private static Raylib_cs.Mesh Build(Mesh mesh, MeshChunk? part, int[]? indices, bool hasColors, bool dynamic)
     {
         var count = part?.VertexCount ?? mesh.Vertices.Length;
         var indexCount = part?.Indices.Length ?? (indices!.Length / 3 * 3);
@@ -114,7 +125,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
 
-        RL.UploadMesh(ref m, mesh.IsDynamic);
+        RL.UploadMesh(ref m, dynamic);
         return m;
     }
 
