@@ -70,7 +70,7 @@ foreach (var name in (Environment.GetEnvironmentVariable("BENCH_NOFX") ?? "").Sp
 }
 
 var results = new List<FrameSamples>();
-Run("warm-up", 200, record: false);
+Run("warm-up", 400, record: false);
 results.Add(Run("full scene", frames));
 Shot("full.png");
 
