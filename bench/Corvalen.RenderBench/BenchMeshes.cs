@@ -70,9 +70,9 @@ internal static class BenchMeshes
     public static Mesh Tree()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.15f, 0.6f, 0.15f), new Color(0.35f, 0.22f, 0.12f));
-        b.Cone(new Vector3(0f, 1.0f, 0f), 1.3f, 2.2f, 7, new Color(0.12f, 0.35f, 0.2f));
-        b.Cone(new Vector3(0f, 2.2f, 0f), 0.9f, 1.8f, 7, new Color(0.16f, 0.42f, 0.24f));
+        b.Cone(new Vector3(0f, 0f, 0f), 0.18f, 1.2f, 4, new Color(0.35f, 0.22f, 0.12f), closed: false);
+        b.Cone(new Vector3(0f, 1.0f, 0f), 1.3f, 2.2f, 6, new Color(0.12f, 0.35f, 0.2f), closed: false);
+        b.Cone(new Vector3(0f, 2.2f, 0f), 0.9f, 1.8f, 6, new Color(0.16f, 0.42f, 0.24f), closed: false);
         return b.Build("Tree");
     }
 

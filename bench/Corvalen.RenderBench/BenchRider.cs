@@ -17,6 +17,12 @@ internal sealed class BenchRider : Behaviour
 
     public float Speed { get; set; } = 14f;
 
+    public void Restart()
+    {
+        clock = 0f;
+        skidIndex = -1;
+    }
+
     public static Vector3 PathPoint(float t)
     {
         var z = -250f + (t * 14f);

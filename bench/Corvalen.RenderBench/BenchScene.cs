@@ -11,6 +11,11 @@ internal sealed class BenchScene
     private const int QuadsPerChunk = 25;
     private const float ChunkSize = 75f;
 
+    /// <summary>Layer of the scattered props, culled nearer than the terrain.</summary>
+    public const int PropLayer = 17;
+
+    public const float PropCullDistance = 200f;
+
     public List<GameObject> Terrain { get; } = [];
 
     public List<GameObject> Props { get; } = [];
@@ -22,6 +27,60 @@ internal sealed class BenchScene
     public Camera Camera { get; private set; } = null!;
 
     public RadialBlur Blur { get; private set; } = null!;
+
+    /// <summary>
+    /// Swaps the sunny scene sky for a cloudy dome object of the scene (the way a track's weather
+    /// picks a sky material), or back.
+    /// </summary>
+    public void SetCloudyDome(EngineRuntime runtime, bool cloudy)
+    {
+        var settings = RenderSettings.Of(runtime.ActiveScene);
+        var dome = runtime.ActiveScene.Find("skybox");
+        if (dome is null && cloudy)
+        {
+            dome = runtime.CreateObject("skybox");
+            dome.Transform.LocalScale = new Vector3(3000f);
+            var r = dome.AddComponent<MeshRenderer>();
+            var b = new MeshBuilder();
+            b.Sphere(Vector3.Zero, 1f, 16, 8, Color.White);
+            r.Mesh = b.Build("Sky dome");
+            r.SharedMaterial = SkyboxMaterials.Cloudy();
+        }
+
+        dome?.SetActive(cloudy);
+        settings.Skybox = cloudy ? null : SkyboxMaterials.Sunny();
+        settings.FogColor = cloudy ? new Color(0.55f, 0.6f, 0.66f) : new Color(0.38f, 0.47f, 0.57f);
+    }
+
+    /// <summary>Layer of the rider in the split set-up.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>
+    /// Splits drawing the way stronger devices do: a child scene camera (drawn first) takes the world,
+    /// the main camera clears depth only and draws the rider on top. Undone with false.
+    /// </summary>
+    public void SetSplitCameras(bool split)
+    {
+        Rider.SetLayerRecursively(split ? PlayerLayer : 0);
+        var sceneCam = Camera.Transform.Find("SceneCamera")?.GameObject;
+        if (sceneCam is null)
+        {
+            sceneCam = new GameObject("SceneCamera");
+            sceneCam.Transform.SetParent(Camera.Transform, false);
+            var c = sceneCam.AddComponent<Camera>();
+            c.Depth = -1f;
+            c.FieldOfView = 75f;
+            c.FarClipPlane = Camera.FarClipPlane;
+            c.LayerCullDistances = (float[])Camera.LayerCullDistances.Clone();
+            c.CullingMask = ~(1 << PlayerLayer);
+            c.ClearMode = CameraClearMode.Skybox;
+        }
+
+        sceneCam.SetActive(split);
+        Camera.CullingMask = split ? 1 << PlayerLayer : -1;
+        Camera.ClearMode = split ? CameraClearMode.DepthOnly : CameraClearMode.Skybox;
+        Camera.FarClipPlane = split ? 200f : 700f;
+    }
 
     public long TerrainTriangles { get; private set; }
 
@@ -40,7 +99,14 @@ internal sealed class BenchScene
             {
                 var go = runtime.CreateObject($"Terrain {i},{j}");
                 var r = go.AddComponent<MeshRenderer>();
-                r.Mesh = BenchMeshes.TerrainChunk(origin + (i * ChunkSize), origin + (j * ChunkSize), ChunkSize, QuadsPerChunk);
+                var x0 = origin + (i * ChunkSize);
+                var z0 = origin + (j * ChunkSize);
+                r.Mesh = BenchMeshes.TerrainChunk(x0, z0, ChunkSize, QuadsPerChunk);
+                r.Lods =
+                [
+                    new MeshLod(BenchMeshes.TerrainChunk(x0, z0, ChunkSize, Math.Max(1, QuadsPerChunk / 2)), 60f),
+                    new MeshLod(BenchMeshes.TerrainChunk(x0, z0, ChunkSize, Math.Max(1, QuadsPerChunk / 5)), 180f),
+                ];
                 r.SharedMaterial = snow;
                 TerrainTriangles += r.Mesh.TriangleCount;
                 Terrain.Add(go);
@@ -64,6 +130,7 @@ internal sealed class BenchScene
 
             var isTree = k % 4 != 0;
             var go = runtime.CreateObject(isTree ? "Tree" : "Rock");
+            go.Layer = PropLayer;
             go.Transform.Position = new Vector3(x, BenchMeshes.Height(x, z), z);
             go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(0f, MathF.Tau));
             go.Transform.LocalScale = new Vector3(random.Range(0.8f, 1.6f));
@@ -140,7 +207,7 @@ internal sealed class BenchScene
         Camera.NearClipPlane = 0.3f;
         Camera.FarClipPlane = 700f;
         Camera.ClearMode = CameraClearMode.Skybox;
-        Camera.SetLayerCullDistance(0, 0f);
+        Camera.SetLayerCullDistance(PropLayer, PropCullDistance);
         Rider.GetComponent<BenchRider>()!.CameraRig = camObj.Transform;
         Blur = camObj.AddComponent<RadialBlur>();
 

@@ -61,7 +61,7 @@ internal sealed class MeshBuilder
         }
     }
 
-    public void Cone(Vector3 baseCentre, float radius, float height, int sides, Color color)
+    public void Cone(Vector3 baseCentre, float radius, float height, int sides, Color color, bool closed = true)
     {
         var tip = baseCentre + new Vector3(0f, height, 0f);
         var inside = baseCentre + new Vector3(0f, height * 0.3f, 0f);
@@ -72,7 +72,10 @@ internal sealed class MeshBuilder
             var p0 = baseCentre + new Vector3(MathF.Cos(a0) * radius, 0f, MathF.Sin(a0) * radius);
             var p1 = baseCentre + new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
             OutwardTriangle(inside, p0, p1, tip, color);
-            OutwardTriangle(tip, p0, p1, baseCentre, color * 0.8f);
+            if (closed)
+            {
+                OutwardTriangle(tip, p0, p1, baseCentre, color * 0.8f);
+            }
         }
     }
 

@@ -63,6 +63,12 @@ public sealed class Camera : Component
         set => aspectOverride = value;
     }
 
+    /// <summary>True when <see cref="Aspect"/> was set rather than taken from the viewport.</summary>
+    public bool HasAspectOverride => aspectOverride > 0f;
+
+    /// <summary>Goes back to the viewport's aspect.</summary>
+    public void ResetAspect() => aspectOverride = 0f;
+
     /// <summary>The first enabled camera tagged "MainCamera" in the current runtime's scenes, else null.</summary>
     public static Camera? Main => EngineRuntime.Current is { } runtime ? FindMain(runtime) : null;
 

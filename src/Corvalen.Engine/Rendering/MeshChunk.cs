@@ -13,4 +13,7 @@ public sealed class MeshChunk(int[] sourceVertices, ushort[] indices)
     public int VertexCount => SourceVertices.Length;
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Bounds of the chunk's vertices in the mesh's space (set by the spatial split).</summary>
+    public Bounds Bounds { get; init; }
 }

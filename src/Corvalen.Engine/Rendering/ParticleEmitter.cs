@@ -100,8 +100,9 @@ public sealed class ParticleEmitter : EffectRenderer
         if (Emitting && RateOverTime > 0f)
         {
             emitDebt += RateOverTime * deltaTime;
-            var n = (int)emitDebt;
-            emitDebt -= n;
+            // A hair of slack so 20/s × 0.02 s sums to whole particles despite float rounding.
+            var n = (int)(emitDebt + 1e-4f);
+            emitDebt = MathF.Max(0f, emitDebt - n);
             Emit(n);
         }
 

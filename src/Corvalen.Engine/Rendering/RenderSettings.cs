@@ -24,10 +24,10 @@ public sealed class RenderSettings : ISceneSystem
     public float FogDensity { get; set; } = 0.01f;
 
     /// <summary>Ambient light from above (the sky half of the hemisphere light).</summary>
-    public Color AmbientSkyColor { get; set; } = new(0.55f, 0.62f, 0.75f);
+    public Color AmbientSkyColor { get; set; } = new(0.42f, 0.48f, 0.6f);
 
     /// <summary>Ambient light from below (snow and ground bounce).</summary>
-    public Color AmbientGroundColor { get; set; } = new(0.35f, 0.35f, 0.38f);
+    public Color AmbientGroundColor { get; set; } = new(0.3f, 0.3f, 0.33f);
 
     /// <summary>The direction the sunlight travels, from the sun into the scene (unit length).</summary>
     public Vector3 SunDirection
@@ -38,7 +38,7 @@ public sealed class RenderSettings : ISceneSystem
 
     public Color SunColor { get; set; } = new(1f, 0.96f, 0.88f);
 
-    public float SunIntensity { get; set; } = 0.85f;
+    public float SunIntensity { get; set; } = 0.7f;
 
     /// <summary>The sky drawn by cameras that clear to the skybox; null draws the background colour only.</summary>
     public Material? Skybox { get; set; } = SkyboxMaterials.Sunny();

@@ -144,7 +144,8 @@ public sealed class SkidmarkStrip : EffectRenderer
         }
 
         mesh.Bounds = min.X > max.X ? default : Bounds.FromMinMax(min - new Vector3(0.1f), max + new Vector3(0.1f));
-        mesh.DrawIndexCount = -1;
+        // Until the ring wraps only the slots written so far can hold quads.
+        mesh.DrawIndexCount = Math.Min(nextSerial, marks.Length) * 6;
         mesh.MarkChanged();
     }
 

@@ -19,14 +19,14 @@ internal sealed unsafe class CameraPass
     private readonly FrustumCuller culler = new();
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
+    private readonly List<DrawRun> runs = [];
+    private readonly List<DrawItem> skies = [];
     private readonly Mesh skyCube = PrimitiveMeshes.Cube();
     private readonly Material fallbackMaterial = new("Default");
+    private readonly Texture2D clouds = CloudNoise.Make();
     private Matrix4x4[] instances = new Matrix4x4[256];
     private int stamp;
-    private bool? blend;
-    private bool? depthWrite;
-    private bool? backfaceCull;
-    private bool? additive;
+    private readonly GlState state = new();
 
     public CameraPass(GpuCache cache, ShaderLibrary shaders)
     {
@@ -43,7 +43,7 @@ internal sealed unsafe class CameraPass
         Stats.Cameras++;
         var settings = RenderSettings.Of(runtime.ActiveScene);
         var low = QualitySettings.Level == QualitySettings.Cheapest;
-        var aspect = (float)w / h;
+        var aspect = camera.HasAspectOverride ? camera.Aspect : (float)w / h;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionFor(aspect);
 
@@ -57,16 +57,23 @@ internal sealed unsafe class CameraPass
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        ResetState();
-
-        if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
-        {
-            DrawSky(camera, sky, settings, low, time);
-        }
+        state.Reset();
 
         Collect(camera, runtime, view * projection);
         Rlgl.EnableDepthTest();
         DrawOpaque(camera, settings, low);
+
+        // The sky goes after the opaque geometry at the far plane, so covered pixels never run it.
+        if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
+        {
+            DrawSky(camera, sky, settings, low, time, null);
+        }
+
+        foreach (var item in skies)
+        {
+            DrawSky(camera, item.Material, settings, low, time, item);
+        }
+
         DrawTransparent(camera, settings, low);
 
         Rlgl.DrawRenderBatchActive();
@@ -74,10 +81,8 @@ internal sealed unsafe class CameraPass
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        RestoreState();
+        state.Restore();
     }
-
-    private static RlColorBytes ToBytes(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
     {
@@ -93,9 +98,7 @@ internal sealed unsafe class CameraPass
         Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, 255);
         if (camera.ClearMode == CameraClearMode.DepthOnly)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            DepthClear.Clear();
         }
         else
         {
@@ -109,6 +112,7 @@ internal sealed unsafe class CameraPass
     {
         opaque.Clear();
         transparent.Clear();
+        skies.Clear();
         var eye = camera.Transform.Position;
         culler.SetFrustum(viewProjection);
         culler.SetCamera(eye, camera.CullingMask, camera.FarClipPlane, camera.LayerCullDistances);
@@ -149,12 +153,26 @@ internal sealed unsafe class CameraPass
             var bounds = r.WorldBounds;
             if (!culler.IsVisible(bounds, r.GameObject.Layer))
             {
+                cache.Touch(mesh);
+                if (r.Lods is { } lods)
+                {
+                    foreach (var lod in lods)
+                    {
+                        cache.Touch(lod.Mesh);
+                    }
+                }
+
                 Stats.Culled++;
                 continue;
             }
 
             Stats.Visible++;
             var material = r.SharedMaterial ?? fallbackMaterial;
+            if (r.Lods is not null)
+            {
+                mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye)) ?? mesh;
+            }
+
             var item = new DrawItem
             {
                 Renderer = r,
@@ -163,40 +181,35 @@ internal sealed unsafe class CameraPass
                 DistanceSq = Vector3.DistanceSquared(bounds.Center, eye),
                 Queue = material.RenderQueue,
             };
+            if (material.Shader == ShaderKind.Skybox)
+            {
+                // A sky object (a dome of the scene) is drawn with the sky shader behind everything.
+                skies.Add(item);
+                continue;
+            }
+
             (material.IsTransparent ? transparent : opaque).Add(item);
         }
     }
 
     private void DrawOpaque(Camera camera, RenderSettings settings, bool low)
     {
-        var i = 0;
-        while (i < opaque.Count)
+        DrawSorter.BuildRuns(opaque, runs);
+        foreach (var run in runs)
         {
-            var item = opaque[i];
-            var run = 1;
-            var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
-            if (billboard == BillboardMode.None)
-            {
-                while (i + run < opaque.Count && ReferenceEquals(opaque[i + run].Mesh, item.Mesh) && ReferenceEquals(opaque[i + run].Material, item.Material))
-                {
-                    run++;
-                }
-            }
-
+            var item = opaque[run.Start];
             var gpu = cache.Mesh(item.Mesh);
-            if (run >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
+            if (run.Count >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
             {
-                DrawInstanced(camera, settings, low, i, run, gpu);
+                DrawInstanced(camera, settings, low, run.Start, run.Count, gpu);
             }
             else
             {
-                for (var k = 0; k < run; k++)
+                for (var k = 0; k < run.Count; k++)
                 {
-                    DrawOne(camera, settings, low, opaque[i + k], k == 0 ? gpu : cache.Mesh(opaque[i + k].Mesh));
+                    DrawOne(camera, settings, low, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
                 }
             }
-
-            i += run;
         }
     }
 
@@ -210,11 +223,12 @@ internal sealed unsafe class CameraPass
 
     private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced, bool low)
     {
-        var v = shaders.Get(material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader, billboard, instanced, low);
+        var kind = material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader;
+        var v = shaders.Get(kind, billboard, instanced, low, material.MainTexture is not null);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
-            UploadCamera(v, camera, settings);
+            CameraUniforms.Upload(v, camera, settings);
         }
 
         var st = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
@@ -232,11 +246,11 @@ internal sealed unsafe class CameraPass
         }
 
         var map = &v.Material.Maps[(int)MaterialMapIndex.Albedo];
-        var c = ToBytes(material.Color);
-        map->Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        var c = material.Color;
+        map->Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         map->Texture = cache.Texture(material.MainTexture);
         var transparentNow = material.IsTransparent;
-        SetState(transparentNow, !transparentNow, !material.DoubleSided, material.Shader == ShaderKind.Additive);
+        state.Set(transparentNow, !transparentNow, !material.DoubleSided, material.Shader == ShaderKind.Additive);
         return v;
     }
 
@@ -244,9 +258,20 @@ internal sealed unsafe class CameraPass
     {
         var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
         var v = Prepare(camera, settings, item.Material, billboard, false, low);
-        var matrix = Matrix4x4.Transpose(item.Renderer.DrawMatrix);
+        var world = item.Renderer.DrawMatrix;
+        var matrix = Matrix4x4.Transpose(world);
+        var layer = item.Renderer.GameObject.Layer;
         for (var c = 0; c < gpu.ChunkCount; c++)
         {
+            if (gpu.ChunkCount > 1)
+            {
+                var b = gpu.ChunkBounds(c).Transformed(world);
+                if (!culler.WithinDistance(b, layer) || !culler.InFrustum(b))
+                {
+                    continue;
+                }
+            }
+
             var chunk = gpu.Chunk(c);
             if (item.Mesh.DrawIndexCount >= 0 && gpu.ChunkCount == 1)
             {
@@ -290,111 +315,40 @@ internal sealed unsafe class CameraPass
         Stats.Triangles += (long)chunk.TriangleCount * count;
     }
 
-    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time)
+    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time, DrawItem? sceneSky)
     {
         var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, low);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
-            UploadCamera(v, camera, settings);
+            CameraUniforms.Upload(v, camera, settings);
         }
 
         v.Set(v.Loc("skyTop"), Xyz(sky.GetVector(SkyboxMaterials.SkyTop, new Vector4(0.2f, 0.4f, 0.8f, 1f))));
         v.Set(v.Loc("skyHorizon"), Xyz(sky.GetVector(SkyboxMaterials.SkyHorizon, new Vector4(0.7f, 0.8f, 0.9f, 1f))));
         v.Set(v.Loc("skyGround"), Xyz(sky.GetVector(SkyboxMaterials.Ground, new Vector4(0.8f, 0.8f, 0.85f, 1f))));
         v.Set(v.Loc("cloudColor"), Xyz(sky.GetVector(SkyboxMaterials.CloudColor, Vector4.One)));
-        v.Set(v.Loc("sunSize"), sky.GetFloat(SkyboxMaterials.SunSize, 0.035f));
+        var sunSize = sky.GetFloat(SkyboxMaterials.SunSize, 0.035f);
+        v.Set(v.Loc("sunDisc"), new Vector2(MathF.Cos(sunSize), MathF.Cos(sunSize * 0.7f)));
         v.Set(v.Loc("cloudCover"), sky.GetFloat(SkyboxMaterials.CloudCover, 0.3f));
         v.Set(v.Loc("cloudSpeed"), sky.GetFloat(SkyboxMaterials.CloudSpeed, 0.004f));
         v.Set(v.Loc("time"), time);
         var near = camera.NearClipPlane;
         var far = camera.FarClipPlane;
         var size = Math.Clamp(MathF.Sqrt(near * far), near * 2f, far * 0.5f);
-        var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        Rlgl.DisableDepthTest();
-        SetState(false, false, false, false);
-        var gpu = cache.Mesh(skyCube);
-        RL.DrawMesh(gpu.Chunk(0), v.Material, Matrix4x4.Transpose(model));
-        Stats.DrawCalls++;
-        Rlgl.EnableDepthTest();
+        var model = sceneSky is { } own
+            ? own.Renderer.DrawMatrix
+            : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        state.Set(false, false, false, false);
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(sky.MainTexture ?? clouds);
+        var gpu = cache.Mesh(sceneSky?.Mesh ?? skyCube);
+        for (var c = 0; c < gpu.ChunkCount; c++)
+        {
+            RL.DrawMesh(gpu.Chunk(c), v.Material, Matrix4x4.Transpose(model));
+            Stats.DrawCalls++;
+        }
+
     }
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
-
-    private static void UploadCamera(ShaderVariant v, Camera camera, RenderSettings s)
-    {
-        var t = camera.Transform;
-        v.Set(v.CameraPos, t.Position);
-        v.Set(v.CameraRight, t.Right);
-        v.Set(v.CameraUp, t.Up);
-        v.Set(v.SunDir, s.SunDirection);
-        v.Set(v.SunColor, new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B) * s.SunIntensity);
-        v.Set(v.AmbientSky, new Vector3(s.AmbientSkyColor.R, s.AmbientSkyColor.G, s.AmbientSkyColor.B));
-        v.Set(v.AmbientGround, new Vector3(s.AmbientGroundColor.R, s.AmbientGroundColor.G, s.AmbientGroundColor.B));
-        v.Set(v.FogColor, s.FogColor.ToVector4());
-        var mode = !s.Fog ? 0f : s.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
-        v.Set(v.FogParams, new Vector4(mode, s.FogStartDistance, s.FogEndDistance, s.FogDensity));
-    }
-
-    private void ResetState()
-    {
-        blend = depthWrite = backfaceCull = additive = null;
-    }
-
-    private void SetState(bool blendOn, bool depthWriteOn, bool cullOn, bool additiveOn)
-    {
-        if (blend != blendOn)
-        {
-            blend = blendOn;
-            if (blendOn)
-            {
-                Rlgl.EnableColorBlend();
-            }
-            else
-            {
-                Rlgl.DisableColorBlend();
-            }
-        }
-
-        if (depthWrite != depthWriteOn)
-        {
-            depthWrite = depthWriteOn;
-            if (depthWriteOn)
-            {
-                Rlgl.EnableDepthMask();
-            }
-            else
-            {
-                Rlgl.DisableDepthMask();
-            }
-        }
-
-        if (backfaceCull != cullOn)
-        {
-            backfaceCull = cullOn;
-            if (cullOn)
-            {
-                Rlgl.EnableBackfaceCulling();
-            }
-            else
-            {
-                Rlgl.DisableBackfaceCulling();
-            }
-        }
-
-        if (additive != additiveOn)
-        {
-            additive = additiveOn;
-            Rlgl.SetBlendMode(additiveOn ? BlendMode.Additive : BlendMode.Alpha);
-        }
-    }
-
-    private void RestoreState()
-    {
-        SetState(true, true, true, false);
-        Rlgl.DisableDepthTest();
-        ResetState();
-    }
-
-    private readonly record struct RlColorBytes(byte R, byte G, byte B, byte A);
 }

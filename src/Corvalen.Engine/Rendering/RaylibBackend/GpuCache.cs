@@ -40,6 +40,15 @@ internal sealed class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Keeps a culled mesh's buffers alive, so it is not uploaded again when it comes back into view.</summary>
+    public void Touch(Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu.LastUsedFrame = frame;
+        }
+    }
+
     public Raylib_cs.Texture2D Texture(Texture2D? texture)
     {
         if (texture is null)

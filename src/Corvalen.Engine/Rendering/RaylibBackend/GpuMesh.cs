@@ -11,6 +11,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Raylib_cs.Mesh[] chunks = [];
+    private Bounds[] chunkBounds = [];
     private int uploadedVersion = int.MinValue;
     private int[]? uploadedIndices;
     private int uploadedVertexCount = -1;
@@ -18,9 +19,16 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Changed again within a few frames of the last upload: handled like a mesh marked dynamic.</summary>
+    private bool changesOften;
+    private int lastChangeFrame = int.MinValue / 2;
+
     public int ChunkCount => chunks.Length;
 
     public Raylib_cs.Mesh Chunk(int i) => chunks[i];
+
+    /// <summary>Bounds of one chunk in the mesh's own space.</summary>
+    public Bounds ChunkBounds(int i) => chunkBounds[i];
 
     /// <summary>Uploads or rewrites the buffers when the mesh changed since the last time.</summary>
     public void Sync(Mesh mesh)
@@ -30,9 +38,16 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         }
 
+        if (chunks.Length > 0 && LastUsedFrame - lastChangeFrame < 30)
+        {
+            changesOften = true;
+        }
+
+        lastChangeFrame = LastUsedFrame;
+        var dynamic = mesh.IsDynamic || changesOften;
         var vertexCount = mesh.Vertices.Length;
         var hasColors = mesh.Colors.Length == vertexCount && vertexCount > 0;
-        if (mesh.IsDynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
+        if (dynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
             uploadedVertexCount == vertexCount && uploadedColors == hasColors)
         {
             var c = chunks[0];
@@ -52,22 +67,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         Release();
         if (vertexCount == 0 || mesh.Indices.Length < 3)
         {
-            chunks = [];
             uploadedVersion = mesh.Version;
             return;
         }
 
-        if (vertexCount <= MeshChunker.MaxVertices)
+        if (vertexCount <= MeshChunker.MaxVertices && (dynamic || mesh.TriangleCount <= MeshChunker.SpatialSplitTriangles))
         {
-            chunks = [Build(mesh, null, mesh.Indices, hasColors)];
+            chunks = [Build(mesh, null, mesh.Indices, hasColors, dynamic)];
+            chunkBounds = [mesh.Bounds];
         }
         else
         {
-            var parts = MeshChunker.Split(vertexCount, mesh.Indices);
+            // Big static meshes (whole tracks) are cut by area so the camera can skip what it cannot see.
+            var parts = dynamic ? MeshChunker.Split(vertexCount, mesh.Indices) : MeshChunker.SplitSpatial(mesh.Vertices, mesh.Indices);
             chunks = new Raylib_cs.Mesh[parts.Count];
+            chunkBounds = new Bounds[parts.Count];
             for (var i = 0; i < parts.Count; i++)
             {
-                chunks[i] = Build(mesh, parts[i], null, hasColors);
+                chunks[i] = Build(mesh, parts[i], null, hasColors, dynamic);
+                chunkBounds[i] = dynamic ? mesh.Bounds : parts[i].Bounds;
             }
         }
 
@@ -79,7 +97,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose() => Release();
 
-    private static Raylib_cs.Mesh Build(Mesh mesh, MeshChunk? part, int[]? indices, bool hasColors)
+    private static Raylib_cs.Mesh Build(Mesh mesh, MeshChunk? part, int[]? indices, bool hasColors, bool dynamic)
     {
         var count = part?.VertexCount ?? mesh.Vertices.Length;
         var indexCount = part?.Indices.Length ?? (indices!.Length / 3 * 3);
@@ -107,7 +125,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
 
-        RL.UploadMesh(ref m, mesh.IsDynamic);
+        RL.UploadMesh(ref m, dynamic);
         return m;
     }
 
@@ -146,6 +164,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         chunks = [];
+        chunkBounds = [];
         uploadedIndices = null;
         uploadedVertexCount = -1;
     }

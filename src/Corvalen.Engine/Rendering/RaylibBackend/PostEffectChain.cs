@@ -38,8 +38,10 @@ internal sealed class PostEffectChain : IDisposable
         found.Clear();
         found.AddRange(camera.PostEffects);
         camera.GameObject.GetComponents(found);
-        foreach (var child in camera.Transform.Children)
+        var t = camera.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<Camera>() is null)
             {
                 child.GameObject.GetComponents(found);
@@ -148,6 +150,8 @@ internal sealed class PostEffectChain : IDisposable
 
         source = RL.LoadRenderTexture(w, h);
         RL.SetTextureFilter(source.Texture, TextureFilter.Bilinear);
+        // Blur taps reach past the edges: clamp, or the opposite edge bleeds in.
+        RL.SetTextureWrap(source.Texture, TextureWrap.Clamp);
     }
 
     private void EnsureSmall(int w, int h)
@@ -164,5 +168,6 @@ internal sealed class PostEffectChain : IDisposable
 
         small = RL.LoadRenderTexture(w, h);
         RL.SetTextureFilter(small.Texture, TextureFilter.Point);
+        RL.SetTextureWrap(small.Texture, TextureWrap.Clamp);
     }
 }

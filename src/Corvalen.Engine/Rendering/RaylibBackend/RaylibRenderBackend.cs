@@ -25,13 +25,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public RaylibRenderBackend(int width = 1280, int height = 720, string title = "Corvalen", bool resizable = true)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
-            !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        if (DisplayProbe.Problem() is { } problem)
         {
             throw new InvalidOperationException(
-                "No display: neither DISPLAY nor WAYLAND_DISPLAY is set, so no window can open. " +
-                "Run with --headless, or under a virtual screen: xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
+                $"No window can open: {problem}. Run with --headless, or under a virtual screen: " +
+                "xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,7 +71,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
-    public static void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
+    public void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
 
     public void Render(EngineRuntime runtime)
     {
@@ -186,7 +184,19 @@ public sealed class RaylibRenderBackend : IRenderBackend
         cameras.Clear();
         Add(runtime.ActiveScene);
         Add(runtime.SceneLoader.PersistentScene);
-        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // Stable insertion sort: cameras of equal depth keep their order from frame to frame.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
 
         void Add(Scene scene)
         {

@@ -7,9 +7,9 @@ internal sealed class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<int, ShaderVariant> variants = [];
 
-    public ShaderVariant Get(ShaderKind kind, BillboardMode billboard, bool instanced, bool lowQuality)
+    public ShaderVariant Get(ShaderKind kind, BillboardMode billboard, bool instanced, bool lowQuality, bool textured = false)
     {
-        var key = ((int)kind * 64) + ((int)billboard * 8) + (instanced ? 4 : 0) + (lowQuality ? 2 : 0);
+        var key = ((int)kind * 64) + ((int)billboard * 8) + (instanced ? 4 : 0) + (lowQuality ? 2 : 0) + (textured ? 1 : 0);
         if (variants.TryGetValue(key, out var v))
         {
             return v;
@@ -24,6 +24,11 @@ internal sealed class ShaderLibrary : IDisposable
         if (kind == ShaderKind.Additive)
         {
             d.Append("#define ADDITIVE\n");
+        }
+
+        if (textured)
+        {
+            d.Append("#define TEXTURED\n");
         }
 
         if (lowQuality)

@@ -2,7 +2,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// GLSL 330 sources of the built-in shaders. One template per stage; a variant is chosen with
-/// defines: LIT (sun + hemisphere light), LOWQ (lighting and fog per vertex), INSTANCED (model matrix
+/// defines: LIT (sun + hemisphere light), TEXTURED (samples the main texture), LOWQ (lighting and fog per vertex), INSTANCED (model matrix
 /// per instance), BILLBOARD 1 (camera-facing quads) or 2 (ribbons), SKY (procedural sky).
 /// </summary>
 internal static class ShaderSources
@@ -15,9 +15,8 @@ internal static class ShaderSources
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
+        uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 texTransform;
         uniform vec3 cameraPos;
@@ -76,7 +75,12 @@ internal static class ShaderSources
             fragLight = vec3(1.0);
             fragFog = 1.0;
         #endif
-            gl_Position = matProjection * matView * world;
+        #if defined(INSTANCED) || BILLBOARD > 0
+            // Instanced and effect draws get view × projection as mvp (their model is per instance or identity).
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -108,7 +112,12 @@ internal static class ShaderSources
         }
 
         void main() {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #else
+            // Untextured materials skip the sampler: the software rasteriser pays for every fetch.
+            vec4 base = colDiffuse * fragColor;
+        #endif
         #ifdef LOWQ
             vec3 light = fragLight;
             float visibility = fragFog;
@@ -143,7 +152,8 @@ internal static class ShaderSources
         out vec3 skyDir;
         void main() {
             skyDir = vertexPosition;
-            gl_Position = matProjection * matView * matModel * vec4(vertexPosition, 1.0);
+            // Pinned to the far plane (depth 1), drawn where nothing nearer was.
+            gl_Position = (matProjection * matView * matModel * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -157,37 +167,34 @@ internal static class ShaderSources
         uniform vec3 skyHorizon;
         uniform vec3 skyGround;
         uniform vec3 cloudColor;
-        uniform float sunSize;
+        uniform vec2 sunDisc;
         uniform float cloudCover;
         uniform float cloudSpeed;
         uniform float time;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p) {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
+        uniform sampler2D texture0;
 
         void main() {
+            // Written for the software rasteriser: no pow or trigonometry per pixel.
             vec3 d = normalize(skyDir);
             float h = d.y;
-            vec3 col = h > 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.55)) : mix(skyHorizon, skyGround, clamp(-h * 4.0, 0.0, 1.0));
-            vec3 toSun = -sunDir;
-            float s = max(dot(d, toSun), 0.0);
-            float disc = smoothstep(cos(sunSize), cos(sunSize * 0.7), s);
-            col += sunColor * (disc * 1.5 + pow(s, 48.0) * 0.35 + pow(s, 6.0) * 0.08);
+            vec3 col = h > 0.0 ? mix(skyHorizon, skyTop, sqrt(h)) : mix(skyHorizon, skyGround, clamp(-h * 4.0, 0.0, 1.0));
+            float s = max(dot(d, -sunDir), 0.0);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float s16 = s4 * s4 * s4 * s4;
+            float disc = smoothstep(sunDisc.x, sunDisc.y, s);
+            col += sunColor * (disc * 1.5 + s16 * s16 * s16 * 0.35 + s4 * s2 * 0.08);
         #ifndef LOWQ
             if (h > 0.0 && cloudCover > 0.0) {
                 vec2 uv = d.xz / (h + 0.12) * 1.5 + vec2(time * cloudSpeed * 60.0, 0.0);
-                float c = noise(uv) * 0.55 + noise(uv * 2.3 + 7.1) * 0.3 + noise(uv * 5.1 + 3.7) * 0.15;
-                float amount = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, c) * smoothstep(0.0, 0.18, h);
+                float c = texture(texture0, uv * 0.12).r * 0.7 + texture(texture0, uv * 0.31 + vec2(0.37, 0.71)).r * 0.3;
+                float amount = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, c) * clamp(h * 5.5, 0.0, 1.0);
                 col = mix(col, cloudColor * (0.85 + 0.15 * s), amount * 0.9);
             }
         #endif
-            if (fogParams.x > 0.5) col = mix(col, fogColor.rgb, (1.0 - smoothstep(0.0, 0.3, abs(h))) * 0.85);
+            if (fogParams.x > 0.5) col = mix(col, fogColor.rgb, (1.0 - clamp(abs(h) * 3.3, 0.0, 1.0)) * 0.85);
             finalColor = vec4(col, 1.0);
         }
         """;
