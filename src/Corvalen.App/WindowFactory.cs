@@ -17,7 +17,7 @@ internal static class WindowFactory
         try
         {
             var backend = new RaylibRenderBackend(options.Width, options.Height, "Corvalen");
-            RaylibRenderBackend.SetTargetFps(TargetFps);
+            backend.SetTargetFps(TargetFps);
             return backend;
         }
         catch (InvalidOperationException e)

@@ -7,11 +7,11 @@ namespace Corvalen.Game.Scenes;
 /// <summary>Sways the title camera slowly around the riders; Escape leaves the game.</summary>
 public sealed class TitleOrbit : Behaviour
 {
-    public Vector3 Focus { get; set; } = new(0f, 0.9f, 0f);
+    public Vector3 Focus { get; set; } = new(0f, 1.1f, 0f);
 
-    public float Radius { get; set; } = 8.5f;
+    public float Radius { get; set; } = 10.5f;
 
-    public float Height { get; set; } = 2.4f;
+    public float Height { get; set; } = 1.2f;
 
     /// <summary>Half the sweep, in degrees either side of straight ahead.</summary>
     public float SweepDegrees { get; set; } = 18f;

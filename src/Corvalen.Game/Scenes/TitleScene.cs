@@ -20,8 +20,9 @@ public static class TitleScene
 
     private static readonly Vector3[] TreeSpots =
     [
-        new(-9f, 0f, 9f), new(-5.5f, 0f, 12f), new(-1f, 0f, 15f), new(3.5f, 0f, 11f), new(7.5f, 0f, 13f),
-        new(10.5f, 0f, 8f), new(-12f, 0f, 4f), new(13f, 0f, 3f), new(0f, 0f, 22f), new(-7f, 0f, 20f), new(8f, 0f, 21f),
+        new(-11f, 0f, 16f), new(-6.5f, 0f, 19f), new(-2f, 0f, 24f), new(3.5f, 0f, 18f), new(8f, 0f, 21f),
+        new(12.5f, 0f, 15f), new(-15f, 0f, 10f), new(16f, 0f, 9f), new(0f, 0f, 32f), new(-9f, 0f, 29f), new(10f, 0f, 30f),
+        new(-20f, 0f, 22f), new(21f, 0f, 24f), new(-4f, 0f, 38f), new(6f, 0f, 40f),
     ];
 
     public static IEnumerable<float> Build(Scene scene)
@@ -67,7 +68,7 @@ public static class TitleScene
                 var t = GameObject.Instantiate(tree);
                 scene.Add(t);
                 t.Transform.Position = TreeSpots[i];
-                t.Transform.LocalScale = new Vector3(1.4f + (0.15f * (i % 4)));
+                t.Transform.LocalScale = new Vector3(1.05f + (0.12f * (i % 4)));
             }
         }
 
@@ -85,6 +86,8 @@ public static class TitleScene
         UIFactory.AddSprite(ui, "Title", style.Atlas, "title_game", new Vector2(0f, 175f), depth: 2);
         var tagline = UIFactory.AddLabel(ui, "Tagline", "Six riders. Five mountains. One bonus run.", 24f, new Vector2(0f, 118f), depth: 2);
         tagline.Color = Color.FromHex("1E2F57");
+        tagline.Effect = LabelEffect.Outline;
+        tagline.EffectColor = Color.White.WithAlpha(0.85f);
         var hint = UIFactory.AddLabel(ui, "Hint", "Esc  quit", 18f, new Vector2(0f, -215f), depth: 2);
         hint.Color = Color.FromHex("41578A");
         yield return 1f;
