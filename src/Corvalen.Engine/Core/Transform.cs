@@ -353,22 +353,7 @@ public sealed class Transform
         worldDirty = true;
         foreach (var child in children)
         {
-            child.MarkDirtyFromParent();
-        }
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        HasChanged = true;
-        if (worldDirty)
-        {
-            return;
-        }
-
-        worldDirty = true;
-        foreach (var child in children)
-        {
-            child.MarkDirtyFromParent();
+            child.MarkDirty();
         }
     }
 
