@@ -47,7 +47,8 @@ public sealed class TerrainBuilder
             }
 
             bestU = u;
-            baseY = st.LowestEdge - UnderTrack;
+            // Beside the track the ground meets the foot of that side's berm; under it, it stays below both edges.
+            baseY = (u >= 0f ? st.SurfacePoint(MathF.Sign(pr.Offset) * st.HalfWidth).Y : st.LowestEdge) - UnderTrack;
             ridge = false;
             if (route.RouteIndex == 0)
             {

@@ -61,10 +61,14 @@ public sealed class TrackPrefabs
     /// <summary>The tutorial's pieces by resource path ("Guide/Flags", "Guide/GliderTrigger", "Guide/zGuide_3" …).</summary>
     public Dictionary<string, GameObject> Guide { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>A new copy of the track object with the models of a tier loaded, as the track set-up loads them.</summary>
+    /// <summary>A new detached copy of the track object with the models of a tier loaded, as the track set-up loads them; add it to a scene to race on it.</summary>
     public GameObject CreateTrackObject(TrackTier tier)
     {
-        var root = GameObject.Instantiate(TrackObject);
+        // Copied under a detached holder so the copy joins no scene by itself.
+        var holder = new GameObject("holder");
+        var root = GameObject.Instantiate(TrackObject, holder.Transform);
+        root.Transform.SetParent(null, worldPositionStays: false);
+        GameObject.DestroyImmediate(holder);
         root.Name = TrackObjectName;
         TrackModelLoader.Load(root, Data.Models.For(tier), name => Models.GetValueOrDefault(name));
         return root;

@@ -13,8 +13,10 @@ public static class TrackSurfaceBuilder
     public const int RowsPerChunk = 40;
     public const float BermWidth = 3f;
     public const float BermHeight = 1.2f;
-    public const float OuterWidth = 3f;
-    public const float OuterDrop = 3f;
+    public const float OuterWidth = 4f;
+
+    /// <summary>The outer face reaches deeper than the ground beside it (3.5 m under the edge), so nothing slips under the track.</summary>
+    public const float OuterDrop = 4.5f;
 
     /// <summary>Sideways offsets of the cross-section columns, in half-widths (±1 is the edge).</summary>
     private static readonly float[] Inner = [-1f, -0.5f, 0f, 0.5f, 1f];

@@ -12,12 +12,14 @@ public sealed class TrackValidator
 {
     private readonly TrackPrefabs track;
     private readonly TrackRayCaster snow;
+    private readonly TrackRayCaster mountain;
     private readonly TrackValidationResult result;
 
     public TrackValidator(TrackPrefabs track)
     {
         this.track = track;
         snow = new TrackRayCaster(track.Geometry.Racetrack.Concat(track.Geometry.Ramps));
+        mountain = new TrackRayCaster(track.Geometry.TerrainTiles.Concat(track.Geometry.Cliffs));
         result = new TrackValidationResult { Map = track.Data.Map };
     }
 
@@ -110,9 +112,15 @@ public sealed class TrackValidator
                 foreach (var offset in new[] { -0.9f * st.HalfWidth, 0f, 0.9f * st.HalfWidth })
                 {
                     var p = st.SurfacePoint(offset);
-                    if (!snow.Down(p + new Vector3(0f, 2f, 0f), 6f, out _))
+                    if (!snow.Down(p + new Vector3(0f, 2f, 0f), 6f, out var y))
                     {
                         Fail($"hole in the snow of route {route.RouteIndex} at {s:F0} m, offset {offset:F1} m");
+                        return;
+                    }
+
+                    if (mountain.Down(p + new Vector3(0f, 100f, 0f), 200f, out var rock) && rock > y - 0.05f)
+                    {
+                        Fail($"the mountain rises through the snow of route {route.RouteIndex} at {s:F0} m, offset {offset:F1} m");
                         return;
                     }
                 }
