@@ -68,6 +68,8 @@ public static class RouteBuilder
         var length = samples[^1].S;
         var correction = b.Center.Y - own[^1];
         var stations = new List<RouteStation>(samples.Count);
+        var blends = new float[samples.Count];
+        var owned = new (float, float)[samples.Count];
         for (var i = 0; i < samples.Count; i++)
         {
             var (s, p, fwd, w, bank, grade) = samples[i];
@@ -75,10 +77,12 @@ public static class RouteBuilder
             var blend = MainBlend(main, c, w * 0.5f);
             var onMain = MainSurfaceHeight(main, c);
             c.Y = onMain + ((c.Y - onMain) * blend);
+            blends[i] = blend;
+            owned[i] = (own[i] + (correction * s / length), bank);
             stations.Add(new RouteStation(s, c, fwd, w, bank * blend, grade, false));
         }
 
-        return new RoutePath(routeIndex, stations);
+        return new RoutePath(routeIndex, stations) { BlendsInto = main, Blend = blends, Own = owned };
     }
 
     /// <summary>0 where a point of a route sits on the main route, 1 once clear of it.</summary>
@@ -86,8 +90,9 @@ public static class RouteBuilder
     {
         var pr = main.Project(point);
         var half = main.At(pr.S).HalfWidth;
-        var near = half * 0.25f;
-        var far = half + ownHalfWidth + 8f;
+        // Wholly on the main route's snow (berms and outer faces included) until clear of it.
+        var near = half + ownHalfWidth + (2f * (TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth));
+        var far = near + 30f;
         var t = Math.Clamp((pr.Distance - near) / (far - near), 0f, 1f);
         return t * t * (3f - (2f * t));
     }

@@ -35,6 +35,50 @@ public sealed class RoutePath
 
     public int RouteIndex { get; }
 
+    /// <summary>For an alternative route: the main route it blends into where they overlap.</summary>
+    public RoutePath? BlendsInto { get; init; }
+
+    /// <summary>Per station, 0 where the snow lies on the main route's plane, 1 where it is the route's own.</summary>
+    public float[]? Blend { get; init; }
+
+    /// <summary>Per station, the route's own centre height and bank before blending into the main route.</summary>
+    public (float Height, float Bank)[]? Own { get; init; }
+
+    /// <summary>The station as the route alone would have it (its own height and bank).</summary>
+    public RouteStation OwnStation(int index)
+    {
+        var st = Stations[index];
+        return Own is null ? st : st with { Center = st.Center with { Y = Own[index].Height }, BankDegrees = Own[index].Bank };
+    }
+
+    /// <summary>Blends a point of the route's own snow onto the main route's plane by the station's weight.</summary>
+    public Vector3 BlendPoint(Vector3 own, float blend)
+    {
+        if (BlendsInto is null || blend >= 1f)
+        {
+            return own;
+        }
+
+        var onMain = RouteBuilder.MainSurfaceHeight(BlendsInto, own);
+        return own with { Y = onMain + ((own.Y - onMain) * blend) };
+    }
+
+    /// <summary>The snow surface at a distance and sideways offset, exactly as the mesh has it between the edges.</summary>
+    public Vector3 SurfaceAt(float s, float offset)
+    {
+        if (Own is null || Blend is null)
+        {
+            return At(s).SurfacePoint(offset);
+        }
+
+        var f = Math.Clamp(s / Spacing, 0f, Stations.Count - 1);
+        var i = Math.Min((int)f, Stations.Count - 2);
+        var t = f - i;
+        var a = BlendPoint(OwnStation(i).SurfacePoint(offset), Blend[i]);
+        var b = BlendPoint(OwnStation(i + 1).SurfacePoint(offset), Blend[i + 1]);
+        return Vector3.Lerp(a, b, t);
+    }
+
     public IReadOnlyList<RouteStation> Stations { get; }
 
     public float Spacing { get; }

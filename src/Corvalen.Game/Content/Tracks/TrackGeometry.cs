@@ -94,7 +94,7 @@ public sealed class TrackGeometry
     public Vector3 SurfacePoint(int route, float s, float offset)
     {
         var path = Routes[route];
-        var p = path.At(s).SurfacePoint(offset);
+        var p = path.SurfaceAt(s, offset);
         foreach (var jump in Data.Jumps)
         {
             if (jump.Route == route && MathF.Abs(offset) <= RampBuilder.HalfWidth(path, jump))

@@ -45,11 +45,11 @@ public static class TrackSurfaceBuilder
                 if (carry)
                 {
                     // Repeat the last row so neighbouring chunks share their seam exactly.
-                    prevRow = AddRow(mesh, route.Stations[i - 1], others, palette);
+                    prevRow = AddRow(mesh, route, i - 1, others, palette);
                 }
             }
 
-            var row = AddRow(mesh, st, others, palette);
+            var row = AddRow(mesh, route, i, others, palette);
             if (prevRow is not null)
             {
                 for (var c = 0; c + 1 < row.Length; c++)
@@ -92,23 +92,34 @@ public static class TrackSurfaceBuilder
         return (left, right);
     }
 
-    private static int[] AddRow(TrackMesh mesh, RouteStation st, IReadOnlyList<RoutePath> others, TrackPalette palette)
+    private static int[] AddRow(TrackMesh mesh, RoutePath route, int index, IReadOnlyList<RoutePath> others, TrackPalette palette)
     {
-        var (bl, br) = Berms(st, others);
+        var (bl, br) = Berms(route.Stations[index], others);
+        var st = route.OwnStation(index);
         var h = st.HalfWidth;
-        var row = new int[Inner.Length + 4];
+        var points = new Vector3[Inner.Length + 4];
+        var colors = new Color[points.Length];
         var band = ((int)(st.S / 25f) & 1) == 0 ? 1f : 0.97f;
         var snow = palette.Snow * band;
-        row[0] = mesh.Add(Side(st, -1f, h + BermWidth + OuterWidth, bl, OuterDrop), palette.SnowShade);
-        row[1] = mesh.Add(Side(st, -1f, h + BermWidth, bl, -BermHeight), Color.Lerp(palette.Snow, palette.SnowShade, 0.5f));
+        var bermColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.5f);
+        (points[0], colors[0]) = (Side(st, -1f, h + BermWidth + OuterWidth, bl, OuterDrop), palette.SnowShade);
+        (points[1], colors[1]) = (Side(st, -1f, h + BermWidth, bl, -BermHeight), bermColor);
         for (var c = 0; c < Inner.Length; c++)
         {
             var edge = MathF.Abs(Inner[c]) > 0.99f;
-            row[c + 2] = mesh.Add(st.SurfacePoint(Inner[c] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow);
+            (points[c + 2], colors[c + 2]) = (st.SurfacePoint(Inner[c] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow);
         }
 
-        row[^2] = mesh.Add(Side(st, 1f, h + BermWidth, br, -BermHeight), Color.Lerp(palette.Snow, palette.SnowShade, 0.5f));
-        row[^1] = mesh.Add(Side(st, 1f, h + BermWidth + OuterWidth, br, OuterDrop), palette.SnowShade);
+        (points[^2], colors[^2]) = (Side(st, 1f, h + BermWidth, br, -BermHeight), bermColor);
+        (points[^1], colors[^1]) = (Side(st, 1f, h + BermWidth + OuterWidth, br, OuterDrop), palette.SnowShade);
+        var row = new int[points.Length];
+        var blend = route.Blend?[index] ?? 1f;
+        for (var c = 0; c < points.Length; c++)
+        {
+            // Where the routes overlap the snow lies on the main route's plane, so neither stands proud of the other.
+            row[c] = mesh.Add(route.BlendPoint(points[c], blend), colors[c]);
+        }
+
         return row;
     }
 

@@ -111,7 +111,7 @@ public sealed class TrackValidator
                 var st = route.At(s);
                 foreach (var offset in new[] { -0.9f * st.HalfWidth, 0f, 0.9f * st.HalfWidth })
                 {
-                    var p = st.SurfacePoint(offset);
+                    var p = route.SurfaceAt(s, offset);
                     if (!snow.Down(p + new Vector3(0f, 2f, 0f), 6f, out var y))
                     {
                         Fail($"hole in the snow of route {route.RouteIndex} at {s:F0} m, offset {offset:F1} m");
