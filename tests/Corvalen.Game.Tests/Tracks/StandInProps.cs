@@ -9,11 +9,11 @@ internal static class StandInProps
     public static ResourceRegistry Registry()
     {
         var registry = new ResourceRegistry();
-        registry.Register("Models/Props/BoosterGate", WithChildren("BoosterGate", "Plane"));
-        registry.Register("Models/Props/GliderRing", WithChildren("GliderRing", "circle"));
+        registry.Register("Models/Props/Booster", WithChildren("Booster", "Plane"));
+        registry.Register("Models/Props/GliderPickup", WithChildren("GliderPickup", "circle"));
         registry.Register("Models/Props/FlagGate", WithChildren("FlagGate", "circle", "flag"));
         registry.Register("Models/Props/Snowflake", new GameObject("Snowflake"));
-        registry.Register("Models/Scenery/USA/PineTree", new GameObject("PineTree"));
+        registry.Register("Models/Scenery/Conifer", new GameObject("Conifer"));
         return registry;
     }
 

@@ -12,9 +12,24 @@ public class TrackPhysicsTests
     private const float TopSpeed = 30f;
     private const float Radius = 0.4f;
 
+    public static TheoryData<string, int> Routes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var map in TrackDataReader.Maps)
+        {
+            data.Add(map, 0);
+        }
+
+        // The runs with a fork, down the other branch.
+        data.Add("Russia", 1);
+        data.Add("Britain", 1);
+        data.Add("Japan", 1);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(TrackFixtures.Maps), MemberType = typeof(TrackFixtures))]
-    public void A_sliding_body_reaches_the_finish_without_falling_through(string map)
+    [MemberData(nameof(Routes))]
+    public void A_sliding_body_reaches_the_finish_without_falling_through(string map, int group)
     {
         var data = TrackDataReader.Load(TrackFixtures.Assets, map);
         var prefabs = new TrackPrefabs(data, new PhysicsTrackColliders(), new TrackPropSource(null));
@@ -24,13 +39,14 @@ public class TrackPhysicsTests
         var world = PhysicsWorld.Of(runtime.ActiveScene);
         var root = prefabs.CreateTrackObject(TrackTier.Worst);
         runtime.ActiveScene.Add(root);
-        var points = prefabs.Layout.PlayerGroups[0];
+        var points = prefabs.Layout.PlayerGroups[group];
         var start = root.Transform.Find("StartPoint/Player")!.Position;
         var body = Capsule(runtime.ActiveScene, start + new Vector3(0f, 0.3f, 0f));
         var follower = new TrackPointFollower(points, start);
         var mask = LayerMask.FromLayer(Layers.Racetrack) | LayerMask.FromLayer(Layers.Mountain);
 
         var steps = 0;
+        var onMountain = 0;
         while (!follower.Finished && steps < 150 / Step)
         {
             runtime.Step(1, Step);
@@ -44,14 +60,22 @@ public class TrackPhysicsTests
             var centre = p + new Vector3(0f, 0.8f, 0f);
             Assert.True(ground.Down(centre, 200f, out _), $"{map}: nothing under the body at {p} after {steps * Step:F1} s");
             var pr = prefabs.Geometry.Main.Project(p);
-            var onSnow = pr.Distance < prefabs.Geometry.Main.At(pr.S).HalfWidth - 1f && !prefabs.Geometry.InGap(0, pr.S, 2f);
+            var onSnow = pr.Distance < prefabs.Geometry.Main.At(pr.S).HalfWidth - 1f && !prefabs.Geometry.InGap(0, pr.S, 2f) && group == 0;
             var under = onSnow && snow.Down(centre + new Vector3(0f, 60f, 0f), 60f, out var top) && top > centre.Y;
             Assert.False(under, $"{map}: fell through the snow at {p} after {steps * Step:F1} s");
-            Steer(body, follower.Target, world.Raycast(p + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, 1.5f, mask));
+            var grounded = world.Raycast(p + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, 1.5f, mask, out var hit);
+            if (grounded && hit.GameObject.Layer == Layers.Mountain)
+            {
+                onMountain++;
+            }
+
+            Steer(body, follower.Target, grounded);
         }
 
         Assert.True(follower.Finished, $"{map}: stopped at point {follower.Index} of {points.Count} at {body.Position} after {steps * Step:F0} s");
         Assert.InRange(steps * Step, 30f, 150f);
+        // Steered at the points, the body keeps to the snow; the mountain beside it is for mistakes.
+        Assert.True(onMountain < steps / 20, $"{map}: {onMountain * Step:F1} s of {steps * Step:F0} s on the mountain");
     }
 
     /// <summary>On the ground, turns the horizontal velocity toward the target and holds the speed below the top speed.</summary>

@@ -3,9 +3,9 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Resource paths of the prefabs placed on a track.</summary>
 public sealed class PropPathsData
 {
-    public string Booster { get; set; } = "Models/Props/BoosterGate";
+    public string Booster { get; set; } = "Models/Props/Booster";
 
-    public string GliderPickup { get; set; } = "Models/Props/GliderRing";
+    public string GliderPickup { get; set; } = "Models/Props/GliderPickup";
 
     public string Flag { get; set; } = "Models/Props/FlagGate";
 

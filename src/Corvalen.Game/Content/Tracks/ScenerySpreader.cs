@@ -30,7 +30,10 @@ public static class ScenerySpreader
                         {
                             var arch = route.At(s);
                             var yaw0 = MathF.Atan2(arch.Forward.X, arch.Forward.Z);
-                            result.Add(new SceneryInstance(r, ordinal++, arch.Center, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw0), rule.ScaleMin, 0f));
+                            // Stretched so its feet stand beyond the berms: rule.ScaleMin is the piece's own span.
+                            var k = (arch.Width + (2f * (TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth)) + 2f) / MathF.Max(rule.ScaleMin, 0.5f);
+                            var stretch = new Vector3(k, 1f + ((k - 1f) * 0.35f), MathF.Sqrt(k));
+                            result.Add(new SceneryInstance(r, ordinal++, arch.Center with { Y = arch.LowestEdge - 1f }, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw0), stretch, 0f));
                         }
 
                         continue;
@@ -50,9 +53,10 @@ public static class ScenerySpreader
                         }
 
                         p.Y = g.Terrain.MeshHeight(p) - 0.2f;
-                        var yaw = rule.Aligned ? MathF.Atan2(st.Forward.X, st.Forward.Z) : random.Range(0f, MathF.PI * 2f);
+                        // Aligned pieces (walls, fences) are built along their x axis: turn it to run with the track.
+                        var yaw = rule.Aligned ? MathF.Atan2(st.Forward.X, st.Forward.Z) + (MathF.PI * 0.5f) : random.Range(0f, MathF.PI * 2f);
                         var scale = random.Range(rule.ScaleMin, rule.ScaleMax);
-                        result.Add(new SceneryInstance(r, ordinal++, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), scale, beyond));
+                        result.Add(new SceneryInstance(r, ordinal++, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), new Vector3(scale), beyond));
                     }
                 }
             }

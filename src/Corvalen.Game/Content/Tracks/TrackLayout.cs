@@ -12,7 +12,7 @@ public sealed class TrackLayout
         var d = g.Data;
         PlayerGroups = TrackPointPlanner.Player(g);
         AiGroups = TrackPointPlanner.Ai(g);
-        Boosters = d.Boosters.Select(b => Box(g, b.Route, b.At, b.Offset, TrackItemSizes.Booster, TrackItemSizes.Booster.Y * 0.5f)).ToList();
+        Boosters = d.Boosters.Select(b => Box(g, b.Route, b.At, b.Offset, TrackItemSizes.Booster, TrackItemSizes.BoosterCentre)).ToList();
         foreach (var row in d.Snowflakes)
         {
             for (var k = 0; k < row.Count; k++)
@@ -26,7 +26,7 @@ public sealed class TrackLayout
             GliderGroups.Add((group.Name, group.Offsets.Select(o => Box(g, group.Route, group.At, o, TrackItemSizes.GliderPickup, TrackItemSizes.RingHeight)).ToList()));
         }
 
-        Flags = d.Flags.Select(f => Box(g, f.Route, f.At, f.Offset, TrackItemSizes.Flag, TrackItemSizes.Flag.Y * 0.5f)).ToList();
+        Flags = d.Flags.Select(f => Box(g, f.Route, f.At, f.Offset, TrackItemSizes.Flag, TrackItemSizes.FlagCentre)).ToList();
         WrongWay = d.WrongWay.Select(w => (Across(g, w.Route, w.At, w.Length), w)).ToList();
         Finish = Across(g, 0, d.Finish, TrackItemSizes.LineDepth);
         Start = Across(g, 0, d.Start, TrackItemSizes.LineDepth);
@@ -39,7 +39,7 @@ public sealed class TrackLayout
         if (d.Tutorial is { } tut)
         {
             GuideTriggers = tut.Triggers.Select(t => (t.Name, Across(g, 0, t.At, TrackItemSizes.LineDepth))).ToList();
-            TutorialFlags = tut.Flags.Select(f => Box(g, f.Route, f.At, f.Offset, TrackItemSizes.Flag, TrackItemSizes.Flag.Y * 0.5f)).ToList();
+            TutorialFlags = tut.Flags.Select(f => Box(g, f.Route, f.At, f.Offset, TrackItemSizes.Flag, TrackItemSizes.FlagCentre)).ToList();
             if (tut.Glider is { } glider)
             {
                 TutorialGlider = glider.Offsets.Select(o => Box(g, glider.Route, glider.At, o, TrackItemSizes.GliderPickup, TrackItemSizes.RingHeight)).ToList();

@@ -147,7 +147,7 @@ public sealed class TrackPrefabs
             var obj = props.Place(path, root.Transform, $"{LastPart(path)}_{inst.Rule:D2}_{inst.Ordinal:D4}");
             obj.Transform.LocalPosition = inst.Position;
             obj.Transform.LocalRotation = inst.Rotation;
-            obj.Transform.LocalScale = new Vector3(inst.Scale);
+            obj.Transform.LocalScale = inst.Scale;
             foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 r.Instanced = true;
@@ -164,7 +164,7 @@ public sealed class TrackPrefabs
         var jiasu = Child(root, "jiasu");
         for (var i = 0; i < Layout.Boosters.Count; i++)
         {
-            var booster = Grounded(jiasu, Data.Props.Booster, $"Booster_{i:D2}", Layout.Boosters[i]);
+            var booster = Grounded(jiasu, Data.Props.Booster, $"Booster_{i:D2}", Layout.Boosters[i], TrackItemSizes.BoosterCentre);
             hooks.Booster(booster);
         }
 
@@ -174,7 +174,7 @@ public sealed class TrackPrefabs
         {
             var v = Layout.Snowflakes[i];
             var flake = Trigger(Child(flakes, $"Snowflake_{i:D3}"), v, Vector3.Zero);
-            props.Place(Data.Props.Snowflake, flake.Transform, "snowflake");
+            props.Place(Data.Props.Snowflake, flake.Transform, "snowflake").Transform.LocalPosition = new Vector3(0f, -TrackItemSizes.SnowflakeCentre, 0f);
             hooks.Snowflake(flake);
         }
 
@@ -196,13 +196,15 @@ public sealed class TrackPrefabs
         }
 
         var finish = Trigger(Child(root, "LevelFinish"), Layout.Finish, Vector3.Zero);
-        props.Place(Data.Props.FinishArch, finish.Transform, "FinishArch").Transform.LocalPosition = new Vector3(0f, 1f - (Layout.Finish.Size.Y * 0.5f), 0f);
+        var arch = props.Place(Data.Props.FinishArch, finish.Transform, "FinishArch");
+        arch.Transform.LocalPosition = new Vector3(0f, 1f - (Layout.Finish.Size.Y * 0.5f), 0f);
+        arch.Transform.LocalScale = Stretch(Geometry.Main.At(Data.Finish).Width);
         hooks.Finish(finish);
 
         var start = Child(root, "StartPoint");
         start.Transform.LocalPosition = Layout.Start.Center - new Vector3(0f, (Layout.Start.Size.Y * 0.5f) - 1f, 0f);
         start.Transform.LocalRotation = Layout.Start.Rotation;
-        props.Place(Data.Props.StartGate, start.Transform, "StartGate");
+        props.Place(Data.Props.StartGate, start.Transform, "StartGate").Transform.LocalScale = Stretch(Geometry.Main.At(Data.Start).Width);
         foreach (var (name, position) in Layout.StartSlots)
         {
             var slot = new GameObject(name);
@@ -219,7 +221,7 @@ public sealed class TrackPrefabs
         var root = new GameObject(name);
         for (var i = 0; i < flags.Count; i++)
         {
-            var flag = Grounded(root, Data.Props.Flag, $"Flag{i + 1}", flags[i]);
+            var flag = Grounded(root, Data.Props.Flag, $"Flag{i + 1}", flags[i], TrackItemSizes.FlagCentre);
             hooks.Flag(flag, i + 1);
         }
 
@@ -255,8 +257,7 @@ public sealed class TrackPrefabs
         var members = new List<GameObject>();
         for (var k = 0; k < pickups.Count; k++)
         {
-            var pickup = props.Place(Data.Props.GliderPickup, parent.Transform, $"Glider_{name}_{k}");
-            members.Add(Trigger(pickup, pickups[k], Vector3.Zero));
+            members.Add(Grounded(parent, Data.Props.GliderPickup, $"Glider_{name}_{k}", pickups[k], TrackItemSizes.RingHeight));
         }
 
         foreach (var m in members)
@@ -268,11 +269,18 @@ public sealed class TrackPrefabs
         }
     }
 
-    /// <summary>A prop standing on the snow, its trigger box raised to the volume's centre.</summary>
-    private GameObject Grounded(GameObject parent, string prop, string name, TrackVolume v)
+    /// <summary>Arches are built for a narrower run: stretch them across this one, a little taller too.</summary>
+    private static Vector3 Stretch(float width)
+    {
+        var k = MathF.Max(1f, (width + 4f) / TrackItemSizes.ArchSpan);
+        return new Vector3(k, 1f + ((k - 1f) * 0.4f), 1f);
+    }
+
+    /// <summary>A prop standing on its feet, its trigger box centred <paramref name="centre"/> above them at the volume's centre.</summary>
+    private GameObject Grounded(GameObject parent, string prop, string name, TrackVolume v, float centre)
     {
         var obj = props.Place(prop, parent.Transform, name);
-        var lift = new Vector3(0f, v.Size.Y * 0.5f, 0f);
+        var lift = new Vector3(0f, centre, 0f);
         obj.Transform.LocalPosition = v.Center - lift;
         obj.Transform.LocalRotation = v.Rotation;
         colliders.AddTriggerBox(obj, lift, v.Size);
