@@ -7,6 +7,9 @@ public static class RouteBuilder
 {
     private const int SplineSteps = 24;
 
+    /// <summary>Length over which an alternative route's height eases onto the main route at each end.</summary>
+    private const float EndFade = 150f;
+
     public static RoutePath BuildMain(TrackData data)
     {
         var samples = Sample(data.CenterLine, 0, data.CenterLine.Count - 1, data.SampleSpacing);
@@ -74,11 +77,17 @@ public static class RouteBuilder
         {
             var (s, p, fwd, w, bank, grade) = samples[i];
             var c = new Vector3(p.X, own[i] + (correction * s / length), p.Y);
-            var blend = MainBlend(main, c, w * 0.5f);
             var onMain = MainSurfaceHeight(main, c);
+
+            // Near the fork and the join the route's own height eases onto the main route's plane, so
+            // the two never stand metres apart side by side.
+            var fade = Math.Clamp(MathF.Min(s, length - s) / MathF.Min(EndFade, length / 3f), 0f, 1f);
+            fade = fade * fade * (3f - (2f * fade));
+            c.Y = onMain + ((c.Y - onMain) * fade);
+            var blend = MainBlend(main, c, w * 0.5f);
             c.Y = onMain + ((c.Y - onMain) * blend);
             blends[i] = blend;
-            owned[i] = (own[i] + (correction * s / length), bank);
+            owned[i] = (onMain + ((own[i] + (correction * s / length) - onMain) * fade), bank);
             stations.Add(new RouteStation(s, c, fwd, w, bank * blend, grade, false));
         }
 

@@ -115,7 +115,7 @@ public sealed class RoutePath
         var best = -1;
         var bestD = float.MaxValue;
         var maxRing = (int)MathF.Min(64f, MathF.Ceiling(maxDistance / IndexCell) + 1f);
-        for (var ring = 1; best < 0; ring *= 2)
+        for (var ring = 1; ; ring *= 2)
         {
             for (var x = cx - ring; x <= cx + ring; x++)
             {
@@ -136,6 +136,18 @@ public sealed class RoutePath
                         }
                     }
                 }
+            }
+
+            if (best >= 0)
+            {
+                // Exact once the searched square reaches past the best distance found.
+                var needed = (int)MathF.Ceiling(MathF.Sqrt(bestD) / IndexCell) + 1;
+                if (needed <= ring)
+                {
+                    break;
+                }
+
+                ring = Math.Max(ring, needed / 2);
             }
 
             if (ring >= maxRing)

@@ -48,7 +48,9 @@ public sealed class TerrainBuilder
 
             bestU = u;
             // Beside the track the ground meets the foot of that side's berm; under it, it stays below both edges.
-            baseY = (u >= 0f ? st.SurfacePoint(MathF.Sign(pr.Offset) * st.HalfWidth).Y : st.LowestEdge) - UnderTrack;
+            var left = route.SurfaceAt(pr.S, -st.HalfWidth).Y;
+            var right = route.SurfaceAt(pr.S, st.HalfWidth).Y;
+            baseY = (u < 0f ? MathF.Min(left, right) : pr.Offset < 0f ? left : right) - UnderTrack;
             ridge = false;
             if (route.RouteIndex == 0)
             {

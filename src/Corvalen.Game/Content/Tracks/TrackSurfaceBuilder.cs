@@ -96,39 +96,32 @@ public static class TrackSurfaceBuilder
     {
         var (bl, br) = Berms(route.Stations[index], others);
         var st = route.OwnStation(index);
+        var blend = route.Blend?[index] ?? 1f;
+
+        // Where the routes overlap the snow plane lies on the main route's, so neither stands proud of
+        // the other; berms and outer faces are then shaped from that plane.
+        Vector3 Plane(float offset) => route.BlendPoint(st.SurfacePoint(offset), blend);
+
         var h = st.HalfWidth;
-        var points = new Vector3[Inner.Length + 4];
-        var colors = new Color[points.Length];
+        var leftEdge = Plane(-h).Y;
+        var rightEdge = Plane(h).Y;
         var band = ((int)(st.S / 25f) & 1) == 0 ? 1f : 0.97f;
         var snow = palette.Snow * band;
         var bermColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.5f);
-        (points[0], colors[0]) = (Side(st, -1f, h + BermWidth + OuterWidth, bl, OuterDrop), palette.SnowShade);
-        (points[1], colors[1]) = (Side(st, -1f, h + BermWidth, bl, -BermHeight), bermColor);
+        var row = new int[Inner.Length + 4];
+        row[0] = mesh.Add(Shape(Plane(-(h + BermWidth + OuterWidth)), leftEdge - OuterDrop, bl), palette.SnowShade);
+        row[1] = mesh.Add(Shape(Plane(-(h + BermWidth)), leftEdge + BermHeight, bl), bermColor);
         for (var c = 0; c < Inner.Length; c++)
         {
             var edge = MathF.Abs(Inner[c]) > 0.99f;
-            (points[c + 2], colors[c + 2]) = (st.SurfacePoint(Inner[c] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow);
+            row[c + 2] = mesh.Add(Plane(Inner[c] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow);
         }
 
-        (points[^2], colors[^2]) = (Side(st, 1f, h + BermWidth, br, -BermHeight), bermColor);
-        (points[^1], colors[^1]) = (Side(st, 1f, h + BermWidth + OuterWidth, br, OuterDrop), palette.SnowShade);
-        var row = new int[points.Length];
-        var blend = route.Blend?[index] ?? 1f;
-        for (var c = 0; c < points.Length; c++)
-        {
-            // Where the routes overlap the snow lies on the main route's plane, so neither stands proud of the other.
-            row[c] = mesh.Add(route.BlendPoint(points[c], blend), colors[c]);
-        }
-
+        row[^2] = mesh.Add(Shape(Plane(h + BermWidth), rightEdge + BermHeight, br), bermColor);
+        row[^1] = mesh.Add(Shape(Plane(h + BermWidth + OuterWidth), rightEdge - OuterDrop, br), palette.SnowShade);
         return row;
     }
 
-    /// <summary>A berm or outer point: the bank plane extended, moved down by <paramref name="drop"/> (up when negative) relative to the edge, scaled by the berm factor.</summary>
-    private static Vector3 Side(RouteStation st, float sign, float offset, float factor, float drop)
-    {
-        var plane = st.SurfacePoint(sign * offset);
-        var edgeY = st.SurfacePoint(sign * st.HalfWidth).Y;
-        var shaped = edgeY - drop;
-        return plane with { Y = plane.Y + ((shaped - plane.Y) * factor) };
-    }
+    /// <summary>A berm or outer point: the snow plane extended, moved to the shaped height by the berm factor.</summary>
+    private static Vector3 Shape(Vector3 plane, float shapedY, float factor) => plane with { Y = plane.Y + ((shapedY - plane.Y) * factor) };
 }
