@@ -19,7 +19,8 @@ public static class TrackSurfaceBuilder
     public const float OuterDrop = 4.5f;
 
     /// <summary>Sideways offsets of the cross-section columns, in half-widths (±1 is the edge).</summary>
-    private static readonly float[] Inner = [-1f, -0.5f, 0f, 0.5f, 1f];
+    /// <remarks>The snow is one bank plane, so few columns are needed: the ones near the edges draw a narrow coloured border.</remarks>
+    private static readonly float[] Inner = [-1f, -0.92f, 0f, 0.92f, 1f];
 
     public static List<TrackMesh> Build(RoutePath route, IReadOnlyList<RoutePath> others, TrackPalette palette, string prefix)
     {
@@ -105,7 +106,8 @@ public static class TrackSurfaceBuilder
         var h = st.HalfWidth;
         var leftEdge = Plane(-h).Y;
         var rightEdge = Plane(h).Y;
-        var band = ((int)(st.S / 25f) & 1) == 0 ? 1f : 0.97f;
+        // Faint bands across the run every 25 m make speed readable.
+        var band = ((int)(st.S / 25f) & 1) == 0 ? 1f : 0.93f;
         var snow = palette.Snow * band;
         var bermColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.5f);
         var row = new int[Inner.Length + 4];
