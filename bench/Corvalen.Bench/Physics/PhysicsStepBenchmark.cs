@@ -7,8 +7,8 @@ using Corvalen.Engine.Physics;
 namespace Corvalen.Bench.Physics;
 
 /// <summary>
-/// One race physics step: four capsule racers steered around a bumpy 80,000-triangle track, each
-/// probing the ground with five rays (20 per step) before the world steps.
+/// One race physics step: four capsule racers steered around a bumpy 80,000-triangle track through
+/// 40 trigger gates, each probing the ground with five rays (20 per step) before the world steps.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -39,6 +39,18 @@ public class PhysicsStepBenchmark
         ground.Layer = Layers.Racetrack;
         var (vertices, indices) = BumpyGrid();
         ground.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+
+        // Pickups and gates along the racing line: the racers keep entering and leaving triggers.
+        for (var i = 0; i < 40; i++)
+        {
+            var angle = i * MathF.Tau / 40f;
+            var gate = scene.CreateObject("Gate" + i);
+            gate.Transform.Position = Centre + new Vector3(60f * MathF.Cos(angle), 1f, 60f * MathF.Sin(angle));
+            var box = gate.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 3f, 1f);
+            box.IsTrigger = true;
+            gate.AddComponent<GateCounter>();
+        }
 
         for (var i = 0; i < racers.Length; i++)
         {

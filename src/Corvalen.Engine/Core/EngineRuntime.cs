@@ -79,8 +79,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Set to stop the application's loop after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Called after each frame's timed sequences with (scaled, unscaled) delta; the tween runner hooks in here.</summary>
-    public event Action<float, float>? FrameTweens;
+    /// <summary>Tweens, advanced after each frame's timed sequences on scaled and unscaled time.</summary>
+    public Tweening.TweenRunner Tweens { get; } = new();
 
     /// <summary>Called when a scene was unloaded, before the next one goes live.</summary>
     public event Action<Scene>? SceneUnloaded;
@@ -96,7 +96,18 @@ public sealed class EngineRuntime : IDisposable
     public void RemoveHook(IFrameHook hook) => hooks.Remove(hook);
 
     public T? GetHook<T>()
-        where T : class, IFrameHook => hooks.OfType<T>().FirstOrDefault();
+        where T : class, IFrameHook
+    {
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            if (hooks[i] is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> real seconds.</summary>
     public void Tick(float realDelta)
@@ -133,7 +144,7 @@ public sealed class EngineRuntime : IDisposable
             Lifecycle.InvokeUpdate();
             Schedules.Run();
             Coroutines.RunPhase(WaitPhase.AfterUpdate);
-            FrameTweens?.Invoke(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.InvokeLateUpdate();
             Renderer.Render(this);
             Coroutines.RunPhase(WaitPhase.EndOfFrame);
@@ -202,6 +213,9 @@ public sealed class EngineRuntime : IDisposable
     public void Dispose()
     {
         NotifyApplicationQuit();
+        // Scene systems hold native memory (the physics world).
+        SceneLoader.ActiveScene.DisposeSystems();
+        SceneLoader.PersistentScene.DisposeSystems();
         Renderer.Dispose();
         if (current == this)
         {
@@ -211,7 +225,12 @@ public sealed class EngineRuntime : IDisposable
 
     internal void KeepAcrossLoads(GameObject obj) => SceneLoader.KeepAcrossLoads(obj);
 
-    internal void OnSceneUnloaded(Scene scene) => SceneUnloaded?.Invoke(scene);
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        // Tweens owned by the scene or by its objects' components end with it.
+        Tweens.KillOwnedBy(scene);
+        SceneUnloaded?.Invoke(scene);
+    }
 
     private void ForEachLiveBehaviour(Action<Behaviour> call)
     {

@@ -14,6 +14,7 @@ public sealed class InputHook(InputState state, IInputBackend backend) : IFrameH
     public void OnFrameStart(EngineRuntime runtime)
     {
         State.BeginFrame();
+        State.DeltaTime = runtime.Time.UnscaledDeltaTime;
         Backend.Poll(State);
         State.EndFrame();
     }

@@ -10,9 +10,11 @@ namespace Corvalen.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Pointers (fingers) tracked at once; ids run from 0 to one less than this.</summary>
+    public const int MaxPointers = 10;
+
     private const int KeyCount = (int)Key.Comma + 1;
     private const int ButtonCount = (int)GamepadButton.RightStick + 1;
-    private const int MaxPointers = 10;
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
@@ -27,6 +29,9 @@ public sealed class InputState
     private readonly bool[] previousMouseButtons = new bool[3];
     private readonly List<Touch> touches = [];
     private readonly System.Text.StringBuilder typed = new();
+
+    /// <summary>Real seconds since the previous poll (smoothing in backends uses it).</summary>
+    public float DeltaTime { get; set; }
 
     public int ScreenWidth { get; set; } = 1280;
 
@@ -126,7 +131,29 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Lifts a pointer where it last was.</summary>
+    public void ReleasePointer(int id)
+    {
+        if ((uint)id < MaxPointers)
+        {
+            pointerDown[id] = false;
+        }
+    }
+
     public void AddTyped(char c) => typed.Append(c);
+
+    /// <summary>Adds a typed Unicode code point (outside the basic plane as two UTF-16 units); invalid ones are dropped.</summary>
+    public void AddTypedCodePoint(int codePoint)
+    {
+        if (!System.Text.Rune.TryCreate(codePoint, out var rune) || System.Text.Rune.IsControl(rune))
+        {
+            return;
+        }
+
+        Span<char> units = stackalloc char[2];
+        var n = rune.EncodeToUtf16(units);
+        typed.Append(units[..n]);
+    }
 
     /// <summary>Derives this frame's touches from the pointers.</summary>
     public void EndFrame()

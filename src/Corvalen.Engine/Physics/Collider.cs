@@ -148,7 +148,7 @@ public abstract class Collider : Component
 
     private void Join()
     {
-        if (World is null && GameObject.Scene is { } scene)
+        if (World is null && GameObject.Scene is { IsUnloaded: false } scene)
         {
             PhysicsWorld.Of(scene).Add(this);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Corvalen.Engine.Physics;
@@ -12,7 +11,7 @@ namespace Corvalen.Engine.Physics;
 /// Game bodies never sleep and have no built-in drag (game code applies its own). The colliders on its
 /// object and below it (down to the next rigid body) make up its shape.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     // Game bodies never sleep: a resting racer must react to the next push at once.
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(36500);
@@ -200,9 +199,13 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>
+    /// <summary>
+    /// Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in
+    /// the way; a dynamic body is put there at the start of the next step.
+    /// </summary>
     public void MovePosition(Vector3 position) => targetPosition = position;
 
+    /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next step; a dynamic body is set to it.</summary>
     public void MoveRotation(Quaternion rotation) => targetRotation = Quaternion.Normalize(rotation);
 
     protected override void OnCloned()
@@ -220,143 +223,11 @@ public sealed class Rigidbody : Component
 
     protected internal override void EngineEnable()
     {
-        if (World is null && GameObject.Scene is { } scene)
+        if (World is null && GameObject.Scene is { IsUnloaded: false } scene)
         {
             PhysicsWorld.Of(scene).Add(this);
         }
     }
 
     protected internal override void EngineDisable() => World?.Remove(this);
-
-    /// <summary>Sets up a fresh Jitter body from the component's settings and the transform.</summary>
-    internal void Configure(JBody body)
-    {
-        Body = body;
-        body.Tag = this;
-        body.Damping = (0f, 0f);
-        body.DeactivationThreshold = (0f, 0f);
-        body.DeactivationTime = NeverSleep;
-        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        // Gravity is added with the queued forces, so it acts from the very first step.
-        body.AffectedByGravity = false;
-        body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
-        body.Friction = friction;
-        body.Restitution = restitution;
-        SyncedPosition = Transform.Position;
-        SyncedRotation = Transform.Rotation;
-        body.Position = SyncedPosition;
-        body.Orientation = PhysicsWorld.ToJitter(SyncedRotation);
-        body.Velocity = velocity;
-        body.AngularVelocity = angularVelocity;
-        MassDirty = true;
-    }
-
-    /// <summary>Keeps the last velocities so a body made again (re-enabled) moves on as it did.</summary>
-    internal void Release()
-    {
-        if (Body is not null)
-        {
-            velocity = Body.Velocity;
-            angularVelocity = Body.AngularVelocity;
-        }
-
-        Body = null;
-    }
-
-    /// <summary>Before a step: take code's pose changes, queued forces and kinematic moves.</summary>
-    internal void BeforeStep(float deltaTime, Vector3 gravity)
-    {
-        var body = Body!;
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        if (position != SyncedPosition)
-        {
-            body.Position = position;
-            SyncedPosition = position;
-        }
-
-        if (rotation != SyncedRotation)
-        {
-            body.Orientation = PhysicsWorld.ToJitter(rotation);
-            SyncedRotation = rotation;
-        }
-
-        if (isKinematic)
-        {
-            BeforeKinematicStep(body, deltaTime);
-            return;
-        }
-
-        if (useGravity)
-        {
-            pendingAcceleration += gravity;
-        }
-
-        if (pendingAcceleration != Vector3.Zero || pendingVelocityChange != Vector3.Zero)
-        {
-            body.Velocity = (Vector3)body.Velocity + (pendingAcceleration * deltaTime) + pendingVelocityChange;
-            pendingAcceleration = pendingVelocityChange = Vector3.Zero;
-        }
-    }
-
-    /// <summary>After a step: the body's pose becomes the transform's.</summary>
-    internal void AfterStep()
-    {
-        var body = Body!;
-        if (isKinematic && (targetPosition is not null || targetRotation is not null))
-        {
-            AfterKinematicStep(body);
-        }
-
-        Transform.Position = body.Position;
-        SyncedPosition = Transform.Position;
-        if (!freezeRotation)
-        {
-            Transform.Rotation = PhysicsWorld.ToQuaternion(body.Orientation);
-            SyncedRotation = Transform.Rotation;
-        }
-    }
-
-    private void BeforeKinematicStep(JBody body, float deltaTime)
-    {
-        pendingAcceleration = pendingVelocityChange = Vector3.Zero;
-        if (targetPosition is { } target)
-        {
-            body.Velocity = (target - (Vector3)body.Position) / deltaTime;
-        }
-
-        if (targetRotation is { } wanted)
-        {
-            var delta = wanted * Quaternion.Inverse(SyncedRotation);
-            if (delta.W < 0f)
-            {
-                delta = -delta;
-            }
-
-            var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-            var axis = new Vector3(delta.X, delta.Y, delta.Z);
-            body.AngularVelocity = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / deltaTime) : Vector3.Zero;
-        }
-    }
-
-    private void AfterKinematicStep(JBody body)
-    {
-        // Land exactly on the requested pose and stop: a move lasts one step.
-        if (targetPosition is { } target)
-        {
-            body.Position = target;
-            body.Velocity = JVector.Zero;
-        }
-
-        if (targetRotation is { } wanted)
-        {
-            body.Orientation = PhysicsWorld.ToJitter(wanted);
-            body.AngularVelocity = JVector.Zero;
-            Transform.Rotation = wanted;
-            SyncedRotation = Transform.Rotation;
-        }
-
-        targetPosition = null;
-        targetRotation = null;
-    }
 }

@@ -51,8 +51,8 @@ internal sealed class TriggerTracker
         }
 
         // Jitter's pair order follows its own shape ids; ours are issued per world in creation order.
-        outbox.Sort(start, exits - start, ByColliders.Instance);
-        outbox.Sort(exits, outbox.Count - exits, ByColliders.Instance);
+        SortRange(start, exits);
+        SortRange(exits, outbox.Count);
 
         (previous, current) = (current, previous);
         (previousOrder, currentOrder) = (currentOrder, previousOrder);
@@ -121,14 +121,23 @@ internal sealed class TriggerTracker
     private void Queue(ColliderPair pair, bool entered) =>
         outbox.Add(new TriggerEvent(pair.First, pair.First.AttachedRigidbody?.GameObject, pair.Second, pair.Second.AttachedRigidbody?.GameObject, entered));
 
-    private sealed class ByColliders : IComparer<TriggerEvent>
-    {
-        public static readonly ByColliders Instance = new();
+    private static bool Before(in TriggerEvent x, in TriggerEvent y) =>
+        x.First.Id < y.First.Id || (x.First.Id == y.First.Id && x.Second.Id < y.Second.Id);
 
-        public int Compare(TriggerEvent x, TriggerEvent y)
+    /// <summary>Insertion sort: a step has a handful of events, and the library sort allocates a comparison.</summary>
+    private void SortRange(int from, int to)
+    {
+        for (var i = from + 1; i < to; i++)
         {
-            var first = x.First.Id.CompareTo(y.First.Id);
-            return first != 0 ? first : x.Second.Id.CompareTo(y.Second.Id);
+            var item = outbox[i];
+            var j = i - 1;
+            while (j >= from && Before(item, outbox[j]))
+            {
+                outbox[j + 1] = outbox[j];
+                j--;
+            }
+
+            outbox[j + 1] = item;
         }
     }
 

@@ -36,6 +36,15 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// How many of <see cref="Indices"/> are drawn (−1 = all). Effects keep their buffers at a fixed
+    /// size and draw a prefix; only meshes of at most 65,536 vertices honour it.
+    /// </summary>
+    public int DrawIndexCount { get; set; } = -1;
+
+    /// <summary>Rebuilt every few frames (effects): the backend keeps its buffers and rewrites them in place.</summary>
+    public bool IsDynamic { get; set; }
+
     public void MarkChanged() => Version++;
 
     public void RecalculateBounds()

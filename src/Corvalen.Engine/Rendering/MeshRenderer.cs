@@ -35,13 +35,41 @@ public class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Simpler meshes by distance, nearest first; the renderer draws the last one whose distance the
+    /// camera has passed (measured to the nearest point of the bounds), else <see cref="Mesh"/>.
+    /// Culling always uses <see cref="Mesh"/>'s bounds.
+    /// </summary>
+    public MeshLod[]? Lods { get; set; }
+
+    /// <summary>The mesh to draw for a camera at <paramref name="distance"/> from the bounds.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        var chosen = Mesh;
+        if (Lods is { } lods)
+        {
+            foreach (var lod in lods)
+            {
+                if (distance >= lod.FromDistance)
+                {
+                    chosen = lod.Mesh;
+                }
+            }
+        }
+
+        return chosen;
+    }
+
     /// <summary>True when drawn instanced with other renderers of the same mesh and material.</summary>
     public bool Instanced { get; set; }
 
     private Material? ownMaterial;
 
     /// <summary>The world-space bounds of the mesh at the object's current pose.</summary>
-    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    public virtual Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    /// <summary>The row-vector matrix the mesh is drawn with (the object's local-to-world).</summary>
+    public virtual System.Numerics.Matrix4x4 DrawMatrix => Transform.LocalToWorldMatrix;
 
     public bool IsVisibleNow => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && Mesh is not null;
 

@@ -12,6 +12,10 @@ public enum ShaderKind
     /// <summary>Adds its colour onto what is behind (glows, flashes); no depth writes.</summary>
     Additive,
 
-    /// <summary>The sky: drawn behind everything, ignores fog.</summary>
+    /// <summary>
+    /// The procedural sky (<see cref="SkyboxMaterials"/>): drawn behind everything, coloured by the
+    /// direction of each vertex from its mesh's origin. Used by <see cref="RenderSettings.Skybox"/>
+    /// or by a scene's own sky dome renderer.
+    /// </summary>
     Skybox,
 }

@@ -135,6 +135,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Move_position_puts_a_dynamic_body_in_place_at_the_next_step()
+    {
+        using var s = new PhysicsScene();
+        var body = s.Sphere("Ball", Vector3.Zero);
+        body.UseGravity = false;
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        body.MovePosition(new Vector3(0f, 0f, 7f));
+        body.MoveRotation(QuaternionEx.Euler(0f, 90f, 0f));
+        s.Run(1);
+        Assert.Equal(new Vector3(0.02f, 0f, 7f), body.Transform.Position);
+        Assert.True(QuaternionEx.Angle(QuaternionEx.Euler(0f, 90f, 0f), body.Transform.Rotation) < 1e-3f);
+    }
+
+    [Fact]
     public void Colliders_on_children_join_the_body_above_them()
     {
         using var s = new PhysicsScene();

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Corvalen.App;
+
+/// <summary>The command line. Unknown or malformed options are errors with a message, never ignored.</summary>
+public sealed class AppOptions
+{
+    public const string Usage = """
+        Usage: Corvalen [options]
+          --headless            run without a window, drawing or sound (as fast as the CPU allows)
+          --frames N            stop after N frames
+          --level N             start level N's race directly
+          --autoplay            the player's racer drives itself
+          --exit-after-race     exit when the player has finished (prints one JSON line)
+          --screenshot DIR      write PNG screenshots into DIR (windowed runs)
+          --tier NAME           force the device tier: worst, low, under-middle, middle, high
+          --data-dir DIR        keep saved data in DIR instead of the user's data folder
+          --no-host             run without the desktop host services
+          --seed N              seed every random choice (default 1)
+          --validate-tracks     check every track and exit non-zero when one fails
+          --width N --height N  window size (default 1280 x 720)
+          --help                show this text
+        """;
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public bool ExitAfterRace { get; private set; }
+
+    public string? ScreenshotDir { get; private set; }
+
+    public string? Tier { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool NoHost { get; private set; }
+
+    public int Seed { get; private set; } = 1;
+
+    public bool ValidateTracks { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    public bool Help { get; private set; }
+
+    private static readonly string[] Tiers = ["worst", "low", "under-middle", "middle", "high"];
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--exit-after-race": o.ExitAfterRace = true; break;
+                case "--no-host": o.NoHost = true; break;
+                case "--validate-tracks": o.ValidateTracks = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--frames": o.Frames = Int(args, ref i, a, min: 1); break;
+                case "--level": o.Level = Int(args, ref i, a, min: 0); break;
+                case "--seed": o.Seed = Int(args, ref i, a, min: int.MinValue); break;
+                case "--width": o.Width = Int(args, ref i, a, min: 320, max: 7680); break;
+                case "--height": o.Height = Int(args, ref i, a, min: 240, max: 4320); break;
+                case "--screenshot": o.ScreenshotDir = Text(args, ref i, a); break;
+                case "--data-dir": o.DataDir = Text(args, ref i, a); break;
+                case "--tier":
+                    var t = Text(args, ref i, a);
+                    o.Tier = Tiers.Contains(t) ? t : throw new ArgumentException($"--tier must be one of {string.Join(", ", Tiers)}, not '{t}'.");
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{a}'.");
+            }
+        }
+
+        return o;
+    }
+
+    private static string Text(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"{name} needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int Int(IReadOnlyList<string> args, ref int i, string name, int min, int max = int.MaxValue)
+    {
+        var text = Text(args, ref i, name);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+        {
+            throw new ArgumentException($"{name} takes a whole number{(min > int.MinValue ? $" from {min}" : "")}{(max < int.MaxValue ? $" to {max}" : "")}, not '{text}'.");
+        }
+
+        return v;
+    }
+}

@@ -1,0 +1,30 @@
+using Corvalen.Engine.Input;
+using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Rendering.RaylibBackend;
+
+namespace Corvalen.App;
+
+/// <summary>Makes the window and its input; failures carry a message for the player.</summary>
+internal static class WindowFactory
+{
+    public const string Source = "Corvalen.Window";
+
+    /// <summary>The frame rate the window aims for.</summary>
+    public const int TargetFps = 60;
+
+    public static IRenderBackend Create(AppOptions options)
+    {
+        try
+        {
+            var backend = new RaylibRenderBackend(options.Width, options.Height, "Corvalen");
+            RaylibRenderBackend.SetTargetFps(TargetFps);
+            return backend;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidOperationException(e.Message, e) { Source = Source };
+        }
+    }
+
+    public static IInputBackend? CreateInput() => new RaylibInputBackend();
+}

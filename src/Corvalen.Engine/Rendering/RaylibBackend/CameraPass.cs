@@ -1,0 +1,354 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Corvalen.Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// Draws one camera's view into the current framebuffer: clear, sky, culled opaque renderers
+/// (equal mesh and material pairs as instanced batches), then blended ones back to front.
+/// </summary>
+internal sealed unsafe class CameraPass
+{
+    /// <summary>Fewest equal renderers worth an instanced batch.</summary>
+    private const int MinInstances = 2;
+
+    private readonly GpuCache cache;
+    private readonly ShaderLibrary shaders;
+    private readonly FrustumCuller culler = new();
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> transparent = [];
+    private readonly List<DrawRun> runs = [];
+    private readonly List<DrawItem> skies = [];
+    private readonly Mesh skyCube = PrimitiveMeshes.Cube();
+    private readonly Material fallbackMaterial = new("Default");
+    private readonly Texture2D clouds = CloudNoise.Make();
+    private Matrix4x4[] instances = new Matrix4x4[256];
+    private int stamp;
+    private readonly GlState state = new();
+
+    public CameraPass(GpuCache cache, ShaderLibrary shaders)
+    {
+        this.cache = cache;
+        this.shaders = shaders;
+    }
+
+    public RenderStats Stats;
+
+    /// <summary>Draws <paramref name="camera"/> into the pixel rectangle (GL origin bottom-left) of the bound framebuffer.</summary>
+    public void Draw(Camera camera, EngineRuntime runtime, int x, int y, int w, int h, float time)
+    {
+        stamp++;
+        Stats.Cameras++;
+        var settings = RenderSettings.Of(runtime.ActiveScene);
+        var low = QualitySettings.Level == QualitySettings.Cheapest;
+        var aspect = camera.HasAspectOverride ? camera.Aspect : (float)w / h;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionFor(aspect);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(camera, x, y, w, h);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        state.Reset();
+
+        Collect(camera, runtime, view * projection);
+        Rlgl.EnableDepthTest();
+        DrawOpaque(camera, settings, low);
+
+        // The sky goes after the opaque geometry at the far plane, so covered pixels never run it.
+        if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
+        {
+            DrawSky(camera, sky, settings, low, time, null);
+        }
+
+        foreach (var item in skies)
+        {
+            DrawSky(camera, item.Material, settings, low, time, item);
+        }
+
+        DrawTransparent(camera, settings, low);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        state.Restore();
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        if (camera.ClearMode == CameraClearMode.Nothing)
+        {
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.EnableDepthMask();
+        var bg = camera.BackgroundColor;
+        Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, 255);
+        if (camera.ClearMode == CameraClearMode.DepthOnly)
+        {
+            DepthClear.Clear();
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Collect(Camera camera, EngineRuntime runtime, Matrix4x4 viewProjection)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        skies.Clear();
+        var eye = camera.Transform.Position;
+        culler.SetFrustum(viewProjection);
+        culler.SetCamera(eye, camera.CullingMask, camera.FarClipPlane, camera.LayerCullDistances);
+        CollectScene(runtime.ActiveScene, eye);
+        CollectScene(runtime.SceneLoader.PersistentScene, eye);
+        DrawSorter.SortOpaque(opaque);
+        DrawSorter.SortTransparent(transparent);
+    }
+
+    private void CollectScene(Scene scene, Vector3 eye)
+    {
+        if (scene.GetSystem<RenderList>() is not { } list)
+        {
+            return;
+        }
+
+        var renderers = list.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisibleNow)
+            {
+                continue;
+            }
+
+            var mesh = r.Mesh!;
+            if (mesh.Indices.Length < 3 || mesh.DrawIndexCount == 0)
+            {
+                continue;
+            }
+
+            if (mesh.Bounds.Extents == Vector3.Zero && mesh.Bounds.Center == Vector3.Zero && r is not EffectRenderer)
+            {
+                // A mesh built without bounds would otherwise be culled at the origin.
+                mesh.RecalculateBounds();
+            }
+
+            var bounds = r.WorldBounds;
+            if (!culler.IsVisible(bounds, r.GameObject.Layer))
+            {
+                cache.Touch(mesh);
+                if (r.Lods is { } lods)
+                {
+                    foreach (var lod in lods)
+                    {
+                        cache.Touch(lod.Mesh);
+                    }
+                }
+
+                Stats.Culled++;
+                continue;
+            }
+
+            Stats.Visible++;
+            var material = r.SharedMaterial ?? fallbackMaterial;
+            if (r.Lods is not null)
+            {
+                mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye)) ?? mesh;
+            }
+
+            var item = new DrawItem
+            {
+                Renderer = r,
+                Material = material,
+                Mesh = mesh,
+                DistanceSq = Vector3.DistanceSquared(bounds.Center, eye),
+                Queue = material.RenderQueue,
+            };
+            if (material.Shader == ShaderKind.Skybox)
+            {
+                // A sky object (a dome of the scene) is drawn with the sky shader behind everything.
+                skies.Add(item);
+                continue;
+            }
+
+            (material.IsTransparent ? transparent : opaque).Add(item);
+        }
+    }
+
+    private void DrawOpaque(Camera camera, RenderSettings settings, bool low)
+    {
+        DrawSorter.BuildRuns(opaque, runs);
+        foreach (var run in runs)
+        {
+            var item = opaque[run.Start];
+            var gpu = cache.Mesh(item.Mesh);
+            if (run.Count >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
+            {
+                DrawInstanced(camera, settings, low, run.Start, run.Count, gpu);
+            }
+            else
+            {
+                for (var k = 0; k < run.Count; k++)
+                {
+                    DrawOne(camera, settings, low, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
+                }
+            }
+        }
+    }
+
+    private void DrawTransparent(Camera camera, RenderSettings settings, bool low)
+    {
+        foreach (var item in transparent)
+        {
+            DrawOne(camera, settings, low, item, cache.Mesh(item.Mesh));
+        }
+    }
+
+    private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced, bool low)
+    {
+        var kind = material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader;
+        var v = shaders.Get(kind, billboard, instanced, low, material.MainTexture is not null);
+        if (v.PassStamp != stamp)
+        {
+            v.PassStamp = stamp;
+            CameraUniforms.Upload(v, camera, settings);
+        }
+
+        var st = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
+        if (v.LastTexTransform != st)
+        {
+            v.LastTexTransform = st;
+            v.Set(v.TexTransform, st);
+        }
+
+        var emission = material.HasFloat("_Emission") ? material.GetFloat("_Emission") : 0f;
+        if (v.LastEmission != emission)
+        {
+            v.LastEmission = emission;
+            v.Set(v.Emission, emission);
+        }
+
+        var map = &v.Material.Maps[(int)MaterialMapIndex.Albedo];
+        var c = material.Color;
+        map->Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
+        map->Texture = cache.Texture(material.MainTexture);
+        var transparentNow = material.IsTransparent;
+        state.Set(transparentNow, !transparentNow, !material.DoubleSided, material.Shader == ShaderKind.Additive);
+        return v;
+    }
+
+    private void DrawOne(Camera camera, RenderSettings settings, bool low, DrawItem item, GpuMesh gpu)
+    {
+        var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
+        var v = Prepare(camera, settings, item.Material, billboard, false, low);
+        var world = item.Renderer.DrawMatrix;
+        var matrix = Matrix4x4.Transpose(world);
+        var layer = item.Renderer.GameObject.Layer;
+        for (var c = 0; c < gpu.ChunkCount; c++)
+        {
+            if (gpu.ChunkCount > 1)
+            {
+                var b = gpu.ChunkBounds(c).Transformed(world);
+                if (!culler.WithinDistance(b, layer) || !culler.InFrustum(b))
+                {
+                    continue;
+                }
+            }
+
+            var chunk = gpu.Chunk(c);
+            if (item.Mesh.DrawIndexCount >= 0 && gpu.ChunkCount == 1)
+            {
+                chunk.TriangleCount = Math.Min(chunk.TriangleCount, item.Mesh.DrawIndexCount / 3);
+            }
+
+            if (chunk.TriangleCount <= 0)
+            {
+                continue;
+            }
+
+            RL.DrawMesh(chunk, v.Material, matrix);
+            Stats.DrawCalls++;
+            Stats.Triangles += chunk.TriangleCount;
+        }
+    }
+
+    private void DrawInstanced(Camera camera, RenderSettings settings, bool low, int start, int count, GpuMesh gpu)
+    {
+        var first = opaque[start];
+        var v = Prepare(camera, settings, first.Material, BillboardMode.None, true, low);
+        if (instances.Length < count)
+        {
+            instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            instances[k] = Matrix4x4.Transpose(opaque[start + k].Renderer.DrawMatrix);
+        }
+
+        var chunk = gpu.Chunk(0);
+        fixed (Matrix4x4* p = instances)
+        {
+            RL.DrawMeshInstanced(chunk, v.Material, p, count);
+        }
+
+        Stats.DrawCalls++;
+        Stats.InstancedBatches++;
+        Stats.Instances += count;
+        Stats.Triangles += (long)chunk.TriangleCount * count;
+    }
+
+    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time, DrawItem? sceneSky)
+    {
+        var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, low);
+        if (v.PassStamp != stamp)
+        {
+            v.PassStamp = stamp;
+            CameraUniforms.Upload(v, camera, settings);
+        }
+
+        v.Set(v.Loc("skyTop"), Xyz(sky.GetVector(SkyboxMaterials.SkyTop, new Vector4(0.2f, 0.4f, 0.8f, 1f))));
+        v.Set(v.Loc("skyHorizon"), Xyz(sky.GetVector(SkyboxMaterials.SkyHorizon, new Vector4(0.7f, 0.8f, 0.9f, 1f))));
+        v.Set(v.Loc("skyGround"), Xyz(sky.GetVector(SkyboxMaterials.Ground, new Vector4(0.8f, 0.8f, 0.85f, 1f))));
+        v.Set(v.Loc("cloudColor"), Xyz(sky.GetVector(SkyboxMaterials.CloudColor, Vector4.One)));
+        var sunSize = sky.GetFloat(SkyboxMaterials.SunSize, 0.035f);
+        v.Set(v.Loc("sunDisc"), new Vector2(MathF.Cos(sunSize), MathF.Cos(sunSize * 0.7f)));
+        v.Set(v.Loc("cloudCover"), sky.GetFloat(SkyboxMaterials.CloudCover, 0.3f));
+        v.Set(v.Loc("cloudSpeed"), sky.GetFloat(SkyboxMaterials.CloudSpeed, 0.004f));
+        v.Set(v.Loc("time"), time);
+        var near = camera.NearClipPlane;
+        var far = camera.FarClipPlane;
+        var size = Math.Clamp(MathF.Sqrt(near * far), near * 2f, far * 0.5f);
+        var model = sceneSky is { } own
+            ? own.Renderer.DrawMatrix
+            : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        state.Set(false, false, false, false);
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(sky.MainTexture ?? clouds);
+        var gpu = cache.Mesh(sceneSky?.Mesh ?? skyCube);
+        for (var c = 0; c < gpu.ChunkCount; c++)
+        {
+            RL.DrawMesh(gpu.Chunk(c), v.Material, Matrix4x4.Transpose(model));
+            Stats.DrawCalls++;
+        }
+
+    }
+
+    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+}

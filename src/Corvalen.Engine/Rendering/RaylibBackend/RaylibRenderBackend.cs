@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Corvalen.Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// Draws the runtime's scenes into a desktop window with raylib (OpenGL 3.3): every drawing camera
+/// of the active and the persistent scene in depth order, then the overlays (UI) on top. The frame
+/// rate is left to the application (<see cref="SetTargetFps"/>).
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend
+{
+    private readonly GpuCache cache;
+    private readonly ShaderLibrary shaders = new();
+    private readonly CameraPass pass;
+    private readonly PostEffectChain post = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<IOverlayDrawer> overlays = [];
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private EngineRuntime? lastRuntime;
+    private bool disposed;
+
+    public RaylibRenderBackend(int width = 1280, int height = 720, string title = "Corvalen", bool resizable = true)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(
+                $"No window can open: {problem}. Run with --headless, or under a virtual screen: " +
+                "xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (resizable)
+        {
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        }
+
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException(
+                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'. " +
+                "Check that the X server is running and reachable, or run with --headless.");
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        cache = new GpuCache();
+        pass = new CameraPass(cache, shaders);
+    }
+
+    public bool IsHeadless => false;
+
+    public int Width => RL.GetRenderWidth();
+
+    public int Height => RL.GetRenderHeight();
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public bool IsFocused => RL.IsWindowFocused();
+
+    /// <summary>What the last frame cost.</summary>
+    public RenderStats LastFrameStats { get; private set; }
+
+    /// <summary>Milliseconds of the last frame spent simulating effects, culling and issuing draws.</summary>
+    public double LastSubmitMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds of the last frame spent in the buffer swap (where the software rasteriser finishes).</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
+    /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
+    public void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
+
+    public void Render(EngineRuntime runtime)
+    {
+        lastRuntime = runtime;
+        var t0 = Stopwatch.GetTimestamp();
+        var dt = runtime.Time.DeltaTime;
+        var udt = runtime.Time.UnscaledDeltaTime;
+        runtime.ActiveScene.GetSystem<RenderList>()?.SimulateEffects(dt, udt);
+        runtime.SceneLoader.PersistentScene.GetSystem<RenderList>()?.SimulateEffects(dt, udt);
+        RL.BeginDrawing();
+        DrawFrame(runtime);
+        Rlgl.DrawRenderBatchActive();
+        var t1 = Stopwatch.GetTimestamp();
+        RL.EndDrawing();
+        cache.EndFrame();
+        LastSubmitMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Writes the last frame as a PNG at <paramref name="path"/> (folders are made as needed). The
+    /// frame is drawn again into the back buffer and read from there, since the shown one cannot be
+    /// read back reliably after the buffers swap.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (lastRuntime is null || string.IsNullOrWhiteSpace(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            DrawFrame(lastRuntime);
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            try
+            {
+                return RL.ExportImage(image, full);
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Screenshot '{path}' could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        post.Dispose();
+        shaders.Dispose();
+        cache.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void DrawFrame(EngineRuntime runtime)
+    {
+        var w = Math.Max(1, Width);
+        var h = Math.Max(1, Height);
+        var time = (float)clock.Elapsed.TotalSeconds;
+        pass.Stats = default;
+        GatherCameras(runtime);
+        if (cameras.Count == 0)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        var postPasses = 0;
+        foreach (var camera in cameras)
+        {
+            var (x, y, pw, ph) = camera.Rect.ToPixels(w, h);
+            if (post.ActiveEffects(camera).Count > 0)
+            {
+                post.Draw(pass, camera, runtime, x, y, pw, ph, h, time);
+                postPasses += post.Passes;
+            }
+            else
+            {
+                pass.Draw(camera, runtime, x, y, pw, ph, time);
+            }
+        }
+
+        Rlgl.Viewport(0, 0, w, h);
+        DrawOverlays(runtime, w, h);
+        var stats = pass.Stats;
+        stats.PostEffectPasses = postPasses;
+        LastFrameStats = stats;
+    }
+
+    private void GatherCameras(EngineRuntime runtime)
+    {
+        cameras.Clear();
+        Add(runtime.ActiveScene);
+        Add(runtime.SceneLoader.PersistentScene);
+        // Stable insertion sort: cameras of equal depth keep their order from frame to frame.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
+
+        void Add(Scene scene)
+        {
+            if (scene.GetSystem<CameraList>() is not { } list)
+            {
+                return;
+            }
+
+            foreach (var c in list.Cameras)
+            {
+                if (c.IsDrawing)
+                {
+                    cameras.Add(c);
+                }
+            }
+        }
+    }
+
+    private void DrawOverlays(EngineRuntime runtime, int w, int h)
+    {
+        if (runtime.Overlays.Count == 0)
+        {
+            return;
+        }
+
+        overlays.Clear();
+        overlays.AddRange(runtime.Overlays);
+        overlays.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        foreach (var o in overlays)
+        {
+            try
+            {
+                o.DrawOverlay(w, h);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

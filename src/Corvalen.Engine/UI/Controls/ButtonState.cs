@@ -1,0 +1,9 @@
+namespace Corvalen.Engine.UI.Controls;
+
+public enum ButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,8 @@
+namespace Corvalen.Engine.UI.Controls;
+
+public enum ScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

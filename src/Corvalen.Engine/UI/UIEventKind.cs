@@ -1,0 +1,11 @@
+namespace Corvalen.Engine.UI;
+
+internal enum UIEventKind
+{
+    Press,
+    Click,
+    DragStart,
+    Drag,
+    DragEnd,
+    Hover,
+}

@@ -1,0 +1,31 @@
+namespace Corvalen.Game.Content;
+
+/// <summary>Resource paths of the models, textures and clips made in code.</summary>
+public static class ContentPaths
+{
+    public const string CharacterFolder = "Models/Player/Prefab/";
+    public const string CharacterClipFolder = "Models/Player/Clips/";
+    public const string BoardFolder = "Models/Board/";
+    public const string Coin = "Coin/Coin";
+    public const string Glider = "Models/Props/Glider";
+    public const string Snowflake = "Models/Props/Snowflake";
+    public const string Booster = "Models/Props/Booster";
+    public const string GliderPickup = "Models/Props/GliderPickup";
+    public const string FlagGate = "Models/Props/FlagGate";
+    public const string FinishArch = "Models/Props/FinishArch";
+    public const string StartGate = "Models/Props/StartGate";
+    public const string SceneryFolder = "Models/Scenery/";
+
+    /// <summary>Suffix of the cheaper version of a prop, for the weaker device tiers.</summary>
+    public const string CheapSuffix = "_Low";
+
+    public static string Character(string modelName) => CharacterFolder + modelName;
+
+    public static string CharacterClip(string modelName, string clipName) => CharacterClipFolder + modelName + "/" + clipName;
+
+    public static string Board(string modelOrSkinName) => BoardFolder + modelOrSkinName;
+
+    public static string Scenery(string piece) => SceneryFolder + piece;
+
+    public static string Cheap(string path) => path + CheapSuffix;
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Mathematics;
+using Corvalen.Engine.Rendering;
+using Corvalen.Game.Content.Modelling;
+
+namespace Corvalen.Game.Content.Props;
+
+/// <summary>Track gates: the booster with its flickering door, the glider pickup ring and the flag gate.</summary>
+public static class GateProps
+{
+    public const float BoosterWidth = 7f;
+    public const float BoosterHeight = 4f;
+    public const float RingRadius = 2.2f;
+
+    /// <summary>The door material every booster of a track shares, so one flicker drives them all.</summary>
+    public static Material DoorMaterial() => new("BoosterDoor", ShaderKind.Unlit)
+    {
+        Color = new Color(1f, 1f, 1f, 0.6f),
+        MainTexture = TexturePainter.Paint("booster_door", 64, 64, (u, v) =>
+        {
+            var chevron = TexturePainter.Frac((v * 3f) + (MathF.Abs(u - 0.5f) * 1.6f));
+            return chevron < 0.35f ? new Color(1f, 0.95f, 0.3f) : new Color(1f, 0.45f, 0.05f, 0.7f);
+        }),
+        DoubleSided = true,
+        RenderQueue = 3000,
+    };
+
+    /// <summary>An arch over the run; its child "Plane" is the door surface whose alpha the booster flickers.</summary>
+    public static GameObject Booster(Detail detail, Material door)
+    {
+        var root = new GameObject("Booster");
+        var seg = PropParts.Segments(detail, 8, 4);
+        const float W = BoosterWidth * 0.5f;
+        PropParts.Part(root, "Frame", Vector3.Zero, b =>
+        {
+            var orange = Color.FromHex("FF7A00");
+            var dark = Color.FromHex("2A2A30");
+            foreach (var x in (ReadOnlySpan<float>)[-W, W])
+            {
+                b.Cylinder(new Vector3(x, 0, 0), new Vector3(x, BoosterHeight, 0), 0.22f, 0.2f, seg, dark);
+                for (var k = 0; k < (detail == Detail.Full ? 4 : 2); k++)
+                {
+                    var y = 0.5f + (k * 0.9f);
+                    b.Cylinder(new Vector3(x, y, 0), new Vector3(x, y + 0.35f, 0), 0.23f, 0.23f, seg, orange, caps: false);
+                }
+            }
+
+            b.BevelBox(new Vector3(0, BoosterHeight + 0.2f, 0), new Vector3(BoosterWidth + 0.6f, 0.5f, 0.5f), 0.1f, orange);
+            b.Box(new Vector3(0, BoosterHeight + 0.2f, 0.26f), new Vector3(BoosterWidth * 0.7f, 0.25f, 0.02f), Color.FromHex("FFE14A"));
+            b.Box(new Vector3(0, 0.02f, 0), new Vector3(BoosterWidth, 0.04f, 1.6f), dark);
+        });
+        PropParts.Part(root, "Plane", Vector3.Zero, b =>
+            b.Quad(new Vector3(-W + 0.2f, 0.05f, 0), new Vector3(W - 0.2f, 0.05f, 0), new Vector3(W - 0.2f, BoosterHeight, 0), new Vector3(-W + 0.2f, BoosterHeight, 0), -Vector3.UnitZ, Color.White),
+            door);
+        return root;
+    }
+
+    /// <summary>A ring standing across the run with a small glider inside; the ring ("circle") has its own material to tint.</summary>
+    public static GameObject GliderPickup(Detail detail)
+    {
+        var root = new GameObject("GliderPickup");
+        var ringSeg = PropParts.Segments(detail, 24, 10);
+        var circle = PropParts.Part(root, "circle", new Vector3(0, RingRadius + 0.4f, 0), b =>
+        {
+            b.Push(Vector3.Zero, QuaternionEx.AngleAxis(90f, Vector3.UnitX));
+            b.Torus(Vector3.Zero, RingRadius, 0.14f, ringSeg, PropParts.Segments(detail, 6, 4), Color.White);
+            b.Pop();
+        });
+        circle.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = PropParts.Cyan;
+        PropParts.Part(circle, "icon", Vector3.Zero, b =>
+        {
+            var tipL = new Vector3(-1.3f, -0.45f, 0);
+            var tipR = new Vector3(1.3f, -0.45f, 0);
+            var top = new Vector3(0, 0.75f, 0.1f);
+            var tail = new Vector3(0, -0.1f, 0);
+            b.Triangle(top, tipL, tail, -Vector3.UnitZ, Color.FromHex("FF5A1F"));
+            b.Triangle(top, tail, tipR, -Vector3.UnitZ, Color.FromHex("FFD23F"));
+            b.Triangle(top, tail, tipL, Vector3.UnitZ, Color.FromHex("FF5A1F"));
+            b.Triangle(top, tipR, tail, Vector3.UnitZ, Color.FromHex("FFD23F"));
+        });
+        return root;
+    }
+
+    /// <summary>
+    /// A flag gate: the ring "circle" (own material; sparkles in "circle/particle", dropped on the
+    /// weakest devices) and the "flag" on top, whose cloth waves with the clip "FlagAnim".
+    /// </summary>
+    public static GameObject FlagGate(Detail detail)
+    {
+        var root = new GameObject("Flag");
+        var circle = PropParts.Part(root, "circle", new Vector3(0, RingRadius + 0.3f, 0), b =>
+        {
+            b.Push(Vector3.Zero, QuaternionEx.AngleAxis(90f, Vector3.UnitX));
+            b.Torus(Vector3.Zero, RingRadius, 0.16f, PropParts.Segments(detail, 24, 10), PropParts.Segments(detail, 6, 4), Color.White);
+            b.Pop();
+        });
+        circle.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = PropParts.Cyan;
+        var sparkle = new Material("FlagSparkle", ShaderKind.Additive) { Color = new Color(0.6f, 1f, 1f, 0.8f) };
+        PropParts.Part(circle, "particle", Vector3.Zero, b =>
+        {
+            var count = PropParts.Segments(detail, 12, 6);
+            for (var i = 0; i < count; i++)
+            {
+                var a = MathF.Tau * i / count;
+                var p = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * (RingRadius + 0.35f);
+                b.Quad(p + new Vector3(0, 0.14f, 0), p + new Vector3(0.1f, 0, 0), p + new Vector3(0, -0.14f, 0), p + new Vector3(-0.1f, 0, 0), -Vector3.UnitZ, Color.White, bothSides: true);
+            }
+        }, sparkle);
+        FlagModel.Attach(root, new Vector3(0, (2f * RingRadius) + 0.45f, 0), detail);
+        return root;
+    }
+}

@@ -1,0 +1,36 @@
+using Corvalen.Engine.Core;
+using Corvalen.Game.Content.Props;
+
+namespace Corvalen.Game.Content.Scenery;
+
+/// <summary>The scenery pieces and the set each mountain (and the bonus level) dresses its run with.</summary>
+public static class SceneryCatalog
+{
+    public static readonly IReadOnlyDictionary<string, Func<Detail, GameObject>> Pieces = new Dictionary<string, Func<Detail, GameObject>>(StringComparer.Ordinal)
+    {
+        ["Conifer"] = Trees.Conifer,
+        ["Birch"] = Trees.Birch,
+        ["CherryTree"] = Trees.CherryTree,
+        ["Rock"] = SmallProps.Rock,
+        ["Chalet"] = Buildings.Chalet,
+        ["Cabin"] = Buildings.Cabin,
+        ["Fence"] = SmallProps.Fence,
+        ["Lantern"] = SmallProps.Lantern,
+        ["Torii"] = SmallProps.Torii,
+        ["Banner"] = SmallProps.Banner,
+    };
+
+    /// <summary>Trees among the pieces (held to a tree's triangle budget).</summary>
+    public static readonly IReadOnlyList<string> TreePieces = ["Conifer", "Birch", "CherryTree"];
+
+    /// <summary>Pieces by track map.</summary>
+    public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> Themes = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal)
+    {
+        ["USA"] = ["Conifer", "Rock", "Cabin", "Fence", "Banner"],
+        ["Switzerland"] = ["Conifer", "Chalet", "Fence", "Rock", "Banner"],
+        ["Russia"] = ["Birch", "Conifer", "Cabin", "Fence"],
+        ["Britain"] = ["Birch", "Rock", "Fence", "Cabin", "Lantern"],
+        ["Japan"] = ["CherryTree", "Torii", "Lantern", "Rock", "Conifer"],
+        ["BonusLevel"] = ["Banner", "Lantern", "Conifer", "CherryTree", "Rock"],
+    };
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Corvalen.Engine.Mathematics;
+
+namespace Corvalen.Game.Core;
+
+public static partial class CommonContainer
+{
+    /// <summary>The constants the game reads; set once at program start.</summary>
+    public static class Constants
+    {
+        /// <summary>Set the first time the main menu's daily-bonus button refreshes in a run; never reset.</summary>
+        public static bool dailyBonusShownOnEnterGame;
+
+        /// <summary>Path, inside a character model, of the placeholder board node.</summary>
+        public const string BoardPath = "Bip001/Dummy001/huaban";
+
+        /// <summary>Height above ground below which a falling racer straightens up for landing.</summary>
+        public const float minAjustPostureHeight = 2f;
+
+        /// <summary>A racer is on the ground while its height above it is below this.</summary>
+        public const float ground2AirHeight = 1f;
+
+        /// <summary>Landing angle in degrees above which the racer falls over.</summary>
+        public const float minFallOverAngle = 90f;
+
+        /// <summary>Local rotation of the racer's inner roll object "RollContainer".</summary>
+        public static readonly Quaternion InnerObjInitialRotation = QuaternionEx.Euler(0f, -90f, 0f);
+
+        public static readonly Vector3 InnerObjInitialPosition = Vector3.Zero;
+
+        public static readonly Quaternion RealModelInitialRotation = Quaternion.Identity;
+
+        public static readonly Vector3 RealModelInitialPosition = new(0f, -0.8f, 0f);
+
+        /// <summary>Joystick angle meaning no steering input; no real angle can equal it.</summary>
+        public const float JoystickNoneAngle = -200f;
+
+        /// <summary>Steepest slope in degrees a racer can climb.</summary>
+        public const float maxClimbGradient = 30f;
+
+        /// <summary>When true the race camera turns with the racer; once set it stays set.</summary>
+        public static bool CameraRotateAlongCharacter { get; set; }
+    }
+}

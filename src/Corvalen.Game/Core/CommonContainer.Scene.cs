@@ -1,0 +1,17 @@
+using Corvalen.Game.Data;
+
+namespace Corvalen.Game.Core;
+
+public static partial class CommonContainer
+{
+    /// <summary>
+    /// What the menus chose for the next race. The slots refer to the live records, are never saved
+    /// and keep their last values across scene changes.
+    /// </summary>
+    public static class Scene
+    {
+        public static Character? SelectedCharacter;
+        public static Board? SelectedBoard;
+        public static LevelInfo? SelectedLevel;
+    }
+}

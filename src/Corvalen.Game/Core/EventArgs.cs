@@ -1,0 +1,6 @@
+namespace Corvalen.Game.Core;
+
+/// <summary>Base of the records delivered by the typed bus.</summary>
+public class EventArgs
+{
+}

@@ -1,0 +1,58 @@
+using Corvalen.Engine.Diagnostics;
+using Corvalen.Game.Core;
+
+namespace Corvalen.Game.Data;
+
+/// <summary>
+/// The one in-memory holder of the stored records. Made on first use: it loads both records and
+/// saves them at once, so a first run stores its defaults immediately.
+/// </summary>
+public sealed class GameData
+{
+    private static GameData? instance;
+
+    public SettingData settingData;
+    public PlayerData playerData;
+
+    private GameData()
+    {
+        settingData = RWData.Load<SettingData>(SettingData.prefsKey);
+        playerData = RWData.Load<PlayerData>(PlayerData.prefsKey);
+    }
+
+    public static GameData Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new GameData();
+                Save();
+            }
+
+            return instance;
+        }
+    }
+
+    public static bool Exists => instance is not null;
+
+    /// <summary>Stores both records and commits the preferences to disk.</summary>
+    public static void Save()
+    {
+        var data = Instance;
+        data.settingData.Save(SettingData.prefsKey);
+        data.playerData.Save(PlayerData.prefsKey);
+        try
+        {
+            GameServices.Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The records stay in memory and the next save tries again; a full or read-only disk must not end the run.
+            Log.Error($"GameData.Save: could not commit the preferences: {e.Message}");
+        }
+    }
+
+    /// <summary>Forgets the holder so the next use loads again (tests, a new preference store).</summary>
+    public static void Reset() => instance = null;
+}

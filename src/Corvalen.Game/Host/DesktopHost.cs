@@ -1,0 +1,144 @@
+using System.Text.Json;
+using Corvalen.Engine.Diagnostics;
+
+namespace Corvalen.Game.Host;
+
+/// <summary>
+/// The host on a desktop machine. Toasts become a queue that the interface draws; the server time is
+/// the system's UTC clock; analytics go as JSON lines to a file in the data folder; advertising,
+/// rating, more games, sharing and notifications have nothing behind them and are logged.
+/// </summary>
+public sealed class DesktopHost : IHost
+{
+    public const string AnalyticsFileName = "analytics.jsonl";
+    public const float ShortToastSeconds = 2f;
+    public const float LongToastSeconds = 3.5f;
+
+    private readonly List<HostToast> toasts = [];
+    private readonly Func<DateTimeOffset> utcClock;
+    private readonly string? analyticsPath;
+
+    /// <param name="dataFolder">Folder of the analytics log; null keeps analytics in the log only.</param>
+    /// <param name="utcClock">The clock behind the server time; the system's UTC clock when null.</param>
+    public DesktopHost(string? dataFolder, Func<DateTimeOffset>? utcClock = null, int apiLevel = 33, string phoneModel = "Desktop")
+    {
+        analyticsPath = dataFolder is null ? null : Path.Combine(dataFolder, AnalyticsFileName);
+        this.utcClock = utcClock ?? (() => DateTimeOffset.UtcNow);
+        ApiLevel = apiLevel;
+        PhoneModel = phoneModel;
+    }
+
+    public int ApiLevel { get; }
+
+    public string PhoneModel { get; }
+
+    public string? AnalyticsPath => analyticsPath;
+
+    /// <summary>The toasts still showing, oldest first.</summary>
+    public IReadOnlyList<HostToast> Toasts => toasts;
+
+    /// <summary>Counts the toasts down by real (unscaled) time and drops the ones that are over.</summary>
+    public void Tick(float unscaledDeltaSeconds)
+    {
+        for (var i = toasts.Count - 1; i >= 0; i--)
+        {
+            toasts[i].RemainingSeconds -= unscaledDeltaSeconds;
+            if (toasts[i].RemainingSeconds <= 0f)
+            {
+                toasts.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Connect(Action<string> sendMessage)
+    {
+        // Nothing here loads adverts, so no message is ever sent back.
+    }
+
+    public void Call(string methodName, params object[] args) => _ = Invoke(methodName, args);
+
+    public T Call<T>(string methodName, params object[] args) => Invoke(methodName, args) is T value ? value : default!;
+
+    private object? Invoke(string methodName, object[] args)
+    {
+        switch (methodName)
+        {
+            case "showToastShort":
+                toasts.Add(new HostToast((string)args[0], false, ShortToastSeconds));
+                return null;
+            case "showToastLong":
+                toasts.Add(new HostToast((string)args[0], true, LongToastSeconds));
+                return null;
+            case "internalGetServerTime":
+                return utcClock().ToUnixTimeSeconds();
+            case "GetSDKVersion":
+                return ApiLevel;
+            case "getModel":
+                return PhoneModel;
+            case "internalIsFulScreenSmallReady":
+            case "internalIsFullScreenSmallShowing":
+            case "isAdReadyToDisplay":
+                return false;
+            case "playRewarded":
+                Log.Info("Desktop host: no rewarded video here.");
+                return 0;
+            case "analyticsLogEvent":
+                AppendAnalytics(methodName, [("event", (string)args[0])]);
+                return null;
+            case "analyticsLogEventMap":
+                AppendAnalytics(methodName, [("title", (string)args[0]), ("name", (string)args[1]), ("value", (string)args[2])]);
+                return null;
+            case "internalShowFeatureViewBottomCenter":
+            case "internalHideFeatureView":
+            case "internalShowFullScreenSmall":
+            case "internalHideFullScreenSmall":
+            case "internalShowFullScreenExitSmall":
+            case "internalMoreGames":
+            case "internalRating":
+            case "internalHideFakeLoading":
+            case "shareImage":
+            case "internalSetNotification":
+            case "internalCancelNotification":
+                Log.Info($"Desktop host: {methodName}({string.Join(", ", args)}) has no service behind it.");
+                return null;
+            default:
+                Log.Error($"Desktop host: unknown host method '{methodName}'.");
+                return null;
+        }
+    }
+
+    private void AppendAnalytics(string method, (string Key, string Value)[] fields)
+    {
+        if (analyticsPath is null)
+        {
+            return;
+        }
+
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("time", utcClock().ToUnixTimeSeconds());
+            writer.WriteString("call", method);
+            foreach (var (key, value) in fields)
+            {
+                writer.WriteString(key, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(analyticsPath)!);
+            using var file = new FileStream(analyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Analytics are best effort: a lost line must not stop the game.
+            Log.Error($"Desktop host: could not append to '{analyticsPath}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Input;
+
+namespace Corvalen.Game.Scenes;
+
+/// <summary>Sways the title camera slowly around the riders; Escape leaves the game.</summary>
+public sealed class TitleOrbit : Behaviour
+{
+    public Vector3 Focus { get; set; } = new(0f, 0.9f, 0f);
+
+    public float Radius { get; set; } = 8.5f;
+
+    public float Height { get; set; } = 2.4f;
+
+    /// <summary>Half the sweep, in degrees either side of straight ahead.</summary>
+    public float SweepDegrees { get; set; } = 18f;
+
+    /// <summary>Seconds for one sway there and back.</summary>
+    public float Period { get; set; } = 16f;
+
+    protected override void LateUpdate()
+    {
+        var angle = SweepDegrees * MathF.Sin(Time.UnscaledTime * MathF.Tau / Period) * (MathF.PI / 180f);
+        Transform.Position = Focus + new Vector3(MathF.Sin(angle) * Radius, Height, -MathF.Cos(angle) * Radius);
+        Transform.LookAt(Focus);
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Runtime.Quit();
+        }
+    }
+}

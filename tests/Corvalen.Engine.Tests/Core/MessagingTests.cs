@@ -1,0 +1,46 @@
+using Corvalen.Engine.Core;
+
+namespace Corvalen.Engine.Tests.Core;
+
+public class MessagingTests
+{
+    private sealed class Receiver : Behaviour
+    {
+        public List<string> Got { get; } = [];
+
+        public void MainMenuLevelLoaded() => Got.Add("loaded");
+
+        public void SetScore(int value) => Got.Add($"score {value}");
+    }
+
+    [Fact]
+    public void Send_message_calls_the_named_method_with_or_without_its_argument()
+    {
+        var runtime = new EngineRuntime();
+        var go = runtime.CreateObject("AudioManager(Clone)");
+        var r = go.AddComponent<Receiver>();
+        go.SendMessage("MainMenuLevelLoaded");
+        go.SendMessage("SetScore", 7);
+        go.SendMessage("SetScore", "not an int");
+        go.SendMessage("Missing");
+        Assert.Equal(["loaded", "score 7"], r.Got);
+    }
+
+    [Fact]
+    public void Find_by_name_path_and_type_sees_inactive_objects_only_when_asked()
+    {
+        var runtime = new EngineRuntime();
+        var root = runtime.CreateObject("scene");
+        var basic = new GameObject("Basic");
+        basic.Transform.SetParent(root.Transform);
+        var hidden = new GameObject("hidden");
+        hidden.AddComponent<Receiver>();
+        hidden.Transform.SetParent(basic.Transform);
+        hidden.SetActive(false);
+        Assert.Same(basic, runtime.Find("scene/Basic"));
+        Assert.Same(basic, runtime.Find("Basic"));
+        Assert.Null(runtime.Find("hidden"));
+        Assert.Null(runtime.FindObjectOfType<Receiver>());
+        Assert.NotNull(runtime.FindObjectOfType<Receiver>(includeInactive: true));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Corvalen.Game.Host;
+
+namespace Corvalen.Game.Tests.Host;
+
+public sealed class DesktopHostTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "corvalen-host-" + Guid.NewGuid().ToString("N"));
+    private DateTimeOffset now = new(2026, 12, 23, 10, 0, 0, TimeSpan.Zero);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private DesktopHost Make() => new(folder, () => now);
+
+    [Fact]
+    public void ToastsQueueAsTextAndCountDownInRealTime()
+    {
+        var host = Make();
+
+        host.Call("showToastShort", "one");
+        host.Call("showToastLong", "two");
+        host.Tick(1.5f);
+
+        Assert.Equal(["one", "two"], host.Toasts.Select(t => t.Text));
+        Assert.Equal(0.5f, host.Toasts[0].RemainingSeconds, 3);
+        host.Tick(1f);
+        var left = Assert.Single(host.Toasts);
+        Assert.True(left.IsLong);
+        host.Tick(1.1f);
+        Assert.Empty(host.Toasts);
+    }
+
+    [Fact]
+    public void ServerTimeIsTheInjectedUtcClockInUnixSeconds()
+    {
+        var host = Make();
+
+        Assert.Equal(now.ToUnixTimeSeconds(), host.Call<long>("internalGetServerTime"));
+        now = now.AddSeconds(90);
+        Assert.Equal(now.ToUnixTimeSeconds(), host.Call<long>("internalGetServerTime"));
+    }
+
+    [Fact]
+    public void AnalyticsAreAppendedAsJsonLines()
+    {
+        var host = Make();
+
+        host.Call("analyticsLogEventMap", "slot", "win", "win_index_3");
+        host.Call("analyticsLogEvent", "opened");
+
+        var lines = File.ReadAllLines(Path.Combine(folder, DesktopHost.AnalyticsFileName));
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.Equal("slot", first.RootElement.GetProperty("title").GetString());
+        Assert.Equal("win_index_3", first.RootElement.GetProperty("value").GetString());
+        Assert.Equal(now.ToUnixTimeSeconds(), first.RootElement.GetProperty("time").GetInt64());
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("opened", second.RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void AdvertsAreNeverReadyAndServicesAreQuietNoOps()
+    {
+        var host = Make();
+
+        Assert.False(host.Call<bool>("isAdReadyToDisplay"));
+        Assert.False(host.Call<bool>("internalIsFulScreenSmallReady"));
+        Assert.Equal(0, host.Call<int>("playRewarded"));
+        host.Call("internalSetNotification", 1, 0, 0L, "Corvalen", "text");
+        host.Call("internalRating");
+        Assert.Equal(33, host.Call<int>("GetSDKVersion"));
+        Assert.Equal("Desktop", host.Call<string>("getModel"));
+        Assert.Empty(host.Toasts);
+    }
+}
