@@ -9,6 +9,7 @@ namespace Corvalen.Game.Content.Tracks;
 public sealed class RoutePath
 {
     private const float IndexCell = 25f;
+    private const float OverlapSink = 0.04f;
     private readonly Dictionary<(int, int), List<int>> index = [];
 
     public RoutePath(int routeIndex, IReadOnlyList<RouteStation> stations)
@@ -59,7 +60,8 @@ public sealed class RoutePath
             return own;
         }
 
-        var onMain = RouteBuilder.MainSurfaceHeight(BlendsInto, own);
+        // A few centimetres under the main route's snow where they overlap, so the two never flicker.
+        var onMain = RouteBuilder.MainSurfaceHeight(BlendsInto, own) - (OverlapSink * (1f - blend));
         return own with { Y = onMain + ((own.Y - onMain) * blend) };
     }
 

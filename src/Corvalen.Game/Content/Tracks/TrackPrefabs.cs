@@ -19,7 +19,7 @@ public sealed class TrackPrefabs
     private readonly TrackPropSource props;
     private readonly TrackBuildHooks hooks;
     private readonly Material snowMaterial = new("TrackSnow") { Color = Color.White };
-    private readonly Material skyMaterial = new("TrackSky", ShaderKind.Skybox);
+    private readonly Material skyMaterial;
 
     public TrackPrefabs(TrackData data, TrackColliders colliders, TrackPropSource props, TrackBuildHooks? hooks = null)
     {
@@ -27,6 +27,7 @@ public sealed class TrackPrefabs
         this.props = props;
         this.hooks = hooks ?? new TrackBuildHooks();
         Data = data;
+        skyMaterial = SkyMaterial(data.Map, new TrackPalette(data.Theme), data.Theme.Night);
         Geometry = new TrackGeometry(data);
         Layout = new TrackLayout(Geometry);
         Models[TrackModelNames.Skybox] = BuildSkybox();
@@ -72,6 +73,14 @@ public sealed class TrackPrefabs
         root.Name = TrackObjectName;
         TrackModelLoader.Load(root, Data.Models.For(tier), name => Models.GetValueOrDefault(name));
         return root;
+    }
+
+    /// <summary>The sky shader's material in the theme's colours: clear by day, a few clouds at night.</summary>
+    public static Material SkyMaterial(string map, TrackPalette palette, bool night)
+    {
+        static Vector3 V(Color c) => new(c.R, c.G, c.B);
+        var clouds = night ? new Color(0.25f, 0.3f, 0.45f) : Color.White;
+        return SkyboxMaterials.Make("TrackSky_" + map, V(palette.SkyTop), V(palette.SkyHorizon), V(palette.Fog), night ? 0.15f : 0.3f, V(clouds));
     }
 
     private GameObject BuildSkybox()
