@@ -13,6 +13,8 @@ public class TrackDataReaderTests
     [InlineData("{\"map\":\"X\",\"centerLine\":" + Points + ",\"finish\":5}", "finish")]
     [InlineData("{\"map\":\"X\",\"centerLine\":" + Points + ",\"finish\":100,\"gaps\":[{\"from\":50,\"to\":40}]}", "gaps[0]")]
     [InlineData("{\"map\":\"X\",\"centerLine\":" + Points + ",\"finish\":\"far\"}", "finish")]
+    [InlineData("{\"map\":\"X\",\"centerLine\":" + Points + ",\"finish\":100,\"boosters\":[{\"route\":1,\"at\":50}]}", "boosters[0].route")]
+    [InlineData("{\"map\":\"X\",\"centerLine\":" + Points + ",\"finish\":100,\"jumps\":[{\"at\":50,\"height\":0}]}", "jumps[0]")]
     public void A_malformed_track_file_names_the_file_and_the_field(string json, string named)
     {
         var e = Assert.Throws<InvalidDataException>(() => TrackDataReader.Parse(json, "Tracks/X"));

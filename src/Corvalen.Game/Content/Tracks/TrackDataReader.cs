@@ -100,6 +100,48 @@ public static class TrackDataReader
             }
         }
 
+        void Route(string field, int route)
+        {
+            if (route < 0 || route > d.Routes.Count)
+            {
+                Fail(field, $"route {route} does not exist (0 is the main run, 1 to {d.Routes.Count} the alternatives)");
+            }
+        }
+
+        for (var i = 0; i < d.Jumps.Count; i++)
+        {
+            Route($"jumps[{i}].route", d.Jumps[i].Route);
+            if (d.Jumps[i].Length <= 1f || d.Jumps[i].Height <= 0f)
+            {
+                Fail($"jumps[{i}]", "needs a length over 1 m and a height over 0");
+            }
+        }
+
+        for (var i = 0; i < d.Boosters.Count; i++)
+        {
+            Route($"boosters[{i}].route", d.Boosters[i].Route);
+        }
+
+        for (var i = 0; i < d.Flags.Count; i++)
+        {
+            Route($"flags[{i}].route", d.Flags[i].Route);
+        }
+
+        for (var i = 0; i < d.Snowflakes.Count; i++)
+        {
+            Route($"snowflakes[{i}].route", d.Snowflakes[i].Route);
+        }
+
+        for (var i = 0; i < d.GliderPickups.Count; i++)
+        {
+            Route($"gliderPickups[{i}].route", d.GliderPickups[i].Route);
+        }
+
+        for (var i = 0; i < d.WrongWay.Count; i++)
+        {
+            Route($"wrongWay[{i}].route", d.WrongWay[i].Route);
+        }
+
         if (d.Finish <= d.Start)
         {
             Fail("finish", "must lie beyond the start");
