@@ -1,3 +1,4 @@
+using Corvalen.Game.Data;
 using Corvalen.Engine.Core;
 using Corvalen.Game.Content.Tracks;
 
@@ -8,7 +9,7 @@ public class TrackHierarchyTests
     [Fact]
     public void The_track_object_has_the_children_the_track_set_up_relies_on()
     {
-        var root = TrackFixtures.Get("Britain").CreateTrackObject(TrackTier.High);
+        var root = TrackFixtures.Get("Britain").CreateTrackObject(PerformManager.Performance.HIGH);
 
         Assert.Equal("RaceTrack", root.Name);
         Assert.Same(root.Transform, root.Transform.Find("skybox")!.Parent);
@@ -100,7 +101,7 @@ public class TrackHierarchyTests
     public void Cheaper_tiers_load_less_scenery_and_the_worst_no_sky()
     {
         var track = TrackFixtures.Get("Russia");
-        var counts = new[] { TrackTier.High, TrackTier.Middle, TrackTier.UnderMiddle, TrackTier.Low, TrackTier.Worst }
+        var counts = new[] { PerformManager.Performance.HIGH, PerformManager.Performance.MIDDLE, PerformManager.Performance.UNDER_MIDDLE, PerformManager.Performance.LOW, PerformManager.Performance.WORST }
             .Select(t => Count(track.CreateTrackObject(t).Transform.Find("scene")!))
             .ToList();
 
@@ -109,7 +110,7 @@ public class TrackHierarchyTests
             Assert.True(counts[i] < counts[i - 1], $"tier {i} loads {counts[i]} objects, tier {i - 1} {counts[i - 1]}");
         }
 
-        Assert.Null(track.CreateTrackObject(TrackTier.Worst).Transform.Find("skybox"));
+        Assert.Null(track.CreateTrackObject(PerformManager.Performance.WORST).Transform.Find("skybox"));
     }
 
     [Fact]

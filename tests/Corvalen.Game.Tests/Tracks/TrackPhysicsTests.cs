@@ -1,3 +1,4 @@
+using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
@@ -37,7 +38,7 @@ public class TrackPhysicsTests
         var ground = new TrackRayCaster(prefabs.Geometry.Racetrack.Concat(prefabs.Geometry.Ramps).Concat(prefabs.Geometry.Cliffs).Concat(prefabs.Geometry.TerrainTiles));
         using var runtime = new EngineRuntime();
         var world = PhysicsWorld.Of(runtime.ActiveScene);
-        var root = prefabs.CreateTrackObject(TrackTier.Worst);
+        var root = prefabs.CreateTrackObject(PerformManager.Performance.WORST);
         runtime.ActiveScene.Add(root);
         var points = prefabs.Layout.PlayerGroups[group];
         var start = root.Transform.Find("StartPoint/Player")!.Position;

@@ -1,3 +1,4 @@
+using Corvalen.Game.Data;
 namespace Corvalen.Game.Content.Tracks;
 
 /// <summary>The track model names to load on each device tier, cheapest last.</summary>
@@ -13,12 +14,12 @@ public sealed class ModelListsData
 
     public List<string> Worst { get; set; } = [TrackModelNames.Basic];
 
-    public IReadOnlyList<string> For(TrackTier tier) => tier switch
+    public IReadOnlyList<string> For(PerformManager.Performance tier) => tier switch
     {
-        TrackTier.High => High,
-        TrackTier.Middle => Middle,
-        TrackTier.UnderMiddle => UnderMiddle,
-        TrackTier.Low => Low,
+        PerformManager.Performance.HIGH => High,
+        PerformManager.Performance.MIDDLE => Middle,
+        PerformManager.Performance.UNDER_MIDDLE => UnderMiddle,
+        PerformManager.Performance.LOW => Low,
         _ => Worst,
     };
 }

@@ -1,3 +1,4 @@
+using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
@@ -64,7 +65,7 @@ public sealed class TrackPrefabs
     public Dictionary<string, GameObject> Guide { get; } = new(StringComparer.Ordinal);
 
     /// <summary>A new detached copy of the track object with the models of a tier loaded, as the track set-up loads them; add it to a scene to race on it.</summary>
-    public GameObject CreateTrackObject(TrackTier tier)
+    public GameObject CreateTrackObject(PerformManager.Performance tier)
     {
         // Copied under a detached holder so the copy joins no scene by itself.
         var holder = new GameObject("holder");

@@ -1,3 +1,4 @@
+using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Core;
 
@@ -37,7 +38,7 @@ public sealed class TrackValidator
         shape.CheckShape();
         shape.CheckContinuity();
 
-        var root = track.CreateTrackObject(TrackTier.High);
+        var root = track.CreateTrackObject(PerformManager.Performance.HIGH);
         var player = TrackPointCheck.Groups(root, "PlayerRacePoints");
         var ai = TrackPointCheck.Groups(root, "AiRacePoints");
         result.PlayerPoints = player.Sum(p => p.Count);
