@@ -1,6 +1,6 @@
-using Corvalen.Game.Data;
 using Corvalen.Engine.Core;
 using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Tests.Tracks;
 

@@ -1,8 +1,8 @@
-using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
 using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Tests.Tracks;
 

@@ -1,4 +1,5 @@
 using Corvalen.Game.Data;
+
 namespace Corvalen.Game.Content.Tracks;
 
 /// <summary>The track model names to load on each device tier, cheapest last.</summary>

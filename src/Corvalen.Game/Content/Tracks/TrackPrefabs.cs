@@ -1,7 +1,7 @@
-using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Content.Tracks;
 

@@ -1,6 +1,6 @@
-using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Core;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Content.Tracks;
 
