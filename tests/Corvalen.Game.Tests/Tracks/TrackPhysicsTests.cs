@@ -46,6 +46,14 @@ public class TrackPhysicsTests
         var follower = new TrackPointFollower(points, start);
         var mask = LayerMask.FromLayer(Layers.Racetrack) | LayerMask.FromLayer(Layers.Mountain);
 
+        // The colliders agree with the mesh data the validator checks: every point has racetrack under it.
+        runtime.Step(1, Step);
+        var racetrack = LayerMask.FromLayer(Layers.Racetrack);
+        foreach (var point in prefabs.Layout.PlayerGroups.Concat(prefabs.Layout.AiGroups).SelectMany(g => g))
+        {
+            Assert.True(world.Raycast(point + Vector3.UnitY, -Vector3.UnitY, TrackTuning.PointProbeDepth, racetrack), $"{map}: no racetrack collider under the point {point}");
+        }
+
         var steps = 0;
         var onMountain = 0;
         while (!follower.Finished && steps < 150 / Step)
