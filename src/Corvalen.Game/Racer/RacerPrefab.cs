@@ -16,6 +16,9 @@ namespace Corvalen.Game.Racer;
 /// <list type="bullet">
 /// <item>Body: 70 kg, rotation locked (the controller steers it), no friction on the racer's side
 /// so the velocity drive alone decides the speed on snow.</item>
+/// <item>Ground probes: "CharHead", "CharMid" and "CharTail" stay on the root where the board's head,
+/// middle and tail rest, so a racer tipped over in a stunt still finds the snow under it; the board
+/// markers "BoardHead", "BoardMid" and "BoardTail" travel with the board for the effects.</item>
 /// <item>Capsule 0.3 thick on "BoardContainer" 0.1 below the root: its bottom sits at the board,
 /// 0.8 under the root; the probes sit 0.3 above the board, so a racer on the snow reads a height of
 /// about 0.3 (grounded below 1).</item>
@@ -72,9 +75,12 @@ public static class RacerPrefab
         capsule.Friction = 0f;
         Child(root, "Glider", Vector3.Zero).SetActive(false);
         Child(root, "CameraTargetTarget", CameraTargetPosition);
-        var head = Child(root, "BoardHead", new Vector3(0f, ProbeHeight, CharacterContainer.BoardMarkerOffset)).Transform;
-        var mid = Child(root, "BoardMid", new Vector3(0f, ProbeHeight, 0f)).Transform;
-        var tail = Child(root, "BoardTail", new Vector3(0f, ProbeHeight, -CharacterContainer.BoardMarkerOffset)).Transform;
+        var head = Point(root, "BoardHead", CharacterContainer.BoardMarkerOffset);
+        var mid = Point(root, "BoardMid", 0f);
+        var tail = Point(root, "BoardTail", -CharacterContainer.BoardMarkerOffset);
+        var probeHead = Point(root, "CharHead", CharacterContainer.BoardMarkerOffset);
+        var probeMid = Point(root, "CharMid", 0f);
+        var probeTail = Point(root, "CharTail", -CharacterContainer.BoardMarkerOffset);
         var leftHand = Child(root, "LeftHand", Vector3.Zero).Transform;
         var rightHand = Child(root, "RightHand", Vector3.Zero).Transform;
 
@@ -85,9 +91,9 @@ public static class RacerPrefab
 
         var motion = root.AddComponent<MCharacterController>();
         Tune(motion);
-        motion.charHead = head;
-        motion.charMid = mid;
-        motion.charTail = tail;
+        motion.charHead = probeHead;
+        motion.charMid = probeMid;
+        motion.charTail = probeTail;
 
         var container = root.AddComponent<CharacterContainer>();
         container.isAi = isAi;
@@ -133,6 +139,10 @@ public static class RacerPrefab
         motion.forwardAjustStrength = ForwardAjustStrength;
         motion.ajustPosRatio = AjustPosRatio;
     }
+
+    // A point where the board's head, middle or tail rests, 0.3 above the board.
+    private static Transform Point(GameObject root, string name, float forward) =>
+        Child(root, name, new Vector3(0f, ProbeHeight, forward)).Transform;
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
