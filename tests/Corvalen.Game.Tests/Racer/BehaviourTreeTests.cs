@@ -116,8 +116,9 @@ public sealed class BehaviourTreeTests
         rig.RunSeconds(1f);
         Assert.Same(ground.fallOverState, ground.stateMachine.CurState);
 
+        // The input is read after the motion in a step, so the command acts one step later.
         rig.Stick(0f);
-        rig.Run(1);
+        rig.Run(2);
         Assert.Same(ground.moveforwardState, ground.stateMachine.CurState);
     }
 
