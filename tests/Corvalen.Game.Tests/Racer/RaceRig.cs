@@ -83,6 +83,8 @@ internal sealed class RaceRig : IDisposable
 
     public TouchJoystick Joystick { get; }
 
+    public Engine.Input.ScriptedInputBackend Backend => (Engine.Input.ScriptedInputBackend)Runtime.InputHook.Backend;
+
     public GameObject Racer { get; }
 
     public CharacterContainer Container => Racer.GetComponent<CharacterContainer>()!;
@@ -135,6 +137,8 @@ internal sealed class RaceRig : IDisposable
         go.Layer = layer;
         go.Transform.Position = position;
         var collider = go.AddComponent<MeshCollider>();
+        // Snow gives no grip of its own: the racer's velocity drive does the carving and braking.
+        collider.Friction = 0f;
         collider.SetMesh(vertices, indices);
         return collider;
     }
