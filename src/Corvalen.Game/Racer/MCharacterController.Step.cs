@@ -36,7 +36,14 @@ public sealed partial class MCharacterController
 
         if (!isStarted)
         {
+            // Held still: the engine's gravity for this step is cancelled too, or the racer would
+            // creep down a steep slope a little every step before the start.
             b.Velocity = Vector3.Zero;
+            if (b.UseGravity)
+            {
+                b.AddForce(-PhysicsWorld.Of(this).Gravity, ForceMode.Acceleration);
+            }
+
             return;
         }
 
