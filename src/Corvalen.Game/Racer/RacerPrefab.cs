@@ -22,16 +22,17 @@ namespace Corvalen.Game.Racer;
 /// <item>Capsule 0.3 thick on "BoardContainer" 0.1 below the root: its bottom sits at the board,
 /// 0.8 under the root; the probes sit 0.3 above the board, so a racer on the snow reads a height of
 /// about 0.3 (grounded below 1).</item>
-/// <item>Jump: a push of 150 upward for 0.04 s leaves the ground at about 6 units per second: with
-/// the racers' air gravity (about −8.5) it rises some 2 units and stays up about 1.4 s, enough to
-/// clear a kicker and start a stunt. One jump per second at most.</item>
+/// <item>Jump: a push of 180 upward for 0.04 s (two physics steps) leaves the ground at about 7 units
+/// per second; the facing correction trims some of it while the board is still within 1 of the
+/// snow, so with the racers' air gravity (about −8.5) it rises some 2 units and stays up about
+/// 1.2 s, enough to clear a kicker and start a stunt. One jump per second at most.</item>
 /// <item>Carving: full lean turns at 50 … 80 degrees per second with a gain of 6, so the velocity
 /// follows the nose firmly; a half-pushed stick turns at half rate.</item>
 /// <item>Speed-up: holding ahead runs 25 % over the racer's speed; a super speed-up adds 12, a
 /// booster 10.</item>
 /// <item>Braking: the gain ramps to 5 over 0.5 s, which with the 3-unit error limit brakes at up to
 /// 15 units per second squared and stops the racer dead once slower than 1.</item>
-/// <item>The nose pulls the velocity round at twice the default rate when the two drift apart.</item>
+/// <item>The facing correction keeps its default rate: faster, it would also eat the jump's lift-off.</item>
 /// </list>
 /// </remarks>
 public static class RacerPrefab
@@ -44,7 +45,7 @@ public static class RacerPrefab
     public static readonly Vector3 CameraTargetPosition = new(0f, MCharacterController.RestCameraHeight, 0f);
     public const float ProbeHeight = -0.5f;
 
-    public static readonly Vector3 JumpAcc = new(0f, 150f, 0f);
+    public static readonly Vector3 JumpAcc = new(0f, 180f, 0f);
     public const float JumpDuration = 0.04f;
     public const float JumpInterval = 1f;
     public const float SpeedUpRatio = 1.25f;
@@ -56,7 +57,7 @@ public static class RacerPrefab
     public const float SlowDownSnappynessTransDuration = 0.5f;
     public const float TurnAngularSpeedMax = 80f;
     public const float TurnAngularSpeedMin = 50f;
-    public const float ForwardAjustStrength = 2f;
+    public const float ForwardAjustStrength = 1f;
     public const float AjustPosRatio = 10f;
 
     /// <summary>The name of the AI racer with index <paramref name="index"/> (0 … 2).</summary>
