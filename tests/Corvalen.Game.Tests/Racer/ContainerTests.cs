@@ -114,4 +114,34 @@ public sealed class ContainerTests
         Assert.Equal(1, sounds.Count(s => s == audio.ski_speedup));
         Assert.Equal(audio.ski_moveforward, sounds[^1]);
     }
+
+    [Fact]
+    public void The_opening_plays_the_preparation_pose_within_one_and_a_half_seconds_and_skiing_when_it_is_over()
+    {
+        using var rig = new RaceRig();
+        Assert.False(rig.Container.prepareJiquan);
+
+        GameEventManager.TriggerGameOpenningStart();
+        rig.RunSeconds(1.55f);
+        Assert.True(rig.Anim.Clips!.IsPlaying(CharacterAnimEnum.PREPARE_BAISHOU));
+
+        GameEventManager.TriggerGameOpenningOver();
+        Assert.False(rig.Anim.Clips.IsPlaying(CharacterAnimEnum.PREPARE_BAISHOU));
+        Assert.True(rig.Anim.Clips.IsPlaying(CharacterAnimEnum.MOVE_FORWARD));
+    }
+
+    [Fact]
+    public void A_destroyed_racer_no_longer_listens_to_the_race_events()
+    {
+        using var rig = new RaceRig();
+        var before = GameEventManager.SubscriberCounts;
+
+        Corvalen.Engine.Core.GameObject.Destroy(rig.Racer);
+        rig.Run(1);
+        var after = GameEventManager.SubscriberCounts;
+        Assert.Equal(before.OpenningStart - 2, after.OpenningStart);
+        Assert.Equal(before.OpenningOver - 1, after.OpenningOver);
+        Assert.Equal(before.Start - 3, after.Start);
+        Assert.Equal(before.LevelFinished - 1, after.LevelFinished);
+    }
 }
