@@ -1,0 +1,156 @@
+using System.Numerics;
+using Corvalen.Engine.Mathematics;
+using Corvalen.Engine.Physics;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using MainState = Corvalen.Game.Racer.CharacterContainer.MainState;
+
+namespace Corvalen.Game.Racer;
+
+public sealed partial class MCharacterController
+{
+    /// <summary>A fourth probe hit this close to the nearest so far replaces it.</summary>
+    public const float FourthRayTolerance = 0.2f;
+
+    private Vector3 headPos;
+    private Vector3 tailPos;
+    private float nearestDistance;
+    private Vector3 nearestNormal;
+    private Vector3 nearestPoint;
+    private bool anyRacetrackHit;
+    private float lastHitDistance;
+
+    private enum Accept
+    {
+        Nearer,
+        NearNearest,
+    }
+
+    protected override void FixedUpdate()
+    {
+        var b = Body;
+        if (b is null)
+        {
+            return;
+        }
+
+        if (!isStarted)
+        {
+            b.Velocity = Vector3.Zero;
+            return;
+        }
+
+        ProbeGround();
+        var main = charContainer?.CurrMainState ?? MainState.InAir;
+        if (main != MainState.None)
+        {
+            AjustPosture();
+        }
+
+        charContainer?.charMachine?.Update();
+        if (isWrongWay)
+        {
+            WrongWay();
+        }
+
+        main = charContainer?.CurrMainState ?? MainState.InAir;
+        currForwardSpeed = VectorEx.Project(b.Velocity, Transform.Forward).Length();
+        if (main == MainState.OnGround && charContainer is { IsFinished: false })
+        {
+            if (GroundDrive(b))
+            {
+                return;
+            }
+        }
+        else
+        {
+            shouldSpeedUp = false;
+            if (main == MainState.InAir)
+            {
+                b.AddForce(inAirForce, ForceMode.Acceleration);
+            }
+        }
+
+        if (shouldPinDown)
+        {
+            b.AddForce(-Transform.Up, ForceMode.Acceleration);
+        }
+    }
+
+    /// <summary>Tilts the racer onto the slope while it is near the ground and moving.</summary>
+    public void AjustPosture()
+    {
+        var b = Body;
+        if (b is null || !(heightFromGround < CommonContainer.Constants.minAjustPostureHeight) || !(b.Velocity.Length() > 0f))
+        {
+            return;
+        }
+
+        var current = Transform.Rotation;
+        var target = QuaternionEx.FromToRotation(Transform.Up, underPlayerNormal) * current;
+        Transform.Rotation = RotationEx.Slerp(current, target, Time.FixedDeltaTime * ajustPosRatio);
+    }
+
+    private void ProbeGround()
+    {
+        headPos = (charHead ?? Transform).Position;
+        tailPos = (charTail ?? Transform).Position;
+        nearestDistance = float.MaxValue;
+        nearestNormal = Vector3.UnitY;
+        nearestPoint = Vector3.Zero;
+        anyRacetrackHit = false;
+        var world = PhysicsWorld.Of(this);
+        var down = -Vector3.UnitY;
+        if (isAi || PerformManager.IsWorstPerform())
+        {
+            CastRacetrack(world, tailPos, down, Accept.Nearer);
+            underPlayerNormal = nearestNormal;
+            underPlayerPoint = nearestPoint;
+        }
+        else
+        {
+            var ownDown = -Transform.Up;
+            CastRacetrack(world, headPos, down, Accept.Nearer);
+            CastRacetrack(world, tailPos, down, Accept.Nearer);
+            CastRacetrack(world, headPos, ownDown, Accept.Nearer);
+            CastRacetrack(world, tailPos, ownDown, Accept.NearNearest);
+            underPlayerNormal = nearestNormal;
+            underPlayerPoint = nearestPoint;
+            isOnMountain = false;
+            if (!anyRacetrackHit && world.Raycast(headPos, down, rayLength, new LayerMask(mountainLayerMask), out var mountain))
+            {
+                isOnMountain = true;
+                onMountainNormal = mountain.Normal;
+                nearestDistance = Vector3.Distance(headPos, mountain.Point);
+            }
+        }
+
+        heightFromGround = nearestDistance;
+    }
+
+    private void CastRacetrack(PhysicsWorld world, Vector3 from, Vector3 direction, Accept rule)
+    {
+        if (!world.Raycast(from, direction, rayLength, new LayerMask(racetrackLayerMask), out var hit))
+        {
+            return;
+        }
+
+        anyRacetrackHit = true;
+        lastHitDistance = Vector3.Distance(from, hit.Point);
+        var accepted = rule == Accept.Nearer
+            ? lastHitDistance < nearestDistance
+            : MathF.Abs(lastHitDistance - nearestDistance) < FourthRayTolerance;
+        if (!accepted)
+        {
+            return;
+        }
+
+        nearestDistance = lastHitDistance;
+        nearestNormal = hit.Normal;
+        nearestPoint = hit.Point;
+        if (Transform.Forward.Y > 0f)
+        {
+            isStandOnJumpPlatform = hit.Collider.CompareTag(feitaiTag);
+        }
+    }
+}
