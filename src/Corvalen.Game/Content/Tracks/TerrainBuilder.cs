@@ -1,0 +1,213 @@
+using System.Numerics;
+using Corvalen.Engine.Rendering;
+
+namespace Corvalen.Game.Content.Tracks;
+
+/// <summary>
+/// The mountain beside the routes: a height field over a grid, kept only in a band around the routes
+/// and cut into square tiles. Under the track it stays below the snow; beyond the berms it rises (or,
+/// on ridges, falls) with the distance, plus noise.
+/// </summary>
+public sealed class TerrainBuilder
+{
+    public const int CellsPerTile = 16;
+    private const float UnderTrack = 3.5f;
+
+    private readonly TrackData data;
+    private readonly IReadOnlyList<RoutePath> routes;
+    private Vector2 gridMin;
+    private float[,]? grid;
+    private readonly float reachBeyondEdge = TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth;
+
+    public TerrainBuilder(TrackData data, IReadOnlyList<RoutePath> routes)
+    {
+        this.data = data;
+        this.routes = routes;
+    }
+
+    /// <summary>Terrain height and the distance beyond the nearest berm (negative under a track).</summary>
+    public (float Height, float Beyond) Sample(Vector3 p)
+    {
+        var t = data.Terrain;
+        var bestU = float.MaxValue;
+        var baseY = 0f;
+        var ridge = false;
+        foreach (var route in routes)
+        {
+            if (!route.TryProject(p, t.Band + 80f, out var pr))
+            {
+                continue;
+            }
+
+            var st = route.At(pr.S);
+            var u = pr.Distance - (st.HalfWidth + reachBeyondEdge);
+            if (u >= bestU)
+            {
+                continue;
+            }
+
+            bestU = u;
+            // Beside the track the ground meets the foot of that side's berm; under it, it stays below both edges.
+            var left = route.SurfaceAt(pr.S, -st.HalfWidth).Y;
+            var right = route.SurfaceAt(pr.S, st.HalfWidth).Y;
+            baseY = (u < 0f ? MathF.Min(left, right) : pr.Offset < 0f ? left : right) - UnderTrack;
+            ridge = false;
+            if (route.RouteIndex == 0)
+            {
+                foreach (var gap in data.Gaps)
+                {
+                    if (pr.S > gap.From - 1f && pr.S < gap.To + 1f)
+                    {
+                        baseY = MathF.Min(baseY, GapBuilder.ApronHeight(route, gap, pr.S) - UnderTrack);
+                    }
+                }
+
+                foreach (var r in t.Ridges)
+                {
+                    ridge |= pr.S >= r.From && pr.S <= r.To;
+                }
+            }
+        }
+
+        if (bestU == float.MaxValue)
+        {
+            return (float.NaN, float.MaxValue);
+        }
+
+        // A flat shelf for the first half cell keeps interpolated terrain below the berms.
+        var shelf = MathF.Max(0f, bestU - (t.CellSize * 0.75f));
+        var rise = t.MaxRise * (1f - MathF.Exp(-shelf * t.RiseSlope / MathF.Max(t.MaxRise, 1f)));
+        var noiseWeight = Math.Clamp(shelf / 25f, 0f, 1f);
+        var noise = ValueNoise.Fractal(data.Seed, p.X / t.NoiseScale, p.Z / t.NoiseScale) * t.NoiseAmplitude * noiseWeight;
+        var h = ridge ? baseY - (rise * 1.5f) + noise : baseY + rise + noise;
+        return (h, bestU);
+    }
+
+    public List<TrackMesh> Build(TrackPalette palette)
+    {
+        var t = data.Terrain;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var st in routes.SelectMany(r => r.Stations))
+        {
+            var c = new Vector2(st.Center.X, st.Center.Z);
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+
+        var pad = t.Band + 40f;
+        min -= new Vector2(pad);
+        max += new Vector2(pad);
+        var nx = (int)MathF.Ceiling((max.X - min.X) / t.CellSize);
+        var nz = (int)MathF.Ceiling((max.Y - min.Y) / t.CellSize);
+        var heights = new float[nx + 1, nz + 1];
+        var beyond = new float[nx + 1, nz + 1];
+        for (var i = 0; i <= nx; i++)
+        {
+            for (var k = 0; k <= nz; k++)
+            {
+                var p = new Vector3(min.X + (i * t.CellSize), 0f, min.Y + (k * t.CellSize));
+                (heights[i, k], beyond[i, k]) = Sample(p);
+            }
+        }
+
+        gridMin = min;
+        grid = heights;
+        var tiles = new List<TrackMesh>();
+        for (var ti = 0; ti * CellsPerTile < nx; ti++)
+        {
+            for (var tk = 0; tk * CellsPerTile < nz; tk++)
+            {
+                var mesh = BuildTile(ti, tk, nx, nz, min, heights, beyond, palette);
+                if (mesh.TriangleCount > 0)
+                {
+                    tiles.Add(mesh);
+                }
+            }
+        }
+
+        return tiles;
+    }
+
+    /// <summary>The height of the built terrain surface (the triangles, not the smooth function) under a point.</summary>
+    public float MeshHeight(Vector3 p)
+    {
+        if (grid is null)
+        {
+            return Sample(p).Height;
+        }
+
+        var c = data.Terrain.CellSize;
+        var fx = (p.X - gridMin.X) / c;
+        var fz = (p.Z - gridMin.Y) / c;
+        var i = Math.Clamp((int)MathF.Floor(fx), 0, grid.GetLength(0) - 2);
+        var k = Math.Clamp((int)MathF.Floor(fz), 0, grid.GetLength(1) - 2);
+        var u = fx - i;
+        var v = fz - k;
+        var h00 = grid[i, k];
+        var h10 = grid[i + 1, k];
+        var h01 = grid[i, k + 1];
+        var h11 = grid[i + 1, k + 1];
+        // The quads split along the (i+1,k)-(i,k+1) diagonal.
+        return u + v <= 1f
+            ? h00 + ((h10 - h00) * u) + ((h01 - h00) * v)
+            : h11 + ((h01 - h11) * (1f - u)) + ((h10 - h11) * (1f - v));
+    }
+
+    private TrackMesh BuildTile(int ti, int tk, int nx, int nz, Vector2 min, float[,] heights, float[,] beyond, TrackPalette palette)
+    {
+        var t = data.Terrain;
+        var mesh = new TrackMesh($"Terrain_{ti:D2}_{tk:D2}");
+        var ids = new Dictionary<(int, int), int>();
+        int Vertex(int i, int k)
+        {
+            if (!ids.TryGetValue((i, k), out var id))
+            {
+                var p = new Vector3(min.X + (i * t.CellSize), heights[i, k], min.Y + (k * t.CellSize));
+                id = mesh.Add(p, Shade(i, k, heights, palette));
+                ids[(i, k)] = id;
+            }
+
+            return id;
+        }
+
+        for (var i = ti * CellsPerTile; i < Math.Min(nx, (ti + 1) * CellsPerTile); i++)
+        {
+            for (var k = tk * CellsPerTile; k < Math.Min(nz, (tk + 1) * CellsPerTile); k++)
+            {
+                var b0 = beyond[i, k];
+                var b1 = beyond[i + 1, k];
+                var b2 = beyond[i, k + 1];
+                var b3 = beyond[i + 1, k + 1];
+                var nearest = MathF.Min(MathF.Min(b0, b1), MathF.Min(b2, b3));
+                var farthest = MathF.Max(MathF.Max(b0, b1), MathF.Max(b2, b3));
+                if (nearest > t.Band || farthest < -2f || float.IsNaN(heights[i, k] + heights[i + 1, k] + heights[i, k + 1] + heights[i + 1, k + 1]))
+                {
+                    // Too far out, or wholly under a track.
+                    continue;
+                }
+
+                // x to the right, z forward: (i,k) → (i+1,k) → (i,k+1) faces up.
+                mesh.Quad(Vertex(i, k), Vertex(i + 1, k), Vertex(i, k + 1), Vertex(i + 1, k + 1));
+            }
+        }
+
+        return mesh;
+    }
+
+    private Color Shade(int i, int k, float[,] h, TrackPalette palette)
+    {
+        var cell = data.Terrain.CellSize;
+        var nx = h.GetLength(0) - 1;
+        var nz = h.GetLength(1) - 1;
+        var dx = (Get(h, Math.Min(i + 1, nx), k) - Get(h, Math.Max(i - 1, 0), k)) / (2f * cell);
+        var dz = (Get(h, i, Math.Min(k + 1, nz)) - Get(h, i, Math.Max(k - 1, 0))) / (2f * cell);
+        var steep = MathF.Sqrt((dx * dx) + (dz * dz));
+        var rock = Math.Clamp((steep - 0.7f) / 0.5f, 0f, 1f);
+        var tint = 0.94f + (0.06f * ValueNoise.Hash(data.Seed, i, k));
+        var snow = Color.Lerp(palette.Snow, palette.SnowShade, Math.Clamp(steep * 0.6f, 0f, 1f)) * tint;
+        return Color.Lerp(snow, palette.Rock, rock);
+    }
+
+    private static float Get(float[,] h, int i, int k) => float.IsNaN(h[i, k]) ? 0f : h[i, k];
+}

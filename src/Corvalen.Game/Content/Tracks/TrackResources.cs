@@ -1,0 +1,43 @@
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Resources;
+
+namespace Corvalen.Game.Content.Tracks;
+
+/// <summary>
+/// Registers every track's models under "Models/Racetrack/{map}/{name}", its flag set under
+/// "Models/Racetrack/{map}/FlagGates", and the tutorial's pieces under "Guide/…". A track is built
+/// the first time one of its resources is loaded, then kept.
+/// </summary>
+public static class TrackResources
+{
+    public const string FlagSetName = TrackPrefabs.FlagSetName;
+
+    public static void Register(ResourceRegistry registry, AssetFiles assets, TrackColliders colliders, TrackBuildHooks? hooks = null)
+    {
+        var props = new TrackPropSource(registry);
+        foreach (var map in TrackDataReader.Maps)
+        {
+            var track = new Lazy<TrackPrefabs>(() => new TrackPrefabs(TrackDataReader.Load(assets, map), colliders, props, hooks));
+            foreach (var name in TrackModelNames.All)
+            {
+                registry.RegisterFactory(TrackModelNames.PathOf(map, name), () => track.Value.Models[name]);
+            }
+
+            registry.RegisterFactory(TrackModelNames.PathOf(map, FlagSetName), () => track.Value.FlagSet);
+            registry.RegisterFactory(TrackModelNames.PathOf(map, TrackPrefabs.TrackObjectName), () => track.Value.TrackObject);
+            if (map == TutorialMap)
+            {
+                foreach (var path in TutorialPaths)
+                {
+                    registry.RegisterFactory(path, () => track.Value.Guide.GetValueOrDefault(path) ?? new GameObject(path[(path.LastIndexOf('/') + 1)..]));
+                }
+            }
+        }
+    }
+
+    /// <summary>The tutorial race runs on this map.</summary>
+    public const string TutorialMap = "USA";
+
+    public static readonly string[] TutorialPaths =
+        ["Guide/Flags", "Guide/GliderTrigger", "Guide/zGuide_3", "Guide/zGuide_4", "Guide/zGuide_5", "Guide/zGuide_6", "Guide/zGuide_7", "Guide/zGuide_8"];
+}

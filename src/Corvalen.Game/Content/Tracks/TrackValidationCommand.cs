@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Corvalen.Engine.Resources;
+
+namespace Corvalen.Game.Content.Tracks;
+
+/// <summary>The "--validate-tracks" entry: builds and checks every track, one line each; non-zero when any fails.</summary>
+public static class TrackValidationCommand
+{
+    public static int Run(AssetFiles assets, TextWriter output)
+    {
+        var minFlags = FlagCountsFromLevels(assets);
+        var failed = 0;
+        foreach (var map in TrackDataReader.Maps)
+        {
+            TrackValidationResult result;
+            try
+            {
+                var data = TrackDataReader.Load(assets, map);
+                var prefabs = new TrackPrefabs(data, new NoTrackColliders(), new TrackPropSource(null));
+                result = new TrackValidator(prefabs) { MinFlags = minFlags.GetValueOrDefault(map) }.Validate();
+            }
+            catch (Exception e) when (e is InvalidDataException or FileNotFoundException or ArgumentException)
+            {
+                result = new TrackValidationResult { Map = map };
+                result.Problems.Add(e.Message);
+            }
+
+            output.WriteLine(result.Summary());
+            if (!result.Passed)
+            {
+                failed++;
+            }
+        }
+
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The largest flag count of the Flag levels on each map, when the level table is there.</summary>
+    public static Dictionary<string, int> FlagCountsFromLevels(AssetFiles assets)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var levels = assets.TryLoad("Config/Levels");
+        if (levels is null)
+        {
+            return counts;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(levels.Text);
+            foreach (var level in doc.RootElement.EnumerateArray())
+            {
+                if (level.TryGetProperty("level_mode", out var mode) && mode.GetInt32() == 2
+                    && level.TryGetProperty("map", out var map) && level.TryGetProperty("flag_num", out var flags))
+                {
+                    var name = map.GetString() ?? "";
+                    counts[name] = Math.Max(counts.GetValueOrDefault(name), flags.GetInt32());
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // The level table has its own checks at start-up; flags are then held to no minimum here.
+        }
+
+        return counts;
+    }
+}
