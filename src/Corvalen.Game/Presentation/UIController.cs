@@ -26,6 +26,9 @@ public sealed class UIController : Behaviour
     public Sprite? countdownSprite;
     public Label? timingLable;
     public GameObject? topPanel;
+
+    /// <summary>The steering and action buttons, hidden while the opening runs and after the finish.</summary>
+    public GameObject? inputUIContainer;
     public Button? pauseButton;
     public int oldTime;
     public Vector3 countDownSptInitialPos;
@@ -157,18 +160,21 @@ public sealed class UIController : Behaviour
     private void GameOpenningStart()
     {
         topPanel?.SetActive(false);
+        inputUIContainer?.SetActive(false);
         pauseButton?.GameObject.SetActive(false);
     }
 
     private void GameStart()
     {
         topPanel?.SetActive(true);
+        inputUIContainer?.SetActive(true);
         pauseButton?.GameObject.SetActive(canShowPauseBtn);
     }
 
     private void GameFinish()
     {
         topPanel?.SetActive(false);
+        inputUIContainer?.SetActive(false);
     }
 
     private void SetPauseEnabled(bool on)
