@@ -17,6 +17,9 @@ public sealed class AudioManager : Behaviour
     public string ski_slowdown = "Audio/Sound/ski_slowdown";
     public string ski_speedup = "Audio/Sound/ski_speedup";
     public string falldown = "Audio/Sound/falldown";
+    public string countdown = "Audio/Sound/countdown";
+    public string countdown_go = "Audio/Sound/countdown_go";
+    public string gameFinishedMusic = "Audio/Music/game_success";
 
     /// <summary>Raised with the sound's name for every sound started.</summary>
     public event Action<string>? SoundRequested;
@@ -53,6 +56,17 @@ public sealed class AudioManager : Behaviour
     }
 
     public void PlaySuperSpeedUp(float time) => PlaySound(ski_speedup, false, true);
+
+    public void PlayCountdown() => PlaySound(countdown, false, true);
+
+    public void PlayCountdownGo() => PlaySound(countdown_go, false, true);
+
+    /// <summary>Stops the skiing loop and plays the finish music once.</summary>
+    public void PlayGameFinishedMusic()
+    {
+        StopOnGround();
+        PlaySound(gameFinishedMusic, false, true);
+    }
 
     public void PlayBoost() => PlaySuperSpeedUp(Race.Booster.boostDuration);
 

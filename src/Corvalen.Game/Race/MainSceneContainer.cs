@@ -1,18 +1,39 @@
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using Corvalen.Game.Host;
+using Corvalen.Game.Presentation;
 using Corvalen.Game.Racer;
 
 namespace Corvalen.Game.Race;
 
 /// <summary>
-/// The race driver in its minimal form: it registers the scene's racers by name before any other
-/// race object is created, counts finishers and holds the scene references the racers reach
-/// through it. The level, countdown, race clock, pause and retry come with the full race driver.
+/// The root of a race scene. Its creation step runs before every other race object: it settles the
+/// level, registers the racers by name, has the AI set-up prepare the opponents and records the
+/// first entry. Then it raises the opening, takes the countdown ticks, runs the race clock, handles
+/// the back key and the pause, counts finishers and hands the finished race to the clearing.
 /// </summary>
 [ExecutionOrder(-1000)]
-public sealed class MainSceneContainer : Behaviour
+public sealed partial class MainSceneContainer : Behaviour
 {
+    public const string PlayerName = "Player";
+
+    /// <summary>Scene name → the level raced there when no level was selected; any other scene races <see cref="FallbackBonusLevelId"/>.</summary>
+    public static readonly IReadOnlyDictionary<string, int> FallbackLevelIds = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["GameScene_USA"] = 1,
+        ["GameScene_Switzerland"] = 2,
+        ["GameScene_Russia"] = 8,
+        ["GameScene_Britain"] = 9,
+        ["GameScene_Japan"] = 10,
+    };
+
+    public const int FallbackBonusLevelId = 6;
+
     private static MainSceneContainer? instance;
+
+    public LevelInfo? levelInfo;
 
     public string[] playerNames = ["Player", "AiPlayer0", "AiPlayer1", "AiPlayer2"];
 
@@ -21,13 +42,49 @@ public sealed class MainSceneContainer : Behaviour
 
     public Dictionary<string, CharacterContainer>? name2CharContainerMap;
 
+    public AIManager? aiManager;
+
+    public UIController? uiCtrl;
+
+    public PopupManager? popupManager;
+
+    public ClearingSystem? clearingSystem;
+
+    public GameCoinManager? gameCoinManager;
+
     public RaceTrackManager? racetrackManager;
 
-    public Presentation.MainCameraController? cameraCtrl;
+    public MainCameraController? cameraCtrl;
+
+    public bool isFirstEnterLevel;
+
+    public bool isGaming;
+
+    public bool isGameFinished;
+
+    public float openningTime;
+
+    public float updateGameTimeInterval = 1f;
+
+    public float LevelTimeUsed;
+
+    public float LevelScore;
 
     public int finishedCharNum;
 
     public int PlayerRank;
+
+    public int PlayerFlagNum;
+
+    public bool canBackPause = true;
+
+    /// <summary>Racer names in finishing order (the run report lists them).</summary>
+    public List<string> finishers = [];
+
+    private GameEvent? onOpenningStart;
+    private GameEvent? onOpenningOver;
+    private GameEvent? onLevelFinished;
+    private Action? updateGameTime;
 
     /// <summary>The scene's race driver; one is made when the scene has none.</summary>
     public static MainSceneContainer Instance =>
@@ -44,26 +101,62 @@ public sealed class MainSceneContainer : Behaviour
         return container.IsDestroyed ? null : container;
     }
 
-    /// <summary>A racer crossed the finish; the player's rank is the count so far.</summary>
-    public void CharFinish(bool isPlayer)
-    {
-        finishedCharNum++;
-        if (isPlayer)
-        {
-            PlayerRank = finishedCharNum;
-        }
-    }
+    /// <summary>The level id raced in a scene when none was selected.</summary>
+    public static int FallbackLevelId(string sceneName) =>
+        FallbackLevelIds.TryGetValue(sceneName, out var id) ? id : FallbackBonusLevelId;
 
     protected override void Awake()
     {
         if (IsLive(instance) && instance != this)
         {
-            GameObject.Destroy(GameObject);
+            GameObject.DestroyImmediate(GameObject);
             return;
         }
 
         instance = this;
+        playerNames = ["Player", "AiPlayer0", "AiPlayer1", "AiPlayer2"];
+        ResolveLevel();
         InitCharMap();
+        uiCtrl = UIController.Instance;
+        popupManager ??= GetComponent<PopupManager>() ?? Runtime.FindObjectOfType<PopupManager>();
+        clearingSystem ??= GetComponent<ClearingSystem>() ?? Runtime.FindObjectOfType<ClearingSystem>();
+        aiManager ??= Runtime.FindObjectOfType<AIManager>();
+        aiManager?.Init();
+        if (levelInfo is null)
+        {
+            return;
+        }
+
+        Platform.AnalyticsLog_EnterLevel(levelInfo.level_id);
+        var playerData = GameData.Instance.playerData;
+        if (playerData.IsLevelEntered(levelInfo.level_id))
+        {
+            return;
+        }
+
+        isFirstEnterLevel = true;
+        playerData.SetLevelEntered(levelInfo.level_id);
+        playerData.Save(PlayerData.prefsKey);
+        CommitPreferences();
+        Platform.AnalyticsLog_FirstEnterLevel(levelInfo.level_id);
+    }
+
+    protected override void OnEnable()
+    {
+        onOpenningStart ??= GameOpenningStart;
+        onOpenningOver ??= GameOpenningOver;
+        onLevelFinished ??= LevelFinished;
+        GameEventManager.GameOpenningStart += onOpenningStart;
+        GameEventManager.GameOpenningOver += onOpenningOver;
+        GameEventManager.LevelFinished += onLevelFinished;
+        CommonContainer.Constants.CameraRotateAlongCharacter = true;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEventManager.GameOpenningStart -= onOpenningStart;
+        GameEventManager.GameOpenningOver -= onOpenningOver;
+        GameEventManager.LevelFinished -= onLevelFinished;
     }
 
     protected override void OnDestroy()
@@ -71,6 +164,21 @@ public sealed class MainSceneContainer : Behaviour
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    private void ResolveLevel()
+    {
+        if (CommonContainer.Scene.SelectedLevel is null)
+        {
+            var sceneName = GameObject.Scene?.Name ?? Runtime.SceneLoader.ActiveSceneName;
+            CommonContainer.Scene.SelectedLevel = ConfigManager.levelConfig.GetLevelInfo(FallbackLevelId(sceneName));
+        }
+
+        levelInfo = CommonContainer.Scene.SelectedLevel;
+        if (levelInfo is null)
+        {
+            Log.Error("MainSceneContainer: no level to race; the level table has no level for this scene.");
         }
     }
 
@@ -87,6 +195,19 @@ public sealed class MainSceneContainer : Behaviour
 
             name2CharContainerMap[chars[i].Name] = container;
             container.prepareJiquan = i % 2 == 1;
+        }
+    }
+
+    private static void CommitPreferences()
+    {
+        try
+        {
+            GameServices.Preferences.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The record stays in memory and the next save tries again.
+            Log.Error($"MainSceneContainer: could not commit the preferences: {e.Message}");
         }
     }
 

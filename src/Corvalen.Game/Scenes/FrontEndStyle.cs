@@ -20,6 +20,9 @@ public sealed class FrontEndStyle
         Atlas = atlas;
     }
 
+    /// <summary>The race countdown's images, named after their step; "0" is the start signal.</summary>
+    public static readonly (string Name, string Text)[] CountdownImages = [("3", "3"), ("2", "2"), ("1", "1"), ("0", "GO!")];
+
     public UIFont Body { get; }
 
     public UIFont Heavy { get; }
@@ -36,14 +39,14 @@ public sealed class FrontEndStyle
         var fonts = Path.Combine(runtime.Assets.RootDirectory, "Fonts");
         var body = UIFont.Load(Path.Combine(fonts, "Lato-Bold.ttf"));
         var heavy = UIFont.Load(Path.Combine(fonts, "Lato-Black.ttf"));
-        var atlas = DefaultUIAtlas.Build(heavy, [("title_game", "CORVALEN")]);
+        var atlas = DefaultUIAtlas.Build(heavy, [("title_game", "CORVALEN"), .. CountdownImages]);
         return shared = new FrontEndStyle(body, heavy, atlas);
     }
 
     /// <summary>A UI root for a scene, using the shared fonts and atlas.</summary>
-    public UIRoot CreateRoot(Scene scene)
+    public UIRoot CreateRoot(Scene scene, string name = "UI Root")
     {
-        var root = UIRoot.Create(scene);
+        var root = UIRoot.Create(scene, name);
         root.DefaultFont = Body;
         root.DefaultAtlas = Atlas;
         return root;

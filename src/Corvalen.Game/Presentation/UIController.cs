@@ -1,0 +1,187 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Tweening;
+using Corvalen.Engine.UI;
+using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Core;
+using Corvalen.Game.Race;
+
+namespace Corvalen.Game.Presentation;
+
+/// <summary>
+/// The race HUD in its first form: the countdown digits, the "mm:ss" race clock and the pause
+/// button, following the race's phases. Score, energy, glide and stunt displays come with the
+/// full HUD.
+/// </summary>
+public sealed class UIController : Behaviour
+{
+    /// <summary>Where each countdown digit drops in, in its parent's space.</summary>
+    public static readonly Vector3 CountDownPosition = new(278f, 25f, 0f);
+
+    public const float CountDownSlideSeconds = 1.5f;
+
+    private static UIController? _instance;
+
+    public Sprite? countdownSprite;
+    public Label? timingLable;
+    public GameObject? topPanel;
+
+    /// <summary>The steering and action buttons, hidden while the opening runs and after the finish.</summary>
+    public GameObject? inputUIContainer;
+    public Button? pauseButton;
+    public int oldTime;
+    public Vector3 countDownSptInitialPos;
+    public Vector3 countDownSptTweenedPos;
+
+    private bool canShowPauseBtn = true;
+    private GameEvent? onOpenningStart;
+    private GameEvent? onGameStart;
+    private GameEvent? onFinish;
+    private Action? onPause;
+
+    public bool CanShowPauseBtn
+    {
+        get => canShowPauseBtn;
+        set => canShowPauseBtn = value;
+    }
+
+    /// <summary>The HUD of the current scene; an empty one is made when the scene has none.</summary>
+    public static UIController Instance =>
+        _instance is { IsDestroyed: false } && _instance.GameObject.Scene is { IsUnloaded: false } && _instance.Runtime == EngineRuntime.Current
+            ? _instance
+            : _instance = SceneSingleton.FindOrCreate<UIController>(nameof(UIController));
+
+    /// <summary>Shows one countdown step: the image named <paramref name="val"/> drops in, slides left and fades.</summary>
+    public void SetCountDownLabel(string val)
+    {
+        if (countdownSprite is null)
+        {
+            return;
+        }
+
+        var sprite = countdownSprite;
+        sprite.GameObject.SetActive(true);
+        countDownSptInitialPos = CountDownPosition;
+        countDownSptTweenedPos = countDownSptInitialPos - new Vector3(sprite.Width * 0.5f, 0f, 0f);
+        if (val.Length == 0)
+        {
+            sprite.GameObject.SetActive(false);
+            return;
+        }
+
+        sprite.Set(val, pixelPerfect: true);
+        sprite.Transform.LocalPosition = countDownSptInitialPos;
+        Runtime.Tweens.KillOwnedBy(sprite);
+        var t = sprite.Transform;
+        Runtime.Tweens.To(() => t.LocalPosition.X, x => t.LocalPosition = new Vector3(x, t.LocalPosition.Y, t.LocalPosition.Z), countDownSptTweenedPos.X, CountDownSlideSeconds).SetOwner(sprite);
+        sprite.Alpha = 1f;
+        Runtime.Tweens.To(() => sprite.Alpha, a => sprite.Alpha = a, 0f, CountDownSlideSeconds).SetEase(Ease.InCubic).SetOwner(sprite);
+    }
+
+    /// <summary>The race clock in whole seconds, shown as minutes and seconds.</summary>
+    public void SetTiming(int t)
+    {
+        if (t == oldTime)
+        {
+            return;
+        }
+
+        if (timingLable is not null)
+        {
+            timingLable.Text = FormatTime(t);
+        }
+
+        oldTime = t;
+    }
+
+    /// <summary>"mm:ss" with at least two digits each (75 → "01:15", 6000 → "100:00").</summary>
+    public static string FormatTime(int t) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t / 60, t % 60);
+
+    public void EnablePauseBtn() => SetPauseEnabled(true);
+
+    public void DisablePauseBtn() => SetPauseEnabled(false);
+
+    /// <summary>The pause button's click.</summary>
+    public void Pause() => MainSceneContainer.Instance.GamePause();
+
+    protected override void Awake()
+    {
+        if (_instance is { IsDestroyed: false } && _instance != this && _instance.GameObject.Scene is { IsUnloaded: false } && _instance.Runtime == Runtime)
+        {
+            Log.Error("Destroyed UIController");
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+
+        _instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        onOpenningStart ??= GameOpenningStart;
+        onGameStart ??= GameStart;
+        onFinish ??= GameFinish;
+        GameEventManager.GameOpenningStart += onOpenningStart;
+        GameEventManager.GameStart += onGameStart;
+        GameEventManager.LevelFinished += onFinish;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEventManager.GameOpenningStart -= onOpenningStart;
+        GameEventManager.GameStart -= onGameStart;
+        GameEventManager.LevelFinished -= onFinish;
+    }
+
+    protected override void Start()
+    {
+        if (pauseButton is not null)
+        {
+            onPause ??= Pause;
+            pauseButton.Clicked += onPause;
+        }
+
+        if (timingLable is not null)
+        {
+            timingLable.Text = FormatTime(0);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private void GameOpenningStart()
+    {
+        topPanel?.SetActive(false);
+        inputUIContainer?.SetActive(false);
+        pauseButton?.GameObject.SetActive(false);
+    }
+
+    private void GameStart()
+    {
+        topPanel?.SetActive(true);
+        inputUIContainer?.SetActive(true);
+        pauseButton?.GameObject.SetActive(canShowPauseBtn);
+    }
+
+    private void GameFinish()
+    {
+        topPanel?.SetActive(false);
+        inputUIContainer?.SetActive(false);
+    }
+
+    private void SetPauseEnabled(bool on)
+    {
+        if (pauseButton is not null)
+        {
+            pauseButton.IsEnabled = on;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Input;
+using Corvalen.Game.Data;
+using Corvalen.Game.Presentation;
+using Corvalen.Game.Scenes;
+
+namespace Corvalen.Game.Race;
+
+public sealed partial class MainSceneContainer
+{
+    public const int CollectFramePeriod = 30;
+
+    /// <summary>The tutorial pieces the guide set-up places in the scene, in order.</summary>
+    public static readonly string[] GuidePieces =
+        ["Guide/zGuide_3", "Guide/zGuide_4", "Guide/zGuide_5", "Guide/zGuide_6", "Guide/zGuide_7", "Guide/zGuide_8"];
+
+    /// <summary>Pauses the race: the clock stops and the pause popup opens.</summary>
+    public void GamePause()
+    {
+        Time.TimeScale = 0f;
+        popupManager?.PopupPause();
+    }
+
+    /// <summary>Races the level again from the start by reloading its scene.</summary>
+    public void Retry()
+    {
+        Time.TimeScale = 1f;
+        var player = GetCharContainer(PlayerName);
+        player?.charMachine?.StateMachine.ChangeState(null);
+        SceneManager.SwitchToGame();
+    }
+
+    /// <summary>The back key: closes the top popup first, else pauses a running race.</summary>
+    public void OnBackKey()
+    {
+        if (popupManager is not null && popupManager.IsClearingPopupOpen)
+        {
+            return;
+        }
+
+        if (!isGaming)
+        {
+            return;
+        }
+
+        if (popupManager is not null && popupManager.CloseTopPopup())
+        {
+            return;
+        }
+
+        if (canBackPause)
+        {
+            GamePause();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (isGaming && Time.FrameCount % CollectFramePeriod == 0)
+        {
+            // Optimised and non-blocking, so a frame never stalls on it.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+        }
+
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            OnBackKey();
+        }
+    }
+
+    private void InitGuide()
+    {
+        var settings = GameData.Instance.settingData;
+        settings.isInGameTutorialOver = true;
+        settings.Save(SettingData.prefsKey);
+        CommitPreferences();
+        Place("Guide/Flags");
+        Place("Guide/GliderTrigger");
+        var guides = Place("Guide/UIGuides");
+        if (guides is not null)
+        {
+            guides.Name = "UIGuides";
+            var hudRoot = (uiCtrl ?? UIController.Instance).Transform;
+            guides.Transform.SetParent(hudRoot, worldPositionStays: false);
+            guides.Transform.LocalPosition = new System.Numerics.Vector3(0f, 30f, 0f);
+            guides.Transform.LocalScale = System.Numerics.Vector3.One;
+            guides.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            guides.SetActive(false);
+        }
+
+        foreach (var path in GuidePieces)
+        {
+            Place(path);
+        }
+    }
+
+    private GameObject? Place(string path)
+    {
+        var prefab = Runtime.Resources.Load<GameObject>(path);
+        if (prefab is null)
+        {
+            Log.Warning($"MainSceneContainer: the guide piece '{path}' is missing.");
+            return null;
+        }
+
+        var copy = GameObject.Instantiate(prefab);
+        Runtime.ActiveScene.Add(copy);
+        return copy;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Corvalen.Engine.Mathematics;
+
+namespace Corvalen.Game.Race;
+
+/// <summary>
+/// Steers along a point group as a rider reading the track would: it passes a point when the racer
+/// crosses the plane through it, aims at a spot a little further down the route and turns that aim
+/// into a stick angle (0 ahead, positive left). Shared by the autoplay and the first AI.
+/// </summary>
+public sealed class RouteSteering
+{
+    private readonly List<Vector3> points;
+
+    public RouteSteering(List<Vector3> points) => this.points = points;
+
+    /// <summary>How far down the route the aim point lies.</summary>
+    public float lookAhead = 14f;
+
+    /// <summary>Stick degrees per degree of heading error.</summary>
+    public float gain = 1.6f;
+
+    /// <summary>The stick never goes further than this from ahead (beyond it the racer brakes).</summary>
+    public float maxAngle = 75f;
+
+    public int Index { get; private set; }
+
+    public bool Done => Index >= points.Count;
+
+    public Vector3 Aim { get; private set; }
+
+    /// <summary>Heading error to the aim point at the last step, degrees, positive to the right.</summary>
+    public float HeadingError { get; private set; }
+
+    /// <summary>How sharply the route bends within the look-ahead, degrees.</summary>
+    public float Bend { get; private set; }
+
+    /// <summary>Moves past crossed points and returns the stick angle for a racer at a position facing a direction.</summary>
+    public float Steer(Vector3 position, Vector3 forward)
+    {
+        while (Index < points.Count && Passed(position, Index))
+        {
+            Index++;
+        }
+
+        if (points.Count == 0)
+        {
+            return 0f;
+        }
+
+        Aim = AimPoint(position);
+        var flatForward = new Vector3(forward.X, 0f, forward.Z);
+        var toAim = new Vector3(Aim.X - position.X, 0f, Aim.Z - position.Z);
+        if (flatForward.LengthSquared() < 1e-6f || toAim.LengthSquared() < 1e-6f)
+        {
+            HeadingError = 0f;
+            return 0f;
+        }
+
+        HeadingError = VectorEx.SignedAngle(flatForward, toAim, Vector3.UnitY);
+        Bend = BendAhead();
+        return MathEx.Clamp(-HeadingError * gain, -maxAngle, maxAngle);
+    }
+
+    // A point counts as passed once the racer is beyond the plane through it, across the route.
+    private bool Passed(Vector3 position, int i)
+    {
+        var along = i + 1 < points.Count ? points[i + 1] - points[i] : points[i] - points[Math.Max(0, i - 1)];
+        along.Y = 0f;
+        return along.LengthSquared() < 1e-6f || Vector3.Dot(position - points[i], along) > 0f;
+    }
+
+    private Vector3 AimPoint(Vector3 position)
+    {
+        if (Index >= points.Count)
+        {
+            return points[^1] + (points.Count > 1 ? points[^1] - points[^2] : Vector3.UnitZ);
+        }
+
+        var left = lookAhead;
+        var from = position;
+        for (var i = Index; i < points.Count; i++)
+        {
+            var d = Vector3.Distance(from, points[i]);
+            if (d >= left)
+            {
+                return from + ((points[i] - from) * (left / d));
+            }
+
+            left -= d;
+            from = points[i];
+        }
+
+        return points[^1];
+    }
+
+    private float BendAhead()
+    {
+        if (Index + 2 >= points.Count || Index < 1)
+        {
+            return 0f;
+        }
+
+        var a = points[Index] - points[Index - 1];
+        var b = points[Math.Min(points.Count - 1, Index + 2)] - points[Index];
+        a.Y = 0f;
+        b.Y = 0f;
+        return a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f ? 0f : VectorEx.Angle(a, b);
+    }
+}

@@ -1,0 +1,68 @@
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Resources;
+using Corvalen.Game.Content.Tracks;
+
+namespace Corvalen.Game.Scenes;
+
+/// <summary>
+/// The six tracks of a run, each built the first time a race scene or a resource asks for it and
+/// kept: building a track's meshes takes a while, so retries and later races reuse it. Registers
+/// the track models, flag sets and tutorial pieces under their resource paths.
+/// </summary>
+public sealed class RaceTracks
+{
+    private readonly Dictionary<string, Lazy<TrackPrefabs>> tracks = new(StringComparer.Ordinal);
+
+    public RaceTracks(AssetFiles assets, ResourceRegistry? props, TrackColliders? colliders = null, TrackBuildHooks? hooks = null)
+    {
+        var c = colliders ?? new PhysicsTrackColliders();
+        var h = hooks ?? new RaceTrackHooks();
+        var source = new TrackPropSource(props);
+        foreach (var map in TrackDataReader.Maps)
+        {
+            var m = map;
+            tracks[m] = new Lazy<TrackPrefabs>(() => new TrackPrefabs(TrackDataReader.Load(assets, m), c, source, h));
+        }
+    }
+
+    /// <summary>The tracks of the running game, once <see cref="Install"/> made them.</summary>
+    public static RaceTracks? Current { get; private set; }
+
+    /// <summary>Makes the run's tracks and registers their resources.</summary>
+    public static RaceTracks Install(EngineRuntime runtime, TrackColliders? colliders = null)
+    {
+        var set = new RaceTracks(runtime.Assets, runtime.Resources, colliders);
+        set.Register(runtime.Resources);
+        Current = set;
+        return set;
+    }
+
+    public bool Has(string map) => tracks.ContainsKey(map);
+
+    /// <summary>The track of a map, built on first use.</summary>
+    public TrackPrefabs Get(string map) => tracks.TryGetValue(map, out var t)
+        ? t.Value
+        : throw new ArgumentException($"No track for the map '{map}' ({string.Join(", ", tracks.Keys)}).", nameof(map));
+
+    private void Register(ResourceRegistry registry)
+    {
+        foreach (var map in TrackDataReader.Maps)
+        {
+            var m = map;
+            foreach (var name in TrackModelNames.All)
+            {
+                var n = name;
+                registry.RegisterFactory(TrackModelNames.PathOf(m, n), () => Get(m).Models[n]);
+            }
+
+            registry.RegisterFactory(TrackModelNames.PathOf(m, TrackPrefabs.FlagSetName), () => Get(m).FlagSet);
+            registry.RegisterFactory(TrackModelNames.PathOf(m, TrackPrefabs.TrackObjectName), () => Get(m).TrackObject);
+        }
+
+        foreach (var path in TrackResources.TutorialPaths)
+        {
+            var p = path;
+            registry.RegisterFactory(p, () => Get(TrackResources.TutorialMap).Guide.GetValueOrDefault(p) ?? new GameObject(p[(p.LastIndexOf('/') + 1)..]));
+        }
+    }
+}
