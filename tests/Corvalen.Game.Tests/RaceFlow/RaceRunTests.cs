@@ -14,13 +14,13 @@ public sealed class RaceRunTests : IDisposable
     public void The_autoplay_finishes_the_tutorial_race_and_the_report_line_says_so()
     {
         Assert.Null(RaceStart.Level(game.Runtime, 1));
-        Assert.Equal("GameScene_USA",game.Runtime.SceneLoader.ActiveSceneName);
+        Assert.Equal("GameScene_USA", game.Runtime.SceneLoader.ActiveSceneName);
 
         var watch = new RaceExitWatch();
         var sim = 0.0;
         while (!watch.Poll(game.Runtime, sim, 0))
         {
-           game.Runtime.Tick(1f / 60f);
+            game.Runtime.Tick(1f / 60f);
             sim += 1.0 / 60.0;
         }
 
@@ -45,10 +45,10 @@ public sealed class RaceRunTests : IDisposable
     [InlineData(9999, "no level 9999")]
     public void A_level_that_does_not_exist_is_refused_and_nothing_loads(int level, string expected)
     {
-        var before =game.Runtime.SceneLoader.ActiveSceneName;
+        var before = game.Runtime.SceneLoader.ActiveSceneName;
         var problem = RaceStart.Level(game.Runtime, level);
         Assert.NotNull(problem);
         Assert.Contains(expected, problem, StringComparison.Ordinal);
-        Assert.Equal(before,game.Runtime.SceneLoader.ActiveSceneName);
+        Assert.Equal(before, game.Runtime.SceneLoader.ActiveSceneName);
     }
 }
