@@ -24,7 +24,8 @@ public static class GameBootstrap
     private static SceneBuilder? BuilderFor(string name) => name switch
     {
         "PreLoadingScene_Fake" => StartupScene.Build,
-        "MainMenuScene" => TitleScene.Build,
+        SceneManager.loadingSceneName => LoadingScene.Build,
+        SceneManager.mainMenuSceneName => MainMenuScene.Build,
         SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
         SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
         SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),
