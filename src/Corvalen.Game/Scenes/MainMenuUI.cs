@@ -41,8 +41,6 @@ public static class MainMenuUI
 
         controller.dailyBonusButton.GameObject.AddComponent<DailyBonusBtn>().tip = Badge(controller.dailyBonusButton.GameObject, style);
         controller.moreGamesButton.GameObject.AddComponent<MoreGamesWarning>().warningSprite = Badge(controller.moreGamesButton.GameObject, style).GameObject;
-        var hint = UIFactory.AddLabel(ui, "Hint", "Esc  back", 18f, new Vector2(0f, -222f), depth: 2);
-        hint.Color = Color.FromHex("41578A");
 
         Dialogs(popups, style);
         return (popups, controller);

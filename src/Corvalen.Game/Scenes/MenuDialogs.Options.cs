@@ -34,8 +34,12 @@ public static partial class MenuDialogs
         label.Pivot = Pivot.Left;
         label.Color = Ink;
 
-        var button = UIFactory.AddButton(parent, "Btn" + name, style.Atlas, "white", new Vector2(120f, y), new Vector2(130f, 46f), depth: 2);
-        button.GetComponent<Sprite>()!.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0f);
+        // A bare touch area: the faces under it are the button's looks.
+        var area = UIFactory.Child(parent, "Btn" + name, new Vector2(120f, y));
+        area.AddComponent<Widget>().Size = new Vector2(130f, 46f);
+        area.AddComponent<UICollider>();
+        var button = area.AddComponent<Button>();
+        button.PressedScale = 0.94f;
         var looks = button.GameObject.AddComponent<ChangeBtnState>();
         looks.selectedWidget = Face(button.GameObject, style, "On", "btn_green", on);
         looks.unselectedWidget = Face(button.GameObject, style, "Off", "btn_gray", off);
