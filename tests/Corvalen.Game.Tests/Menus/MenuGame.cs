@@ -55,6 +55,13 @@ internal sealed class MenuGame : IDisposable
         return Menu;
     }
 
+    /// <summary>Taps a key and runs two frames, so the next tap is a new press.</summary>
+    public void Press(Key key)
+    {
+        Input.Tap(key);
+        Runtime.Step(2);
+    }
+
     /// <summary>Runs an action inside the next frame.</summary>
     public void InFrame(Action action)
     {

@@ -28,6 +28,7 @@ public sealed class FakeLoading : Behaviour
         StartCoroutine(Load());
     }
 
+    /// <summary>The new scene comes in once the bar has shown full for a frame.</summary>
     protected override void Update()
     {
         if (async is null)
@@ -35,25 +36,18 @@ public sealed class FakeLoading : Behaviour
             return;
         }
 
-        toProgress = Math.Max(toProgress, LoadingProgress.Percent(async.Progress));
-        if (currProgress < toProgress)
-        {
-            currProgress++;
-        }
-
-        if (toProgress > LoadingProgress.DoneAbove)
-        {
-            toProgress = 100;
-            currProgress = 100;
-        }
+        toProgress = Math.Max(toProgress, LoadingProgress.Reading(async.Progress));
+        currProgress = toProgress == 100 ? 100 : Math.Min(toProgress, currProgress + 1);
 
         loadingBar?.Set(LoadingProgress.Bar(toProgress), notify: false);
+        async.AllowSceneActivation = toProgress == 100;
     }
 
     private IEnumerator Load()
     {
         yield return new WaitForEndOfFrame();
         async = Runtime.SceneLoader.LoadSceneAsync(SceneManager.mainMenuSceneName);
+        async.AllowSceneActivation = false;
         yield return async;
     }
 }

@@ -29,6 +29,7 @@ public sealed class PreLoading : Behaviour
         StartCoroutine(Load());
     }
 
+    /// <summary>The new scene comes in once the bar has shown full for a frame.</summary>
     protected override void Update()
     {
         if (async is null)
@@ -36,12 +37,7 @@ public sealed class PreLoading : Behaviour
             return;
         }
 
-        var p = LoadingProgress.Percent(async.Progress);
-        if (p > LoadingProgress.DoneAbove)
-        {
-            p = 100;
-        }
-
+        var p = LoadingProgress.Reading(async.Progress);
         toProgress = p;
         if (currProgress < p)
         {
@@ -49,12 +45,14 @@ public sealed class PreLoading : Behaviour
         }
 
         loadingBar?.Set(LoadingProgress.Bar(p), notify: false);
+        async.AllowSceneActivation = p == 100;
     }
 
     private IEnumerator Load()
     {
         yield return new WaitForEndOfFrame();
         async = Runtime.SceneLoader.LoadSceneAsync(SceneManager.CurrSceneName);
+        async.AllowSceneActivation = false;
         yield return async;
     }
 }
