@@ -22,7 +22,8 @@ internal sealed class MenuGame : IDisposable
     {
         ResetRun();
         GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
-        GameServices.Preferences = preferences ?? PreferenceStore.InMemory();
+        Preferences = preferences ?? PreferenceStore.InMemory();
+        GameServices.Preferences = Preferences;
         PerformManager.ForcedPerformance = tier;
         PerformManager.performance = tier;
         Platform.UseHost(Host);
@@ -34,6 +35,8 @@ internal sealed class MenuGame : IDisposable
     public EngineRuntime Runtime { get; }
 
     public RecordingHost Host { get; } = new();
+
+    public PreferenceStore Preferences { get; }
 
     public bool Online { get; set; } = true;
 
