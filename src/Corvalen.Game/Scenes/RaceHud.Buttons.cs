@@ -24,6 +24,7 @@ public static partial class RaceHud
         var jumpSprite = RoundButton(container, "BtnJump", "btn_round_orange", JumpButtonOffset, JumpButtonSize, "JUMP", "SPACE", style);
         var jump = jumpSprite.GameObject.AddComponent<JumpBtn>();
         jump.PressedScale = 0.94f;
+        jump.pressingSprite = Pressed(jumpSprite);
         hud.jumpButton = jump.GameObject;
 
         var glideSprite = RoundButton(container, "BtnGlide", "btn_round_blue", JumpButtonOffset, JumpButtonSize, "GLIDE", "G", style);

@@ -28,6 +28,8 @@ public static partial class RaceHud
         var root = style.CreateRoot(scene, "UI Root");
         root.UpdateScreen(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
         var ui = root.GameObject;
+        // Built inactive: the HUD's creation step looks up its children, so it waits for all of them.
+        ui.SetActive(false);
         var halfW = UIRoot.DesignHeight * 0.5f * screenWidth / Math.Max(1, screenHeight);
         var hud = ui.AddComponent<UIController>();
 
@@ -56,6 +58,7 @@ public static partial class RaceHud
 
         var fade = UIFactory.AddSprite(ui, MCameraFade.FadeChildName, style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 90);
         fade.Color = new Color(1f, 1f, 1f, 0f);
+        ui.SetActive(true);
         return hud;
     }
 
