@@ -12,7 +12,9 @@ namespace Corvalen.Game.Input;
 /// <summary>
 /// Plays the player's racer the way a person at the controls would: it pushes the on-screen
 /// joystick toward a spot down the player's route, holds the jump button when the board runs onto
-/// a ramp and lets go at the lip. Everything goes through the same widgets a finger uses.
+/// a ramp and lets go at the lip; in the air it spins and holds a stunt button, and it holds the
+/// glide button while a glider is out (<see cref="AutoStunts"/>). Everything goes through the same
+/// widgets a finger uses.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -29,7 +31,7 @@ public sealed class AutoPlayer : Behaviour
     public float push = 1f;
 
     private TouchJoystick? joystick;
-    private RaceJumpButton? jumpButton;
+    private SkillInputManager? buttons;
     private RouteSteering? route;
     private bool steering;
     private bool jumpHeld;
@@ -39,6 +41,9 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Jumps the autoplay has made so far.</summary>
     public int Jumps { get; private set; }
+
+    /// <summary>The stunts and glides of the autoplay.</summary>
+    public AutoStunts Stunts { get; } = new();
 
     /// <summary>The joystick axis for a stick angle (0 ahead, positive left), at full push.</summary>
     public static Vector2 AxisOf(float angle)
@@ -50,7 +55,7 @@ public sealed class AutoPlayer : Behaviour
     protected override void Start()
     {
         joystick = GetComponentInChildren<TouchJoystick>(includeInactive: true);
-        jumpButton = GetComponentInChildren<RaceJumpButton>(includeInactive: true);
+        buttons = GetComponentInChildren<SkillInputManager>(includeInactive: true);
         var groups = TrackPointGroups.Read(track, TrackPointGroups.PlayerPointsPath);
         if (groups.Count > 0 && groups[0].Count > 1)
         {
@@ -69,15 +74,22 @@ public sealed class AutoPlayer : Behaviour
         }
 
         var body = player.Transform;
-        LastAngle = route.Steer(body.Position, body.Forward);
-        Steer(LastAngle);
+        if (buttons is not null && Stunts.Step(player, buttons, Time.FixedDeltaTime) is { } stick)
+        {
+            Push(stick);
+        }
+        else
+        {
+            LastAngle = route.Steer(body.Position, body.Forward);
+            Push(AxisOf(LastAngle) * push);
+        }
+
         Jump(player);
     }
 
-    private void Steer(float angle)
+    private void Push(Vector2 axis)
     {
         var centre = joystick!.Transform.LocalPosition;
-        var axis = AxisOf(angle) * push;
         var point = centre + (new Vector3(axis.X, axis.Y, 0f) * joystick.Radius);
         if (!steering)
         {
@@ -101,14 +113,14 @@ public sealed class AutoPlayer : Behaviour
         if (jumpHeld)
         {
             jumpHeld = false;
-            jumpButton?.SetPressed(false);
+            buttons?.PressJump(false);
         }
     }
 
     // Crouch while the board is on a ramp, jump as its front passes the lip.
     private void Jump(CharacterContainer player)
     {
-        if (jumpButton is null)
+        if (buttons is null)
         {
             return;
         }
@@ -120,14 +132,14 @@ public sealed class AutoPlayer : Behaviour
         if (!jumpHeld && onRamp)
         {
             jumpHeld = true;
-            jumpButton.SetPressed(true);
+            buttons.PressJump(true);
             return;
         }
 
         if (jumpHeld && (!onGround || !IsRampBelow(position + (forward * lipLookAhead))))
         {
             jumpHeld = false;
-            jumpButton.SetPressed(false);
+            buttons.PressJump(false);
             if (onGround)
             {
                 Jumps++;

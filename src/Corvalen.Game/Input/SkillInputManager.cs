@@ -125,7 +125,18 @@ public sealed partial class SkillInputManager : Behaviour
     private static void Deliver<T>(T? button, ref bool held, bool pressed)
         where T : Behaviour, IPressHandler
     {
-        if (button is null || pressed == held || (pressed && !button.GameObject.ActiveInHierarchy))
+        if (button is null)
+        {
+            return;
+        }
+
+        // A button hidden while held let go of its press (the glide button even says so itself).
+        if (held && !button.GameObject.ActiveInHierarchy)
+        {
+            held = false;
+        }
+
+        if (pressed == held || (pressed && !button.GameObject.ActiveInHierarchy))
         {
             return;
         }
