@@ -35,6 +35,8 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
 
     private bool canClick = true;
     private Action? copyFill;
+    private Func<float>? getFill;
+    private Action<float>? setFill;
 
     /// <summary>Whether a press may fire the super speed-up (the tutorial holds it off for a while).</summary>
     public bool CanClick
@@ -68,7 +70,10 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
             return;
         }
 
-        var target = maxEnergy > 0f ? energy / maxEnergy : 0f;
+        // The stunt steps call this every physics step: nothing here may allocate unless a drain starts.
+        // The fill stops at full: a stunt on a full gauge asks for more, which the fill cannot show,
+        // and would otherwise start a new drain towards it every step.
+        var target = maxEnergy > 0f ? Math.Clamp(energy / maxEnergy, 0f, 1f) : 0f;
         // Any running drain stops first, or it would overwrite the new value when it ends.
         energyBarTweener?.Kill();
         energyBarTweener = null;
@@ -79,7 +84,15 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
         }
 
         copyFill ??= CopyFillToGlows;
-        energyBarTweener = Runtime.Tweens.To(() => gauge.FillAmount, f => gauge.FillAmount = f, target, FillSeconds)
+        getFill ??= () => energySprite?.FillAmount ?? 0f;
+        setFill ??= f =>
+        {
+            if (energySprite is not null)
+            {
+                energySprite.FillAmount = f;
+            }
+        };
+        energyBarTweener = Runtime.Tweens.To(getFill, setFill, target, FillSeconds)
             .SetUpdate(true)
             .OnUpdate(copyFill)
             .SetOwner(this);

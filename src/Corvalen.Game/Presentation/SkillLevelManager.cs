@@ -54,6 +54,8 @@ public sealed partial class SkillLevelManager : Behaviour
     // with its full effect the next time it is earned, rather than as a number without its title.
     private bool titleShown;
     private Action? hideTitleDone;
+    private string? perfectImage;
+    private string? pityImage;
     private Action? hideNumberDone;
 
     /// <summary>The atlas image of each title (the gate master shares the top stunt title's image).</summary>
@@ -86,9 +88,9 @@ public sealed partial class SkillLevelManager : Behaviour
     /// <summary>Hides the title and the number (a glide ended); the current title is kept.</summary>
     public void HideGlideSprite() => HideTitle();
 
-    public void ShowPerfectSprite() => ShowBadge(PerfectName);
+    public void ShowPerfectSprite() => ShowBadge(PerfectName, ref perfectImage);
 
-    public void ShowPitySprite() => ShowBadge(PityName);
+    public void ShowPitySprite() => ShowBadge(PityName, ref pityImage);
 
     protected override void Start()
     {
@@ -184,7 +186,7 @@ public sealed partial class SkillLevelManager : Behaviour
         prevUnitDigit = -1;
     }
 
-    private void ShowBadge(string name)
+    private void ShowBadge(string name, ref string? image)
     {
         HideTitle();
         AudioManager.Instance.PlaySkillFinish();
@@ -193,7 +195,8 @@ public sealed partial class SkillLevelManager : Behaviour
             return;
         }
 
-        perfectOrPitySprite.Set(skillLevelSpriteNameBase + name, pixelPerfect: true);
+        image ??= skillLevelSpriteNameBase + name;
+        perfectOrPitySprite.Set(image, pixelPerfect: true);
         perfectOrPitySprite.Transform.LocalPosition = Vector3.Zero;
         perfectOrPitySprite.GameObject.SetActive(true);
         if (perfectOrPitySpriteTweener is not null)

@@ -55,8 +55,9 @@ public static class HudArt
 
         for (var i = 0; i <= 9; i++)
         {
+            // A thinner edge and a shorter drop than the titles keep the digits close together.
             b.Add("SkillLevel_" + i, TextArt.Render(heavy, i.ToString(System.Globalization.CultureInfo.InvariantCulture), S(84),
-                Color.FromHex("FFFFFF"), Color.FromHex("FFD23F"), Color.FromHex("6B2A00"), 7f * d, shadow, drop));
+                Color.FromHex("FFFFFF"), Color.FromHex("FFD23F"), Color.FromHex("6B2A00"), 5f * d, shadow, new Vector2(0f, 3f * d)));
         }
 
         b.Add(WrongWay, TextArt.Render(heavy, "WRONG WAY!", S(72), Color.FromHex("FFE9E6"), Color.FromHex("FF3B2F"), Color.FromHex("4A0500"), 6f * d, shadow, drop));

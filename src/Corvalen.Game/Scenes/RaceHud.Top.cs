@@ -75,13 +75,13 @@ public static partial class RaceHud
         manager.skillLevelSpriteTweener = Player(title.GameObject);
         Tween<TweenScale>(title.GameObject, SkillLevelManager.ShowGroup, 0.3f, UIEase.BackOut, t => (t.From, t.To) = (new Vector3(1.7f), Vector3.One));
         Tween<TweenAlpha>(title.GameObject, SkillLevelManager.ShowGroup, 0.15f, UIEase.EaseOut, t => (t.From, t.To) = (0f, 1f));
-        Tween<TweenAlpha>(title.GameObject, SkillLevelManager.HideGroup, 0.3f, UIEase.EaseIn, t => (t.From, t.To) = (1f, 0f));
+        Tween<TweenAlpha>(title.GameObject, SkillLevelManager.HideGroup, 0.15f, UIEase.EaseIn, t => (t.From, t.To) = (1f, 0f));
 
         var number = UIFactory.Child(obj, "Number");
         number.AddComponent<Widget>().Size = Vector2.Zero;
         manager.numberSpriteTweener = Player(number);
         Tween<TweenAlpha>(number, SkillLevelManager.ShowGroup, 0.15f, UIEase.EaseOut, t => (t.From, t.To) = (0f, 1f));
-        Tween<TweenAlpha>(number, SkillLevelManager.HideGroup, 0.3f, UIEase.EaseIn, t => (t.From, t.To) = (1f, 0f));
+        Tween<TweenAlpha>(number, SkillLevelManager.HideGroup, 0.15f, UIEase.EaseIn, t => (t.From, t.To) = (1f, 0f));
         manager.thousandSprite = UIFactory.AddSprite(number, "Thousand", atlas, "SkillLevel_0", Vector2.Zero, depth: 31);
         manager.hundredSprite = UIFactory.AddSprite(number, "Hundred", atlas, "SkillLevel_0", Vector2.Zero, depth: 31);
         manager.decadeSprite = UIFactory.AddSprite(number, "Decade", atlas, "SkillLevel_0", Vector2.Zero, depth: 31);
