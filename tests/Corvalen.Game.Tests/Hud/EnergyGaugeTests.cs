@@ -10,6 +10,7 @@ public sealed class EnergyGaugeTests
     [InlineData(50f, 60f, false)]
     [InlineData(30f, 41f, true)]
     [InlineData(0f, 100f, true)]
+    [InlineData(100f, 125f, false)]
     public void Changes_over_a_tenth_of_the_gauge_drain_over_half_a_second_and_smaller_ones_show_at_once(float from, float to, bool animated)
     {
         using var rig = new HudRig();
@@ -25,7 +26,9 @@ public sealed class EnergyGaugeTests
             rig.Race.RunSeconds(0.3f);
         }
 
-        Assert.Equal(to / 100f, gauge.energySprite!.FillAmount, 4);
+        // A stunt on a full gauge asks for more than full: the fill stays full, without a drain.
+        Assert.Equal(MathF.Min(to, 100f) / 100f, gauge.energySprite!.FillAmount, 4);
+        Assert.Equal(animated, gauge.energyBarTweener is not null);
         Assert.Equal(gauge.energySprite.FillAmount, gauge.energyGlowInSprite!.FillAmount);
         Assert.Equal(gauge.energySprite.FillAmount, gauge.energyGlowOutSprite!.FillAmount);
     }
