@@ -37,6 +37,11 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>How hard the stick is pushed (share of its radius).</summary>
     public float push = 1f;
 
+    /// <summary>Below this stick angle the run ahead counts as straight enough for the super speed-up.</summary>
+    public float straightAngle = 12f;
+
+    private EnergySpriteManager? gauge;
+
     private TouchJoystick? joystick;
     private SkillInputManager? buttons;
     private RouteSteering? route;
@@ -48,6 +53,9 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Jumps the autoplay has made so far.</summary>
     public int Jumps { get; private set; }
+
+    /// <summary>Super speed-ups the autoplay has fired.</summary>
+    public int EnergyUses { get; private set; }
 
     /// <summary>The stunts and glides of the autoplay.</summary>
     public AutoStunts Stunts { get; } = new();
@@ -94,7 +102,25 @@ public sealed class AutoPlayer : Behaviour
         }
 
         Jump(player);
+        SpendEnergy(player);
     }
+
+    // A full gauge is spent on a straight, as a player saves the speed-up for where it pays.
+    private void SpendEnergy(CharacterContainer player)
+    {
+        gauge ??= GetComponentInChildren<EnergySpriteManager>(includeInactive: true);
+        var score = player.scoreCtrl;
+        if (gauge is null || player.CurrMainState != CharacterContainer.MainState.OnGround ||
+            score.energy < score.energyLimit || MathF.Abs(LastAngle) > straightAngle)
+        {
+            return;
+        }
+
+        gauge.OnPress(true);
+        gauge.OnPress(false);
+        EnergyUses++;
+    }
+
 
     private void Push(Vector2 axis)
     {
