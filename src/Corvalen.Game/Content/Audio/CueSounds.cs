@@ -14,7 +14,7 @@ internal static class CueSounds
         var buffer = new float[SampleOps.Frames(0.09f)];
         Tone.Add(buffer, 0f, Waveform.Triangle, 1900f, 1300f, 0.012f, new Envelope(0.001f, 0.01f, 0.3f, 0.05f), 1f);
         Tone.Add(buffer, 0f, Waveform.Sine, 3800f, 3000f, 0.004f, new Envelope(0.0005f, 0.004f, 0.2f, 0.02f), 0.35f);
-        return Finish(buffer);
+        return Finish(buffer, 0.45f);
     }
 
     /// <summary>One tick of "3, 2, 1".</summary>
@@ -22,7 +22,7 @@ internal static class CueSounds
     {
         var buffer = new float[SampleOps.Frames(0.4f)];
         Beep(buffer, CountdownHz, 0.16f, 0.2f);
-        return Finish(buffer);
+        return Finish(buffer, 0.7f);
     }
 
     /// <summary>The start: higher, longer and brighter than the ticks.</summary>
@@ -31,7 +31,7 @@ internal static class CueSounds
         var buffer = new float[SampleOps.Frames(0.95f)];
         Beep(buffer, CountdownGoHz, 0.5f, 0.4f);
         Tone.Add(buffer, 0f, Waveform.Square, CountdownGoHz * 0.5f, CountdownGoHz * 0.5f, 0.5f, new Envelope(0.004f, 0.1f, 0.4f, 0.4f), 0.12f);
-        return Finish(buffer);
+        return Finish(buffer, 0.8f);
     }
 
     /// <summary>A bright rising arpeggio that lands on a sparkling chord: a stunt well done.</summary>
@@ -51,19 +51,21 @@ internal static class CueSounds
         Sparkle(buffer, 0.2f, 0.8f);
         var dry = buffer.ToArray();
         new Reverb(0.5f).Process(dry, buffer, 0.35f);
-        return Finish(buffer);
+        return Finish(buffer, 0.7f);
     }
 
-    /// <summary>The classic two-note pickup chime.</summary>
+    /// <summary>A coin: two quick struck-glass notes a fifth apart, with a shimmer on top.</summary>
     public static float[] CatchCoin()
     {
-        var buffer = new float[SampleOps.Frames(0.45f)];
-        var b5 = Osc.NoteHz(83f);
-        var e6 = Osc.NoteHz(88f);
-        Tone.Add(buffer, 0f, Waveform.Square, b5, b5, 0.06f, new Envelope(0.002f, 0.02f, 0.8f, 0.02f), 0.35f);
-        Tone.Add(buffer, 0.07f, Waveform.Square, e6, e6, 0.12f, new Envelope(0.002f, 0.05f, 0.6f, 0.25f), 0.35f);
-        Tone.Add(buffer, 0.07f, Waveform.Sine, e6 * 2f, e6 * 2f, 0.05f, new Envelope(0.002f, 0.04f, 0.3f, 0.2f), 0.2f);
-        return Finish(buffer);
+        var buffer = new float[SampleOps.Frames(0.5f)];
+        var d6 = Osc.NoteHz(86f);
+        var a6 = Osc.NoteHz(93f);
+        Glass(buffer, 0f, d6, 0.6f);
+        Glass(buffer, 0.055f, a6, 1f);
+        Sparkle(buffer, 0.06f, 0.25f);
+        var dry = buffer.ToArray();
+        new Reverb(0.25f).Process(dry, buffer, 0.2f);
+        return Finish(buffer, 0.6f);
     }
 
     /// <summary>A glider picked up: a swoop of air rising into a soft chime.</summary>
@@ -91,7 +93,7 @@ internal static class CueSounds
 
         var dry = buffer.ToArray();
         new Reverb(0.4f).Process(dry, buffer, 0.3f);
-        return Finish(buffer);
+        return Finish(buffer, 0.7f);
     }
 
     private static void Beep(Span<float> buffer, float hz, float held, float release)
@@ -99,6 +101,14 @@ internal static class CueSounds
         var envelope = new Envelope(0.003f, 0.03f, 0.75f, release);
         Tone.Add(buffer, 0f, Waveform.Sine, hz, hz, held, envelope, 0.8f);
         Tone.Add(buffer, 0f, Waveform.Triangle, hz * 2f, hz * 2f, held, envelope, 0.15f);
+    }
+
+    /// <summary>A bright struck note: a sine with a quickly fading inharmonic overtone.</summary>
+    private static void Glass(Span<float> buffer, float start, float hz, float gain)
+    {
+        Tone.Add(buffer, start, Waveform.Sine, hz, hz, 0.02f, new Envelope(0.001f, 0.05f, 0.5f, 0.3f), gain);
+        Tone.Add(buffer, start, Waveform.Sine, hz * 2.76f, hz * 2.76f, 0.01f, new Envelope(0.001f, 0.02f, 0.3f, 0.1f), gain * 0.35f);
+        Tone.Add(buffer, start, Waveform.Triangle, hz * 2f, hz * 2f, 0.01f, new Envelope(0.001f, 0.03f, 0.3f, 0.15f), gain * 0.2f);
     }
 
     /// <summary>A few quick high glints.</summary>
@@ -112,9 +122,9 @@ internal static class CueSounds
         }
     }
 
-    private static float[] Finish(float[] buffer)
+    private static float[] Finish(float[] buffer, float peak)
     {
-        SampleOps.Normalise(buffer);
+        SampleOps.Normalise(buffer, peak);
         SampleOps.FadeEdges(buffer, 0.001f, 0.02f);
         return buffer;
     }

@@ -14,9 +14,10 @@ internal static class Osc
 
     public static float Saw(float phase, float increment) => (2f * phase) - 1f - Blep(phase, increment);
 
+    /// <summary>A pulse of the given width, centred on zero (a narrow pulse would otherwise carry a constant offset).</summary>
     public static float Square(float phase, float increment, float width = 0.5f)
     {
-        var value = phase < width ? 1f : -1f;
+        var value = (phase < width ? 1f : -1f) - ((2f * width) - 1f);
         value += Blep(phase, increment);
         var shifted = phase - width;
         if (shifted < 0f)

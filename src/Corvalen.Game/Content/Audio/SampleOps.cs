@@ -6,6 +6,12 @@ internal static class SampleOps
     /// <summary>Peak level every clip is scaled to, leaving headroom below full scale.</summary>
     public const float TargetPeak = 0.89f;
 
+    /// <summary>Peak a mix is raised to before <see cref="SoftLimit"/> rounds its loudest moments off.</summary>
+    public const float LimiterDrive = 1.3f;
+
+    /// <summary>Level above which <see cref="SoftLimit"/> starts to bend.</summary>
+    private const float Knee = 0.6f;
+
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;
@@ -30,6 +36,24 @@ internal static class SampleOps
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;
+        }
+    }
+
+    /// <summary>
+    /// Leaves quiet samples alone and bends louder ones smoothly towards full scale (never past
+    /// it), so a few drum peaks do not decide how loud the whole piece can be.
+    /// </summary>
+    public static void SoftLimit(Span<float> samples)
+    {
+        const float room = 1f - Knee;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            var a = MathF.Abs(s);
+            if (a > Knee)
+            {
+                samples[i] = MathF.CopySign(Knee + (room * MathF.Tanh((a - Knee) / room)), s);
+            }
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Corvalen.Game.Content.Audio;
 
-/// <summary>The skier's sounds: the carve loop, landing, braking, the speed-up rush and the fall.</summary>
+/// <summary>The skier's sounds: the carve loop, take-off, landing, braking, the speed-up rush and the fall.</summary>
 internal static class SkiSounds
 {
     /// <summary>Length of the carve loop; the snow's swell repeats a whole number of times in it.</summary>
@@ -47,7 +47,7 @@ internal static class SkiSounds
         Tone.Add(buffer, 0f, Waveform.Sine, 95f, 42f, 0.05f, new Envelope(0.003f, 0.05f, 0.6f, 0.3f), 1f);
         Crunch(buffer, 0f, 0.35f, 1800f, 0.9f);
         Crunch(buffer, 0.05f, 0.25f, 900f, 0.6f);
-        return Finish(buffer);
+        return Finish(buffer, 0.85f);
     }
 
     /// <summary>The skis turned across and scraping: a grainy band of noise sliding down in pitch.</summary>
@@ -67,7 +67,7 @@ internal static class SkiSounds
             buffer[i] = (band.BandPass(noise[i + 3000]) * 2.2f * chatter * env) + (noise[i + 60_000] * 0.05f * env);
         }
 
-        return Finish(buffer);
+        return Finish(buffer, 0.6f);
     }
 
     /// <summary>
@@ -92,7 +92,7 @@ internal static class SkiSounds
 
         Tone.Add(buffer, 0f, Waveform.Saw, 110f, 330f, 0.9f, new Envelope(0.1f, 0.4f, 0.35f, 1.6f), 0.22f);
         Tone.Add(buffer, 0f, Waveform.Triangle, 220f, 660f, 0.9f, new Envelope(0.1f, 0.4f, 0.4f, 1.6f), 0.25f);
-        return Finish(buffer);
+        return Finish(buffer, 0.75f);
     }
 
     /// <summary>A tumble: three bumps into the snow and a long slide.</summary>
@@ -108,7 +108,27 @@ internal static class SkiSounds
         }
 
         Crunch(buffer, 0.55f, 0.8f, 700f, 0.35f);
-        return Finish(buffer);
+        return Finish(buffer, 0.85f);
+    }
+
+    /// <summary>Take-off: the skis snap off the lip and the air rushes past, rising.</summary>
+    public static float[] Jump()
+    {
+        var rate = SoundLibrary.SampleRate;
+        const float seconds = 0.5f;
+        var buffer = new float[SampleOps.Frames(seconds)];
+        var noise = NoiseTable.Shared;
+        var band = new Svf(500f, 0.55f, rate);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var t = (float)i / rate;
+            band.Set(500f + (2400f * t / seconds), 0.55f, rate);
+            buffer[i] = band.BandPass(noise[i + 33_000]) * 2f * MathF.Sin(MathF.PI * t / seconds);
+        }
+
+        Tone.Add(buffer, 0f, Waveform.Sine, 150f, 95f, 0.04f, new Envelope(0.002f, 0.03f, 0.5f, 0.08f), 0.7f);
+        Crunch(buffer, 0f, 0.12f, 1500f, 0.4f);
+        return Finish(buffer, 0.6f);
     }
 
     /// <summary>Compressed snow: low-passed noise with a quick decay.</summary>
@@ -127,9 +147,9 @@ internal static class SkiSounds
         }
     }
 
-    private static float[] Finish(float[] buffer)
+    private static float[] Finish(float[] buffer, float peak)
     {
-        SampleOps.Normalise(buffer);
+        SampleOps.Normalise(buffer, peak);
         SampleOps.FadeEdges(buffer, 0.002f, 0.03f);
         return buffer;
     }

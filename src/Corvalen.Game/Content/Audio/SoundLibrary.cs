@@ -1,11 +1,19 @@
+using System.Collections.Concurrent;
 using Corvalen.Engine.Audio;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Resources;
+using Corvalen.Game.Audio;
+using Corvalen.Game.Content.Audio.Music;
 
 namespace Corvalen.Game.Content.Audio;
 
 /// <summary>
-/// Every sound and music clip of the game, made in code and registered under its resource path.
-/// Effects are made on first load; clips are kept for the whole run and shared by every runtime.
+/// Every sound and piece of music of the game, made in code and registered under its resource
+/// path, with the sound player's prefab. Effects are quick and made on first load; the music takes
+/// about a second of work in all, so it is made on worker threads from registration on, and a
+/// piece not finished yet is reported by <see cref="IsReady"/> rather than waited for. Clips are
+/// kept for the whole run and shared by every runtime.
 /// </summary>
 public static class SoundLibrary
 {
@@ -24,22 +32,101 @@ public static class SoundLibrary
         [SoundPaths.SkiMoveforward] = SkiSounds.MoveForward,
         [SoundPaths.SkiSlowdown] = SkiSounds.SlowDown,
         [SoundPaths.SkiSpeedup] = SkiSounds.SpeedUp,
+        [SoundPaths.SkiJump] = SkiSounds.Jump,
     };
+
+    /// <summary>The music, in the order it is started: the menu theme is wanted first.</summary>
+    private static readonly (string Path, Func<float[]> Render)[] Pieces =
+    [
+        (SoundPaths.MainMenu, () => SongRenderer.Render(Songs.MainMenu)),
+        (SoundPaths.BgmUsa, () => SongRenderer.Render(Songs.Usa)),
+        (SoundPaths.BgmSwitzerland, () => SongRenderer.Render(Songs.Switzerland)),
+        (SoundPaths.BgmRussia, () => SongRenderer.Render(Songs.Russia)),
+        (SoundPaths.BgmJapan, () => SongRenderer.Render(Songs.Japan)),
+        (SoundPaths.BgmBritain, () => SongRenderer.Render(Songs.Britain)),
+        (SoundPaths.GameSuccess, Fanfare.Render),
+    ];
+
+    private static readonly ConcurrentDictionary<string, AudioClip> MadeEffects = new(StringComparer.Ordinal);
+    private static readonly Lock MusicGate = new();
+    private static Dictionary<string, Task<AudioClip?>>? music;
 
     public static void RegisterAll(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        StartMusic();
         foreach (var path in Effects.Keys)
         {
             var p = path;
             registry.RegisterFactory(p, () => Effect(p));
         }
+
+        registry.RegisterFactory(SoundPaths.ButtonFallback, () => Effect(SoundPaths.Button));
+        foreach (var (path, _) in Pieces)
+        {
+            var p = path;
+            registry.RegisterFactory(p, () => Piece(p)!);
+        }
+
+        registry.RegisterFactory(SoundPaths.AudioManagerPrefab, AudioManagerPrefab);
     }
 
-    private static AudioClip Effect(string path)
+    /// <summary>Starts making the music on worker threads, once per run.</summary>
+    public static void StartMusic()
     {
-        var samples = Effects[path]();
-        var name = path[(path.LastIndexOf('/') + 1)..];
-        return AudioClip.FromSamples(name, samples, SampleRate, 1, streamed: Array.IndexOf(SoundPaths.Loops, path) >= 0);
+        lock (MusicGate)
+        {
+            music ??= Pieces.ToDictionary(p => p.Path, p => Task.Run(() => MakePiece(p.Path, p.Render)), StringComparer.Ordinal);
+        }
     }
+
+    /// <summary>False only while a piece of music at <paramref name="path"/> is still being made; loading it then would wait.</summary>
+    public static bool IsReady(string path)
+    {
+        lock (MusicGate)
+        {
+            return music is null || !music.TryGetValue(path, out var task) || task.IsCompleted;
+        }
+    }
+
+    /// <summary>The samples of an effect, interleaved as its clip has them (tests and tools).</summary>
+    internal static float[] EffectSamples(string path) => Effects[path]();
+
+    private static AudioClip Effect(string path) =>
+        MadeEffects.GetOrAdd(path, p => AudioClip.FromSamples(ClipName(p), Effects[p](), SampleRate, 1, streamed: Array.IndexOf(SoundPaths.Loops, p) >= 0));
+
+    private static AudioClip? Piece(string path)
+    {
+        StartMusic();
+        Task<AudioClip?> task;
+        lock (MusicGate)
+        {
+            task = music![path];
+        }
+
+        return task.GetAwaiter().GetResult();
+    }
+
+    private static AudioClip? MakePiece(string path, Func<float[]> render)
+    {
+        try
+        {
+            return AudioClip.FromSamples(ClipName(path), render(), SampleRate, 2, streamed: true);
+        }
+        catch (FormatException e)
+        {
+            // A piece written wrongly stays silent rather than ending the run.
+            Log.Error($"Music '{path}' could not be made: {e.Message}");
+            return null;
+        }
+    }
+
+    private static GameObject AudioManagerPrefab()
+    {
+        var prefab = new GameObject(AudioManager.ObjectName);
+        prefab.AddComponent<AudioManager>();
+        return prefab;
+    }
+
+    private static string ClipName(string path) => path[(path.LastIndexOf('/') + 1)..];
 }

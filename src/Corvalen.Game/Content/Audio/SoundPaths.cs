@@ -29,6 +29,9 @@ public static class SoundPaths
     public const string CatchCoin = SoundFolder + "catch_coin";
     public const string CatchGlider = SoundFolder + "catch_glider";
 
+    /// <summary>Take-off from a jump; an addition to the racer's sounds.</summary>
+    public const string SkiJump = SoundFolder + "ski_jump";
+
     /// <summary>The persistent sound player's object.</summary>
     public const string AudioManagerPrefab = "Audio/AudioManager";
 
@@ -37,7 +40,7 @@ public static class SoundPaths
     public static readonly string[] Sounds =
     [
         Button, Countdown, CountdownGo, Falldown, SkiLanding, SkiMoveforward, SkiSlowdown, SkiSpeedup,
-        SkillFinish, CatchCoin, CatchGlider,
+        SkillFinish, CatchCoin, CatchGlider, SkiJump,
     ];
 
     /// <summary>Clips that play looping and so must join end to start without a click.</summary>
