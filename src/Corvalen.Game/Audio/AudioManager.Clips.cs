@@ -38,7 +38,7 @@ public sealed partial class AudioManager
             return clip;
         }
 
-        if (!wanted.Contains(path) || !SoundLibrary.IsReady(path) || Runtime.Resources.Load<AudioClip>(path) is not { } loaded)
+        if (!wanted.Contains(path) || !SoundLibrary.IsReady(Runtime.Resources, path) || Runtime.Resources.Load<AudioClip>(path) is not { } loaded)
         {
             return null;
         }
@@ -58,7 +58,7 @@ public sealed partial class AudioManager
     }
 
     /// <summary>True while <paramref name="path"/> was asked for but is not ready to play.</summary>
-    private bool IsComing(string path) => wanted.Contains(path) && !clips.ContainsKey(path) && !SoundLibrary.IsReady(path);
+    private bool IsComing(string path) => wanted.Contains(path) && !clips.ContainsKey(path) && !SoundLibrary.IsReady(Runtime.Resources, path);
 
     /// <summary>The button click, from the bulk path or, failing that, the second one.</summary>
     private void LoadButtonSound()

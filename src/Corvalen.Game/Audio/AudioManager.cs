@@ -1,7 +1,5 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
-using Corvalen.Game.Content.Audio;
-using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Audio;
@@ -19,37 +17,6 @@ public sealed partial class AudioManager : Behaviour
     private static AudioManager? instance;
 
     private SceneLoader? sceneEvents;
-
-    /// <summary>
-    /// The one manager: the known one, else one among the loaded objects, else a copy of the
-    /// "Audio/AudioManager" resource (a new object named after the class when there is none).
-    /// </summary>
-    public static AudioManager Instance
-    {
-        get
-        {
-            if (IsLive(instance))
-            {
-                return instance!;
-            }
-
-            instance = null;
-            var runtime = EngineRuntime.Current;
-            var made = runtime?.FindObjectOfType<AudioManager>() is { IsDestroyed: false } found
-                ? found
-                : runtime?.Resources.Load<GameObject>(SoundPaths.AudioManagerPrefab) is { } prefab
-                    ? GameObject.Instantiate(prefab).GetComponent<AudioManager>()
-                    : null;
-            made ??= SceneSingleton.FindOrCreate<AudioManager>(ObjectName);
-            if (instance is null)
-            {
-                // Detached (no engine running): it had no creation step of its own.
-                made.Register();
-            }
-
-            return instance ?? made;
-        }
-    }
 
     /// <summary>The current scene's number (see <see cref="SceneMusic"/>), which picks the music; taken from the loaded scene's name unless set.</summary>
     public static Func<int> CurrentScene { get; set; } = SceneMusic.FromActiveScene;
@@ -105,9 +72,6 @@ public sealed partial class AudioManager : Behaviour
             instance = null;
         }
     }
-
-    private static bool IsLive(AudioManager? manager) =>
-        manager is { IsDestroyed: false } && manager.GameObject.Scene?.Runtime == EngineRuntime.Current;
 
     /// <summary>Becomes the one manager, kept across loads; false when another one already is.</summary>
     private bool Register()

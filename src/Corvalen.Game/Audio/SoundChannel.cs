@@ -13,6 +13,9 @@ internal sealed class SoundChannel(AudioSource source)
 
     public AudioSource Source { get; } = source;
 
+    /// <summary>The volume the channel was made with; the skiing speed scales the looping channel from it.</summary>
+    public float BaseVolume { get; } = source.Volume;
+
     /// <summary>Path of the clip the channel holds, or null before its first clip.</summary>
     public string? Current { get; private set; }
 

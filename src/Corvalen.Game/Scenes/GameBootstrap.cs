@@ -10,6 +10,7 @@ public static class GameBootstrap
     public static void Install(EngineRuntime runtime)
     {
         ContentLibrary.RegisterAll(runtime.Resources);
+        Audio.AudioManager.Install(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
     }
 

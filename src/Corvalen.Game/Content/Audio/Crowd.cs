@@ -46,7 +46,7 @@ internal static class Crowd
         for (var i = 0; i < roar.Length; i++)
         {
             var t = (float)i / rate;
-            var env = MathF.Min(1f, t / 0.45f) * (t < 1.2f ? 1f : MathF.Exp(-(t - 1.2f) * 1.2f)) * (1f - (t / seconds));
+            var env = MathF.Min(1f, t / 0.45f) * (t < 1.8f ? 1f : MathF.Exp(-(t - 1.8f) * 0.8f)) * (1f - (t / seconds));
             var swell = 0.75f + (6f * waver.LowPass(noise[seed + 7_777 + i]));
             var n = noise[seed + i];
             roar[i] = ((low.BandPass(n) * 1.2f) + (high.BandPass(n) * 0.6f)) * env * swell;

@@ -14,7 +14,7 @@ internal static class CueSounds
         var buffer = new float[SampleOps.Frames(0.09f)];
         Tone.Add(buffer, 0f, Waveform.Triangle, 1900f, 1300f, 0.012f, new Envelope(0.001f, 0.01f, 0.3f, 0.05f), 1f);
         Tone.Add(buffer, 0f, Waveform.Sine, 3800f, 3000f, 0.004f, new Envelope(0.0005f, 0.004f, 0.2f, 0.02f), 0.35f);
-        return Finish(buffer, 0.45f);
+        return Finish(buffer, 0.6f);
     }
 
     /// <summary>One tick of "3, 2, 1".</summary>
@@ -65,7 +65,7 @@ internal static class CueSounds
         Sparkle(buffer, 0.06f, 0.25f);
         var dry = buffer.ToArray();
         new Reverb(0.25f).Process(dry, buffer, 0.2f);
-        return Finish(buffer, 0.6f);
+        return Finish(buffer, 0.85f);
     }
 
     /// <summary>A glider picked up: a swoop of air rising into a soft chime.</summary>
@@ -93,7 +93,7 @@ internal static class CueSounds
 
         var dry = buffer.ToArray();
         new Reverb(0.4f).Process(dry, buffer, 0.3f);
-        return Finish(buffer, 0.7f);
+        return Finish(buffer, 0.85f);
     }
 
     private static void Beep(Span<float> buffer, float hz, float held, float release)

@@ -17,6 +17,10 @@ internal sealed class Reverb
     private readonly float feedback;
     private readonly float damping;
 
+    /// <summary>Seconds the room of <paramref name="size"/> takes to die away by 60 dB (its longest comb, undamped).</summary>
+    public static float RingSeconds(float size, int sampleRate = SoundLibrary.SampleRate) =>
+        CombDelays[^1] / (sampleRate * 1f) * MathF.Log(0.001f) / MathF.Log(Feedback(size)) * (sampleRate / 44100f);
+
     /// <param name="size">0 … 1, longer tail as it grows.</param>
     /// <param name="spread">Extra delay in samples, to give a second channel its own room.</param>
     public Reverb(float size, int spread = 0, int sampleRate = SoundLibrary.SampleRate)
@@ -27,9 +31,11 @@ internal sealed class Reverb
         combLow = new float[combs.Length];
         allPasses = AllPassDelays.Select(d => new float[(int)((d + spread) * scale)]).ToArray();
         allPassAt = new int[allPasses.Length];
-        feedback = 0.7f + (0.27f * Math.Clamp(size, 0f, 1f));
+        feedback = Feedback(size);
         damping = 0.3f;
     }
+
+    private static float Feedback(float size) => 0.7f + (0.27f * Math.Clamp(size, 0f, 1f));
 
     /// <summary>Adds the room's answer to <paramref name="input"/> into <paramref name="output"/> at <paramref name="wet"/>.</summary>
     public void Process(ReadOnlySpan<float> input, Span<float> output, float wet)

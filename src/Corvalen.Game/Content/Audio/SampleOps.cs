@@ -6,8 +6,8 @@ internal static class SampleOps
     /// <summary>Peak level every clip is scaled to, leaving headroom below full scale.</summary>
     public const float TargetPeak = 0.89f;
 
-    /// <summary>Peak a mix is raised to before <see cref="SoftLimit"/> rounds its loudest moments off.</summary>
-    public const float LimiterDrive = 1.3f;
+    /// <summary>Loudness (root mean square) every piece of music is brought to, so scenes change music without a jump in level.</summary>
+    public const float MusicRms = 0.2f;
 
     /// <summary>Level above which <see cref="SoftLimit"/> starts to bend.</summary>
     private const float Knee = 0.6f;
@@ -21,6 +21,28 @@ internal static class SampleOps
         }
 
         return peak;
+    }
+
+    /// <summary>Scales the clip to a loudness (root mean square); silence stays silent.</summary>
+    public static void NormaliseRms(Span<float> samples, float rms)
+    {
+        var sum = 0.0;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+        }
+
+        var current = (float)Math.Sqrt(sum / Math.Max(1, samples.Length));
+        if (current <= 1e-9f)
+        {
+            return;
+        }
+
+        var gain = rms / current;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
     }
 
     /// <summary>Scales the clip so its loudest sample is <paramref name="peak"/>; silence stays silent.</summary>

@@ -67,7 +67,7 @@ internal static class SkiSounds
             buffer[i] = (band.BandPass(noise[i + 3000]) * 2.2f * chatter * env) + (noise[i + 60_000] * 0.05f * env);
         }
 
-        return Finish(buffer, 0.6f);
+        return Finish(buffer, 0.75f);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Corvalen.Engine.Audio;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
@@ -49,12 +50,16 @@ public static class SoundLibrary
 
     private static readonly ConcurrentDictionary<string, AudioClip> MadeEffects = new(StringComparer.Ordinal);
     private static readonly Lock MusicGate = new();
+
+    /// <summary>The registries holding the library's music, whose readiness it can answer for.</summary>
+    private static readonly ConditionalWeakTable<ResourceRegistry, object> Filled = new();
     private static Dictionary<string, Task<AudioClip?>>? music;
 
     public static void RegisterAll(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
         StartMusic();
+        Filled.AddOrUpdate(registry, Filled);
         foreach (var path in Effects.Keys)
         {
             var p = path;
@@ -80,9 +85,17 @@ public static class SoundLibrary
         }
     }
 
-    /// <summary>False only while a piece of music at <paramref name="path"/> is still being made; loading it then would wait.</summary>
-    public static bool IsReady(string path)
+    /// <summary>
+    /// False only while the library's piece of music at <paramref name="path"/> in
+    /// <paramref name="registry"/> is still being made; loading it then would wait.
+    /// </summary>
+    public static bool IsReady(ResourceRegistry registry, string path)
     {
+        if (!Filled.TryGetValue(registry, out _))
+        {
+            return true;
+        }
+
         lock (MusicGate)
         {
             return music is null || !music.TryGetValue(path, out var task) || task.IsCompleted;

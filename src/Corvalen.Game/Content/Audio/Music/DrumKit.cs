@@ -3,7 +3,15 @@ namespace Corvalen.Game.Content.Audio.Music;
 /// <summary>Each drum rendered once as a short sample; a piece then places copies on its steps.</summary>
 internal static class DrumKit
 {
-    public static float[] Render(Drum drum, int variant) => drum switch
+    /// <summary>A drum at full strength: every drum peaks at 1, so the parts' gains alone balance the kit.</summary>
+    public static float[] Render(Drum drum, int variant)
+    {
+        var hit = Raw(drum, variant);
+        SampleOps.Normalise(hit, 1f);
+        return hit;
+    }
+
+    private static float[] Raw(Drum drum, int variant) => drum switch
     {
         Drum.Kick => Kick(),
         Drum.Snare => Snare(variant),

@@ -14,7 +14,36 @@ internal static class Instruments
     private static readonly Envelope BassEnv = new(0.004f, 0.15f, 0.75f, 0.06f);
     private static readonly Envelope TubaEnv = new(0.025f, 0.1f, 0.8f, 0.08f);
 
-    public static int Render(Timbre timbre, float hz, float held, Span<float> into) => timbre switch
+    public static int Render(Timbre timbre, float hz, float held, Span<float> into)
+    {
+        var n = Raw(timbre, hz, held, into);
+        var level = Level(timbre);
+        for (var i = 0; i < n; i++)
+        {
+            into[i] *= level;
+        }
+
+        return n;
+    }
+
+    /// <summary>Evens out how loud the instruments are by themselves, so a part's gain alone sets its place in the mix.</summary>
+    private static float Level(Timbre timbre) => timbre switch
+    {
+        Timbre.Lead => 0.85f,
+        Timbre.Flute => 0.57f,
+        Timbre.Accordion => 0.7f,
+        Timbre.Brass => 1.17f,
+        Timbre.Pad => 1.4f,
+        Timbre.Tuba => 0.8f,
+        Timbre.Bell => 0.6f,
+        Timbre.Keys => 0.63f,
+        Timbre.Pluck => 2.4f,
+        Timbre.BrightPluck => 3f,
+        Timbre.PluckBass => 2.8f,
+        _ => 1f,
+    };
+
+    private static int Raw(Timbre timbre, float hz, float held, Span<float> into) => timbre switch
     {
         Timbre.Lead => Lead(hz, held, into),
         Timbre.Flute => Flute(hz, held, into),

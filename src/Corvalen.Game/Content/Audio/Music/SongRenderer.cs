@@ -7,11 +7,14 @@ namespace Corvalen.Game.Content.Audio.Music;
 /// </summary>
 internal static class SongRenderer
 {
-    /// <summary>How long the room and echoes ring on past the loop, folded back onto its start.</summary>
-    private const float TailSeconds = 3f;
+    /// <summary>Longest any note rings on by itself after its end (releases, plucked strings).</summary>
+    private const float NoteRingSeconds = 1.8f;
 
     /// <summary>Longest single note an instrument may render.</summary>
     private const float LongestNoteSeconds = 8f;
+
+    /// <summary>Level below which a piece played once counts as over (−70 dB).</summary>
+    private const float Silence = 0.0003f;
 
     /// <summary>Notes are cut this much short of their length, so repeated notes are heard apart.</summary>
     private const float Articulation = 0.9f;
@@ -25,7 +28,8 @@ internal static class SongRenderer
         var chords = ChordTrack.Parse(song.Chords);
         var passFrames = SampleOps.Frames(chords.TotalSteps * song.StepSeconds);
         var loopFrames = passFrames * repeats;
-        var bus = new StereoBus(loopFrames + SampleOps.Frames(TailSeconds));
+        // Everything still ringing past the end (a note, then the room) is kept, to be folded back onto the start.
+        var bus = new StereoBus(loopFrames + SampleOps.Frames(NoteRingSeconds + Reverb.RingSeconds(song.RoomSize)));
         var scratch = new float[SampleOps.Frames(LongestNoteSeconds)];
         var first = new StepTiming(song.StepSeconds, song.Swing);
         for (var pass = 0; pass < repeats; pass++)
@@ -98,14 +102,27 @@ internal static class SongRenderer
             stereo[(2 * i) + 1] = right[i];
         }
 
-        SampleOps.Normalise(stereo, SampleOps.LimiterDrive);
+        SampleOps.NormaliseRms(stereo, SampleOps.MusicRms);
         SampleOps.SoftLimit(stereo);
-        SampleOps.Normalise(stereo);
-        if (!song.Loops)
+        if (SampleOps.Peak(stereo) > SampleOps.TargetPeak)
         {
-            SampleOps.FadeEdges(stereo, 0f, 0.25f, channels: 2);
+            SampleOps.Normalise(stereo);
         }
 
-        return stereo;
+        return song.Loops ? stereo : EndAfterRing(stereo);
+    }
+
+    /// <summary>A piece played once ends where its last sound has died away, with a short fade.</summary>
+    private static float[] EndAfterRing(float[] stereo)
+    {
+        var last = stereo.Length - 1;
+        while (last > 0 && MathF.Abs(stereo[last]) < Silence)
+        {
+            last--;
+        }
+
+        var ended = stereo[..(((last / 2) + 1) * 2)];
+        SampleOps.FadeEdges(ended, 0f, 0.25f, channels: 2);
+        return ended;
     }
 }

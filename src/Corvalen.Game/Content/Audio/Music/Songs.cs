@@ -20,15 +20,15 @@ internal static partial class Songs
             Timbre.Bell, 0.55f, Pan: 0.1f, Room: 0.35f, Echo: 0.25f),
         Counter = new LeadPart(
             "B4:8 D5:8 | A4:8 F#4:8 | G4:8 B4:8 | E4:8 G4:8 | B4:8 D5:8 | F#4:8 A4:8 | G4:8 E4:8 | F#4:16",
-            Timbre.Flute, 0.18f, Pan: -0.35f, Room: 0.5f, Echo: 0f),
-        Pad = new PadPart(Timbre.Pad, 55, 0.3f),
-        Comps = [new CompPart(Timbre.Keys, "0.2.1.2.3.2.1.2.", 55, 0, 0.3f, Pan: -0.25f)],
-        Bass = new BassPart(Timbre.Bass, "R---..R.5---..8.", 36, 0.4f),
+            Timbre.Flute, 0.29f, Pan: -0.35f, Room: 0.5f, Echo: 0f),
+        Pad = new PadPart(Timbre.Pad, 55, 0.4f),
+        Comps = [new CompPart(Timbre.Keys, "0.2.1.2.3.2.1.2.", 55, 0, 0.28f, Pan: -0.25f)],
+        Bass = new BassPart(Timbre.Bass, "R---..R.5---..8.", 36, 0.6f),
         Drums =
         [
-            new DrumPart(Drum.Kick, Kick, 0.55f, LastBar: "x.......x...x.x."),
-            new DrumPart(Drum.Clap, Backbeat, 0.22f, Room: 0.3f),
-            new DrumPart(Drum.Shaker, "xoxoxoxoxoxoxoxo", 0.14f, Pan: 0.35f),
+            new DrumPart(Drum.Kick, Kick, 0.75f, LastBar: "x.......x...x.x."),
+            new DrumPart(Drum.Clap, Backbeat, 1f, Room: 0.3f),
+            new DrumPart(Drum.Shaker, "xoxoxoxoxoxoxoxo", 0.28f, Pan: 0.35f),
         ],
     };
 
@@ -44,16 +44,16 @@ internal static partial class Songs
             Timbre.Lead, 0.42f, Room: 0.2f, Echo: 0.18f),
         Comps =
         [
-            new CompPart(Timbre.Pluck, Eighths, 52, 2, 0.45f, Pan: -0.4f),
-            new CompPart(Timbre.Keys, "..x...x...x...x.", 57, 1, 0.2f, Pan: 0.4f),
+            new CompPart(Timbre.Pluck, Eighths, 52, 2, 0.24f, Pan: -0.4f),
+            new CompPart(Timbre.Keys, "..x...x...x...x.", 57, 1, 0.4f, Pan: 0.4f),
         ],
-        Bass = new BassPart(Timbre.Bass, "R.R.R.R.R.R.5.8.", 38, 0.42f),
+        Bass = new BassPart(Timbre.Bass, "R.R.R.R.R.R.5.8.", 38, 0.34f),
         Drums =
         [
-            new DrumPart(Drum.Kick, "x.....x.x.......", 0.6f),
-            new DrumPart(Drum.Snare, Backbeat, 0.45f, LastBar: "....x...x.x.xxxx"),
-            new DrumPart(Drum.Hat, "xoxoxoxoxoxoxoxo", 0.18f, Pan: 0.3f),
-            new DrumPart(Drum.OpenHat, "..............x.", 0.12f, Pan: 0.3f),
+            new DrumPart(Drum.Kick, "x.....x.x.......", 0.42f),
+            new DrumPart(Drum.Snare, Backbeat, 1f, LastBar: "....x...x.x.xxxx"),
+            new DrumPart(Drum.Hat, "xoxoxoxoxoxoxoxo", 0.3f, Pan: 0.3f),
+            new DrumPart(Drum.OpenHat, "..............x.", 0.33f, Pan: 0.3f),
         ],
     };
 
@@ -69,14 +69,14 @@ internal static partial class Songs
             Timbre.Accordion, 0.42f, Pan: 0.15f, Room: 0.25f, Echo: 0.1f),
         Counter = new LeadPart(
             "A4:16 | G4:8 E4:8 | A4:16 | G4:8 Bb4:8 | A4:16 | D5:8 Bb4:8 | G4:8 E4:8 | F4:16",
-            Timbre.Flute, 0.16f, Pan: -0.4f, Room: 0.5f, Echo: 0f),
-        Comps = [new CompPart(Timbre.Accordion, "....x.......x...", 57, 3, 0.28f, Pan: -0.2f)],
-        Bass = new BassPart(Timbre.Tuba, "R-......L-......", 41, 0.6f),
+            Timbre.Flute, 0.21f, Pan: -0.4f, Room: 0.5f, Echo: 0f),
+        Comps = [new CompPart(Timbre.Accordion, "....x.......x...", 57, 3, 0.43f, Pan: -0.2f)],
+        Bass = new BassPart(Timbre.Tuba, "R-......L-......", 41, 0.49f),
         Drums =
         [
-            new DrumPart(Drum.Kick, Kick, 0.45f),
-            new DrumPart(Drum.Snare, "....o.......o...", 0.3f, LastBar: "....o.......oooo"),
-            new DrumPart(Drum.Hat, "..x...x...x...x.", 0.14f, Pan: 0.3f),
+            new DrumPart(Drum.Kick, Kick, 0.53f),
+            new DrumPart(Drum.Snare, "....o.......o...", 1.4f, LastBar: "....o.......oooo"),
+            new DrumPart(Drum.Hat, "..x...x...x...x.", 0.5f, Pan: 0.3f),
         ],
     };
 }
