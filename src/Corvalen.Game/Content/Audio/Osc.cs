@@ -8,7 +8,21 @@ internal static class Osc
 {
     public const float Tau = MathF.PI * 2f;
 
-    public static float Sine(float phase) => MathF.Sin(phase * Tau);
+    /// <summary>
+    /// Sine of a phase in [0, 1): a parabola per half wave with one correction step. It stays within
+    /// a thousandth of the true sine (its overtones sit 60 dB down) at a fraction of the cost.
+    /// </summary>
+    public static float Sine(float phase)
+    {
+        var half = phase < 0.5f ? phase * 2f : (phase * 2f) - 1f;
+        var y = 4f * half * (1f - half);
+        if (phase >= 0.5f)
+        {
+            y = -y;
+        }
+
+        return y + (0.225f * ((y * MathF.Abs(y)) - y));
+    }
 
     public static float Triangle(float phase) => 1f - (4f * MathF.Abs(phase - 0.5f));
 

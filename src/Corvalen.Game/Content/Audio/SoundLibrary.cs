@@ -11,10 +11,10 @@ namespace Corvalen.Game.Content.Audio;
 
 /// <summary>
 /// Every sound and piece of music of the game, made in code and registered under its resource
-/// path, with the sound player's prefab. Effects are quick and made on first load; the music takes
-/// about a second of work in all, so it is made on worker threads from registration on, and a
-/// piece not finished yet is reported by <see cref="IsReady"/> rather than waited for. Clips are
-/// kept for the whole run and shared by every runtime.
+/// path, with the sound player's prefab. Making them all takes over a second of work, so from
+/// registration on it runs on worker threads (the effects together, each piece of music on its
+/// own), and a clip not finished yet is reported by <see cref="IsReady"/> rather than waited for.
+/// Clips are kept for the whole run and shared by every runtime.
 /// </summary>
 public static class SoundLibrary
 {
@@ -54,11 +54,12 @@ public static class SoundLibrary
     /// <summary>The registries holding the library's music, whose readiness it can answer for.</summary>
     private static readonly ConditionalWeakTable<ResourceRegistry, object> Filled = new();
     private static Dictionary<string, Task<AudioClip?>>? music;
+    private static Task? effects;
 
     public static void RegisterAll(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        StartMusic();
+        StartMaking();
         Filled.AddOrUpdate(registry, Filled);
         foreach (var path in Effects.Keys)
         {
@@ -76,24 +77,36 @@ public static class SoundLibrary
         registry.RegisterFactory(SoundPaths.AudioManagerPrefab, AudioManagerPrefab);
     }
 
-    /// <summary>Starts making the music on worker threads, once per run.</summary>
-    public static void StartMusic()
+    /// <summary>Starts making the effects and the music on worker threads, once per run.</summary>
+    public static void StartMaking()
     {
         lock (MusicGate)
         {
+            effects ??= Task.Run(() =>
+            {
+                foreach (var path in Effects.Keys)
+                {
+                    Effect(path);
+                }
+            });
             music ??= Pieces.ToDictionary(p => p.Path, p => Task.Run(() => MakePiece(p.Path, p.Render)), StringComparer.Ordinal);
         }
     }
 
     /// <summary>
-    /// False only while the library's piece of music at <paramref name="path"/> in
-    /// <paramref name="registry"/> is still being made; loading it then would wait.
+    /// False only while the library's clip at <paramref name="path"/> in <paramref name="registry"/>
+    /// is still being made; loading it then would wait.
     /// </summary>
     public static bool IsReady(ResourceRegistry registry, string path)
     {
         if (!Filled.TryGetValue(registry, out _))
         {
             return true;
+        }
+
+        if (Effects.ContainsKey(path) || path == SoundPaths.ButtonFallback)
+        {
+            return MadeEffects.ContainsKey(path == SoundPaths.ButtonFallback ? SoundPaths.Button : path) || effects is null or { IsCompleted: true };
         }
 
         lock (MusicGate)
@@ -110,7 +123,7 @@ public static class SoundLibrary
 
     private static AudioClip? Piece(string path)
     {
-        StartMusic();
+        StartMaking();
         Task<AudioClip?> task;
         lock (MusicGate)
         {

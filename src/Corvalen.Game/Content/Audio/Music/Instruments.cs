@@ -209,7 +209,7 @@ internal static class Instruments
     }
 
     private static float Vibrato(float hz, float t, float delay, float depth) =>
-        t <= delay ? hz : hz * (1f + (depth * MathF.Sin(Osc.Tau * 5.5f * t) * MathF.Min(1f, (t - delay) * 4f)));
+        t <= delay ? hz : hz * (1f + (depth * Osc.Sine(5.5f * t % 1f) * MathF.Min(1f, (t - delay) * 4f)));
 
     private static float Time(int sample) => (float)sample / SoundLibrary.SampleRate;
 
