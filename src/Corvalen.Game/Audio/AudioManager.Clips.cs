@@ -1,4 +1,6 @@
 using Corvalen.Engine.Audio;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Resources;
 using Corvalen.Game.Content.Audio;
 
 namespace Corvalen.Game.Audio;
@@ -38,7 +40,7 @@ public sealed partial class AudioManager
             return clip;
         }
 
-        if (!wanted.Contains(path) || !SoundLibrary.IsReady(Runtime.Resources, path) || Runtime.Resources.Load<AudioClip>(path) is not { } loaded)
+        if (!wanted.Contains(path) || Resources is not { } resources || !SoundLibrary.IsReady(resources, path) || resources.Load<AudioClip>(path) is not { } loaded)
         {
             return null;
         }
@@ -58,13 +60,17 @@ public sealed partial class AudioManager
     }
 
     /// <summary>True while <paramref name="path"/> was asked for but is not ready to play.</summary>
-    private bool IsComing(string path) => wanted.Contains(path) && !clips.ContainsKey(path) && !SoundLibrary.IsReady(Runtime.Resources, path);
+    private bool IsComing(string path) =>
+        wanted.Contains(path) && !clips.ContainsKey(path) && Resources is { } resources && !SoundLibrary.IsReady(resources, path);
+
+    /// <summary>Where the clips come from: the runtime's resources, or none when no engine runs.</summary>
+    private ResourceRegistry? Resources => GameObject.Scene?.Runtime.Resources ?? EngineRuntime.Current?.Resources;
 
     /// <summary>The button click, from the bulk path or, failing that, the second one.</summary>
     private void LoadButtonSound()
     {
         wanted.Add(buttonSound);
-        if (ClipOf(buttonSound) is null && Runtime.Resources.Load<AudioClip>(SoundPaths.ButtonFallback) is { } fallback)
+        if (ClipOf(buttonSound) is null && Resources?.Load<AudioClip>(SoundPaths.ButtonFallback) is { } fallback)
         {
             clips[buttonSound] = fallback;
         }
