@@ -62,6 +62,20 @@ public sealed partial class AudioManager
         return true;
     }
 
+    /// <summary>Channels that went on playing without their clip (asked for before it was loaded) take it now.</summary>
+    private void TakeLoadedClips()
+    {
+        if (music is { IsPlaying: true, Current: { } piece } && music.Source.Clip is null)
+        {
+            PlayOrContinueMusic(piece, music.Source.Loop);
+        }
+
+        if (loopSound is { IsPlaying: true, Current: { } noise } && loopSound.Source.Clip is null && Hold(loopSound, noise))
+        {
+            loopSound.Play();
+        }
+    }
+
     private SoundChannel Channel(bool loop, float volume, int priority)
     {
         var source = GameObject.AddComponent<AudioSource>();

@@ -34,7 +34,8 @@ public sealed partial class AudioManager
 
     /// <summary>
     /// Registers every sound and piece of music with the runtime and has the first scene that loads
-    /// create the manager, which then lives for the whole run.
+    /// create the manager, which then lives for the whole run. The manager is told of that first
+    /// scene too, so a run that starts straight in a race has the race's music.
     /// </summary>
     public static void Install(EngineRuntime runtime)
     {
@@ -45,7 +46,7 @@ public sealed partial class AudioManager
             runtime.SceneLoader.SceneLoaded -= FirstScene;
             if (!IsLive(instance) || instance!.Runtime != runtime)
             {
-                Create(runtime);
+                Create(runtime).OnLevelWasLoaded(buildIndex);
             }
         }
 

@@ -56,6 +56,7 @@ public sealed partial class AudioManager : Behaviour
         if (PerformManager.IsHighPerform() || PerformManager.IsMiddlePerform())
         {
             LoadAllClips();
+            TakeLoadedClips();
         }
     }
 

@@ -129,22 +129,29 @@ public sealed class MusicTests
         Assert.Equal([AudioManager.LoadingMusicToast, AudioManager.LoadingMusicToast], toasts);
     }
 
-    [Fact]
-    public void Installed_the_first_scene_makes_the_player_and_the_menu_gets_its_theme_once_it_is_made()
+    [Theory]
+    [InlineData("PreLoadingScene_Fake", SoundPaths.MainMenu, "main_menu")]
+    [InlineData("GameScene_USA", SoundPaths.BgmUsa, "BGM_USA")]
+    public void Installed_the_first_scene_makes_the_player_and_music_starts_once_its_piece_is_made(string first, string path, string clip)
     {
         using var fixture = new GameFixture();
         AudioManager.ResetInstance();
         using var runtime = new EngineRuntime();
         AudioSystem.Install(runtime, headless: true);
         AudioManager.Install(runtime);
-        foreach (var name in new[] { "PreLoadingScene_Fake", "PreLoadingScene", "MainMenuScene" })
+        foreach (var name in new[] { first, "PreLoadingScene", "MainMenuScene" })
         {
             runtime.SceneLoader.Registry.Register(name, _ => []);
         }
 
+        // A run that starts in a race has no menu before it; the normal one goes on to the menu.
         runtime.SceneLoader.LoadScene(0);
         runtime.Step(1);
-        runtime.SceneLoader.LoadScene("MainMenuScene");
+        if (first == "PreLoadingScene_Fake")
+        {
+            runtime.SceneLoader.LoadScene("MainMenuScene");
+        }
+
         var audio = AudioManager.Instance;
         for (var wait = 0; wait < 1000 && audio.musicSource?.Clip is null; wait++)
         {
@@ -152,8 +159,8 @@ public sealed class MusicTests
             runtime.Step(1);
         }
 
-        Assert.Equal(SoundPaths.MainMenu, audio.CurrentMusic);
-        Assert.Equal("main_menu", audio.musicSource!.Clip!.Name);
+        Assert.Equal(path, audio.CurrentMusic);
+        Assert.Equal(clip, audio.musicSource!.Clip!.Name);
         Assert.Single(runtime.FindObjectsOfType<AudioManager>());
         AudioManager.ResetInstance();
     }
