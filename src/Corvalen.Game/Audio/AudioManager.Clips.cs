@@ -59,6 +59,16 @@ public sealed partial class AudioManager
         }
     }
 
+    /// <summary>Loads every effect clip not loaded yet (the music stays unloaded).</summary>
+    public void LoadEffectClips()
+    {
+        foreach (var path in EffectPaths())
+        {
+            wanted.Add(path);
+            ClipOf(path);
+        }
+    }
+
     /// <summary>True while <paramref name="path"/> was asked for but is not ready to play.</summary>
     private bool IsComing(string path) =>
         wanted.Contains(path) && !clips.ContainsKey(path) && Resources is { } resources && !SoundLibrary.IsReady(resources, path);
@@ -77,8 +87,10 @@ public sealed partial class AudioManager
     }
 
     private IEnumerable<string> AllPaths() =>
+        [mainMenuMusic, gameFinishedMusic, bgm_Russia, bgm_USA, bgm_Japan, bgm_Switzerland, bgm_Britain, .. EffectPaths()];
+
+    private IEnumerable<string> EffectPaths() =>
     [
-        mainMenuMusic, gameFinishedMusic, bgm_Russia, bgm_USA, bgm_Japan, bgm_Switzerland, bgm_Britain,
         buttonSound, countdown, countdown_go, falldown, ski_landing, ski_moveforward, ski_slowdown, ski_speedup,
         skill_finish, catch_coin, catch_glider, ski_jump,
     ];

@@ -85,7 +85,10 @@ public sealed partial class AudioManager
         settings.Save(SettingData.prefsKey);
         if (soundOn)
         {
+            // Every effect, not only the click: on the lower tiers nothing was loaded at start, and
+            // with sound switched on and music off the race would otherwise stay silent.
             LoadButtonSound();
+            LoadEffectClips();
             LoopChannel(ChannelVolume);
             OneShotChannel(0);
         }

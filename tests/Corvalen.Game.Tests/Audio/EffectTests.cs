@@ -109,6 +109,20 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void On_a_low_tier_switching_sound_on_readies_the_effects_but_not_the_music()
+    {
+        using var rig = new AudioRig(PerformManager.Performance.LOW);
+        var audio = rig.Manager;
+
+        audio.UpdateSoundStatus(true);
+        audio.PlayCatchCoin();
+        audio.PlayOrContinueMusic();
+
+        Assert.NotNull(audio.noLoopSoundSource!.Clip);
+        Assert.Null(audio.musicSource!.Clip);
+    }
+
+    [Fact]
     public void The_skiing_noise_follows_the_speed_within_its_limits()
     {
         using var rig = new AudioRig();
