@@ -142,7 +142,7 @@ public sealed class TitleDisplayTests
     private static Func<int> CountTitleSounds()
     {
         var count = 0;
-        AudioManager.Instance.SoundRequested += s => count += s == HudSounds.SkillFinish ? 1 : 0;
+        AudioManager.Instance.SoundRequested += s => count += s == Corvalen.Game.Content.Audio.SoundPaths.SkillFinish ? 1 : 0;
         return () => count;
     }
 }
