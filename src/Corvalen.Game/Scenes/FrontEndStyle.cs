@@ -39,7 +39,9 @@ public sealed class FrontEndStyle
         var fonts = Path.Combine(runtime.Assets.RootDirectory, "Fonts");
         var body = UIFont.Load(Path.Combine(fonts, "Lato-Bold.ttf"));
         var heavy = UIFont.Load(Path.Combine(fonts, "Lato-Black.ttf"));
-        var atlas = DefaultUIAtlas.Build(heavy, [("title_game", "CORVALEN"), .. CountdownImages]);
+        var images = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN"), .. CountdownImages]);
+        Menus.Selection.SelectionImages.AddTo(images);
+        var atlas = images.Build();
         return shared = new FrontEndStyle(body, heavy, atlas);
     }
 

@@ -25,6 +25,7 @@ public static class GameBootstrap
     {
         "PreLoadingScene_Fake" => StartupScene.Build,
         "MainMenuScene" => TitleScene.Build,
+        SelectingScene.SceneName => SelectingScene.Build,
         SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
         SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
         SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),
