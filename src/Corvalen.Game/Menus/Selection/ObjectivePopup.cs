@@ -23,8 +23,9 @@ public sealed class ObjectivePopup : PopupBase
     public Label? bestTimeOrRankLabel;
 
     public OnPlayDelegate? onPlayDele;
-    private Action? onGo;
-    private Action? onCancel;
+    private readonly ClickBindings clicks;
+
+    public ObjectivePopup() => clicks = new ClickBindings().On(() => goButton, PressGo).On(() => cancelButton, PressCancel);
 
     public LevelInfo? Level { get; private set; }
 
@@ -73,34 +74,13 @@ public sealed class ObjectivePopup : PopupBase
 
     protected override void OnEnable()
     {
-        if (goButton is not null)
-        {
-            onGo ??= PressGo;
-            goButton.Clicked += onGo;
-        }
+        clicks.Attach();
 
-        if (cancelButton is not null)
-        {
-            onCancel ??= PressCancel;
-            cancelButton.Clicked += onCancel;
-
-            // The guided first race cannot be turned down.
-            cancelButton.GameObject.SetActive(GameData.Instance.settingData.isInGameTutorialOver);
-        }
+        // The guided first race cannot be turned down.
+        cancelButton?.GameObject.SetActive(GameData.Instance.settingData.isInGameTutorialOver);
     }
 
-    protected override void OnDisable()
-    {
-        if (goButton is not null && onGo is not null)
-        {
-            goButton.Clicked -= onGo;
-        }
-
-        if (cancelButton is not null && onCancel is not null)
-        {
-            cancelButton.Clicked -= onCancel;
-        }
-    }
+    protected override void OnDisable() => clicks.Detach();
 
     private static LevelPerform? Stored(int levelId)
     {

@@ -40,8 +40,9 @@ public sealed partial class SelectSceneContainer : Behaviour
     public int mostExpensiveCharIdx = -1;
     public int mostExpensiveBoardIdx = -1;
 
-    private Action? onBack;
-    private Action? onWarehouse;
+    private readonly ClickBindings clicks;
+
+    public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse);
 
     public static SelectSceneContainer Instance =>
         instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
@@ -99,6 +100,8 @@ public sealed partial class SelectSceneContainer : Behaviour
 
     protected override void Start()
     {
+        // The scene sets the buttons after this was enabled.
+        clicks.Attach();
         var settings = GameData.Instance.settingData;
         if (!settings.isTutorialOver && Runtime.Find(GuideName) is null && Runtime.Resources.Load<GameObject>(GuideResource) is { } guide)
         {
@@ -125,33 +128,11 @@ public sealed partial class SelectSceneContainer : Behaviour
         StartCoroutine(BannerAfterFrame());
     }
 
-    protected override void OnEnable()
-    {
-        if (backButton is not null)
-        {
-            onBack ??= GoBack;
-            backButton.Clicked += onBack;
-        }
-
-        if (warehouseButton is not null)
-        {
-            onWarehouse ??= ShowWarehouse;
-            warehouseButton.Clicked += onWarehouse;
-        }
-    }
+    protected override void OnEnable() => clicks.Attach();
 
     protected override void OnDisable()
     {
-        if (backButton is not null && onBack is not null)
-        {
-            backButton.Clicked -= onBack;
-        }
-
-        if (warehouseButton is not null && onWarehouse is not null)
-        {
-            warehouseButton.Clicked -= onWarehouse;
-        }
-
+        clicks.Detach();
         Platform.HideFeatureView();
     }
 

@@ -11,7 +11,9 @@ public sealed class SelectionMessageBox : PopupBase
     public Label? titleLabel;
     public Label? textLabel;
     public Button? okButton;
-    private Action? onOk;
+    private readonly ClickBindings clicks;
+
+    public SelectionMessageBox() => clicks = new ClickBindings().On(() => okButton, PressOk);
 
     public string Text => textLabel?.Text ?? "";
 
@@ -32,20 +34,7 @@ public sealed class SelectionMessageBox : PopupBase
 
     public void PressOk() => stack?.CloseTopPopup();
 
-    protected override void OnEnable()
-    {
-        if (okButton is not null)
-        {
-            onOk ??= PressOk;
-            okButton.Clicked += onOk;
-        }
-    }
+    protected override void OnEnable() => clicks.Attach();
 
-    protected override void OnDisable()
-    {
-        if (okButton is not null && onOk is not null)
-        {
-            okButton.Clicked -= onOk;
-        }
-    }
+    protected override void OnDisable() => clicks.Detach();
 }

@@ -14,7 +14,9 @@ public sealed class ShowcaseFrame : PopupBase
     public SelectionPopups? stack;
     public SelectSceneContainer? scene;
     public Button? closeButton;
-    private Action? onClose;
+    private readonly ClickBindings clicks;
+
+    public ShowcaseFrame() => clicks = new ClickBindings().On(() => closeButton, PressClose);
 
     public override void Show()
     {
@@ -45,20 +47,7 @@ public sealed class ShowcaseFrame : PopupBase
 
     public void PressClose() => stack?.CloseTopPopup();
 
-    protected override void OnEnable()
-    {
-        if (closeButton is not null)
-        {
-            onClose ??= PressClose;
-            closeButton.Clicked += onClose;
-        }
-    }
+    protected override void OnEnable() => clicks.Attach();
 
-    protected override void OnDisable()
-    {
-        if (closeButton is not null && onClose is not null)
-        {
-            closeButton.Clicked -= onClose;
-        }
-    }
+    protected override void OnDisable() => clicks.Detach();
 }
