@@ -35,7 +35,7 @@ public static partial class SelectingScene
         }, flat: false)!;
         PrefabKit.Draw(stands, riderStand, PrefabKit.VertexColour("rider stand"));
         var boardStand = PrefabKit.Build("board stand", b =>
-            b.Cylinder(new Vector3(3.7f, 0f, -1f), new Vector3(3.7f, 1.25f, -1f), 0.42f, 0.3f, 32, Color.FromHex("2C3E66")), flat: false)!;
+            b.Cylinder(new Vector3(3.7f, 0f, -1f), new Vector3(3.7f, 1.3f, -1f), 0.26f, 0.16f, 32, Color.FromHex("9FB3D6")), flat: false)!;
         PrefabKit.Child(stands, "BoardStand", Vector3.Zero, boardStand, PrefabKit.VertexColour("board stand"));
 
         if (scene.Runtime.Resources.Load<GameObject>(ContentPaths.Scenery("Conifer")) is { } tree)
