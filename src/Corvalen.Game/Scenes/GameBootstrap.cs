@@ -13,6 +13,7 @@ public static class GameBootstrap
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
+        Audio.AudioManager.Install(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
 
         // The host bridge outlives every scene; made here it is connected whichever scene starts.

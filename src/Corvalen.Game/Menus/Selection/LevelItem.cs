@@ -91,6 +91,7 @@ public sealed class LevelItem : Behaviour
             return;
         }
 
+        Audio.AudioManager.Instance.PlayBtnSound();
         if (Racetrack is { } list)
         {
             list.SelectingLevel = levelInfo;

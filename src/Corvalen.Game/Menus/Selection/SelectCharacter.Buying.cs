@@ -11,6 +11,7 @@ public sealed partial class SelectCharacter
     /// <summary>The buy button: the shown character or board, if the coins cover its price.</summary>
     public void OnBuy()
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         var balance = coins?.Coin ?? 0;
         if (isShowingChar)
         {

@@ -19,6 +19,7 @@ public sealed partial class SelectCharacter
     /// <summary>The upgrade button: starts the upgrade mode, or finishes the one in progress.</summary>
     public void OnUpgrade()
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         if (isUpgradingAttr)
         {
             FinishUpgrade();
@@ -58,6 +59,7 @@ public sealed partial class SelectCharacter
     /// <summary>Gives back the coins of the bought steps and puts the sliders back.</summary>
     public void OnCancelUpgrade()
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         var steps = Steps(changedMoveforwardSpeed) + Steps(changedSkillingSpeed) + Steps(changedInAirGravAcc);
         if (steps > 0)
         {
@@ -80,6 +82,7 @@ public sealed partial class SelectCharacter
 
     private void Step(Slider? value, Slider? limit, ref float changed)
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         if (value is null || limit is null || limit.Value - value.Value <= LimitMargin)
         {
             return;

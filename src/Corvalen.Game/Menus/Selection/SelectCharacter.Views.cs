@@ -67,6 +67,7 @@ public sealed partial class SelectCharacter
     /// <summary>The board view switch.</summary>
     public void OnSelectBoards()
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         if (!isShowingChar)
         {
             return;
@@ -85,6 +86,7 @@ public sealed partial class SelectCharacter
     /// <summary>The character view switch.</summary>
     public void OnSelectChars()
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         if (isShowingChar)
         {
             return;
@@ -199,6 +201,7 @@ public sealed partial class SelectCharacter
             return;
         }
 
+        Audio.AudioManager.Instance.PlayBtnSound();
         var next = currCharIdx + by;
         if ((uint)next < (uint)chars.Count)
         {
@@ -214,6 +217,7 @@ public sealed partial class SelectCharacter
             return;
         }
 
+        Audio.AudioManager.Instance.PlayBtnSound();
         var next = currBoardIdx + by;
         if ((uint)next < (uint)boards.Count)
         {

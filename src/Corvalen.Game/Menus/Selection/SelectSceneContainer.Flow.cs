@@ -10,6 +10,7 @@ public sealed partial class SelectSceneContainer
     /// <summary>The objective popup's Go: keeps the shown selections and the level, and starts its race.</summary>
     public void GoPlay()
     {
+        Audio.AudioManager.Instance.PlayBtnSound();
         selectChar?.SaveSelected();
         selectRace?.SaveSelected();
         var data = GameData.Instance.playerData;
@@ -24,6 +25,7 @@ public sealed partial class SelectSceneContainer
     public void GoBack()
     {
         Warn("GoBack");
+        Audio.AudioManager.Instance.PlayBtnSound();
         GoBackIfCan();
     }
 
