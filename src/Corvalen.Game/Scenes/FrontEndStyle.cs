@@ -42,9 +42,10 @@ public sealed class FrontEndStyle
         var fonts = Path.Combine(runtime.Assets.RootDirectory, "Fonts");
         var body = UIFont.Load(Path.Combine(fonts, "Lato-Bold.ttf"));
         var heavy = UIFont.Load(Path.Combine(fonts, "Lato-Black.ttf"));
-        var builder = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN")]);
-        Menus.MenuImages.AddTo(builder);
-        var atlas = builder.Build();
+        var images = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN")]);
+        Menus.Selection.SelectionImages.AddTo(images);
+        Menus.MenuImages.AddTo(images);
+        var atlas = images.Build();
         return shared = new FrontEndStyle(body, heavy, atlas);
     }
 

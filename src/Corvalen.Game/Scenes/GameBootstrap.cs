@@ -27,6 +27,7 @@ public static class GameBootstrap
         "PreLoadingScene_Fake" => StartupScene.Build,
         SceneManager.loadingSceneName => LoadingScene.Build,
         SceneManager.mainMenuSceneName => MainMenuScene.Build,
+        SelectingScene.SceneName => SelectingScene.Build,
         SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
         SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
         SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),

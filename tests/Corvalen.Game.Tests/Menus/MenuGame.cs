@@ -97,7 +97,6 @@ internal sealed class MenuGame : IDisposable
     private static void ResetRun()
     {
         GameFixture.ResetHolders();
-        SceneManager.Reset();
         PerformManager.Reset();
         NetworkReachability.Probe = () => true;
         CommonContainer.Constants.dailyBonusShownOnEnterGame = false;
