@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Engine.UI.Tweens;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
@@ -19,6 +20,9 @@ public sealed partial class DailyBonusPopup : PopupBase
     public const string ReceivedPath = "Sprite/Received";
     public const string ClaimPath = "Sprite/Claim";
     public const string FlowPath = "sptFlow";
+
+    /// <summary>The animation group of the claimable day's pulse, kept apart from the dialog's show and hide.</summary>
+    public const int FlowTweenGroup = 20;
 
     public Button? day1Button;
     public Button? day2Button;
@@ -168,6 +172,13 @@ public sealed partial class DailyBonusPopup : PopupBase
         var t = btn.Transform;
         t.Find(ReceivedPath)?.GameObject.SetActive(received);
         t.Find(ClaimPath)?.GameObject.SetActive(!received);
-        t.Find(FlowPath)?.GameObject.SetActive(flow);
+        if (t.Find(FlowPath)?.GameObject is { } glow)
+        {
+            glow.SetActive(flow);
+            if (flow)
+            {
+                glow.GetComponent<UITweener>()?.Play();
+            }
+        }
     }
 }
