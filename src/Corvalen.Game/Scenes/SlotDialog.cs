@@ -39,7 +39,7 @@ public static class SlotDialog
         var cost = UIFactory.AddLabel(machineView, "Cost", machine.costPerSpin.ToString(CultureInfo.InvariantCulture), 22f, new Vector2(185f, -150f), depth: 3, font: style.Heavy);
         cost.Color = MenuDialogs.Ink;
 
-        var award = Award(obj, style, popup.dimmer!, machineView, out var collect);
+        var award = Award(obj, style, out var collect);
         popup.AwardPanel = award.GameObject;
         popup.collectButton = collect;
         machine.slotAwardMngr = award;
@@ -81,12 +81,11 @@ public static class SlotDialog
         return cell;
     }
 
-    private static SlotAwardManager Award(GameObject popup, FrontEndStyle style, GameObject dimmer, GameObject machineView, out Button collect)
+    private static SlotAwardManager Award(GameObject popup, FrontEndStyle style, out Button collect)
     {
         var obj = UIFactory.Child(popup, "AwardPanel");
         obj.AddComponent<Panel>().Depth = Depth + 2;
         var window = obj.AddComponent<AwardWindow>();
-        window.coverWhileShown = [dimmer, machineView];
         var award = obj.AddComponent<SlotAwardManager>();
 
         // The shade goes around the window, never over it: the prize camera draws before every widget.
@@ -102,6 +101,7 @@ public static class SlotDialog
         var view = UIFactory.Child(obj, "Window", PrizeCentre);
         var hole = view.AddComponent<Widget>();
         hole.Size = PrizeWindow;
+        window.window = hole;
         view.AddComponent<UICollider>();
         var cam = UIFactory.Child(obj, "PrizeCamera");
         var view3D = cam.AddComponent<Camera>();
