@@ -8,12 +8,12 @@ namespace Corvalen.Game.Presentation;
 public sealed partial class CharEffectsCtrl
 {
     // How much snow each way of riding throws up, as shares of the full spray.
-    public const float GlideSpray = 0.2f;
-    public const float CarveSpray = 0.5f;
+    public const float GlideSpray = 0.3f;
+    public const float CarveSpray = 0.65f;
     public const float BrakeSpray = 1f;
 
     /// <summary>Spray puff size per unit of <see cref="smokeSizeCurve"/>.</summary>
-    public const float SmokeSizeScale = 0.12f;
+    public const float SmokeSizeScale = 0.28f;
 
     /// <summary>Sideways and backward throw of the spray relative to its upward throw <see cref="upVel"/>.</summary>
     public const float SpraySideShare = 0.8f;

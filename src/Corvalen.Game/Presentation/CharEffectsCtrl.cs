@@ -46,7 +46,7 @@ public sealed partial class CharEffectsCtrl : Behaviour
     public bool useLegacyParticalSystem = true;
     public ParticleEmitter? skidSmokeLegacy;
     public ParticleEmitter? skidSmoke;
-    public float ratio = 2.5f;
+    public float ratio = 4f;
     public float upVel = 2.5f;
     public Vector3 prevPoint;
     public bool isGaming;

@@ -14,7 +14,7 @@ public static partial class CharEffectsKit
 {
     public const int SkidMarkSlots = 768;
     public const int SkidFadeMarks = 192;
-    public static readonly Color SkidColor = new(0.58f, 0.66f, 0.80f, 0.5f);
+    public static readonly Color SkidColor = new(0.5f, 0.58f, 0.74f, 0.6f);
 
     public const int SprayParticles = 80;
     public static readonly Vector3 SprayPosition = new(0f, -0.72f, -0.25f);
@@ -61,8 +61,9 @@ public static partial class CharEffectsKit
         spray.MaxLifetime = 0.7f;
         spray.StartSizeFactor = 0.6f;
         spray.EndSizeFactor = 1.8f;
-        spray.StartColor = new Color(1f, 1f, 1f, 0.8f);
-        spray.EndColor = new Color(0.88f, 0.93f, 1f, 0f);
+        // Shaded powder: pure white would vanish against the sunlit snow.
+        spray.StartColor = new Color(0.7f, 0.77f, 0.88f, 0.9f);
+        spray.EndColor = new Color(0.86f, 0.9f, 0.97f, 0f);
         spray.GravityModifier = 0.5f;
         spray.Drag = 2.5f;
         spray.ShapeExtents = SprayExtents;

@@ -22,8 +22,8 @@ public static class SnowEffect
         snow.MaxLifetime = 2f;
         snow.MinSpeed = 0.2f;
         snow.MaxSpeed = 0.6f;
-        snow.MinSize = 0.04f;
-        snow.MaxSize = 0.09f;
+        snow.MinSize = 0.08f;
+        snow.MaxSize = 0.16f;
         snow.ConeAngle = 180f;
         snow.GravityModifier = 0.15f;
         snow.Drag = 1f;
@@ -31,6 +31,7 @@ public static class SnowEffect
         snow.StartColor = new Color(1f, 1f, 1f, 0.9f);
         snow.EndColor = new Color(1f, 1f, 1f, 0.2f);
         snow.SimulationSpace = SimulationSpace.World;
+        snow.Material.MainTexture = CharEffectsTextures.SoftDot();
         return obj;
     }
 }

@@ -26,7 +26,7 @@ public sealed class Weather : Behaviour
     public GameObject? snowEffect;
 
     /// <summary>Where the snowfall rides relative to the main camera, so it falls wherever the race goes.</summary>
-    public Vector3 snowOffset = new(0f, 3f, 12f);
+    public Vector3 snowOffset = new(0f, 3f, 16f);
 
     public bool IsCloudy { get; private set; }
 
