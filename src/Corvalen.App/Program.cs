@@ -2,8 +2,10 @@ using System.Diagnostics;
 using Corvalen.Engine.Audio;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Resources;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Storage;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
@@ -33,6 +35,13 @@ public static class Program
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        if (options.ValidateTracks)
+        {
+            // The check builds the tracks without their scenery; its own lines say what matters.
+            Log.FilterLevel = LogLevel.Error;
+            return TrackValidationCommand.Run(new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")), Console.Out);
         }
 
         try

@@ -20,6 +20,13 @@ public static class RaceCamera
     public const float SceneFieldOfView = 70f;
     public const float NearPlane = 0.1f;
 
+    // Far enough back that the whole rider and the run ahead are in the picture.
+    public const float MinDistance = 3.2f;
+    public const float MaxDistance = 4.6f;
+    public const float MinHeight = 1.25f;
+    public const float MaxHeight = 1.9f;
+    public static readonly Vector3 LookAtOffset = new(0f, 0.5f, 0f);
+
     /// <summary>Height error (units) → the rate the camera's height follows at.</summary>
     public static Curve HeightDamping() => Curve.Linear(0f, 2f, 3f, 6f);
 
@@ -53,7 +60,11 @@ public static class RaceCamera
         controller.target = followPoint.Transform;
         controller.charContainer = target.charCtnr;
         controller.heightDampingCurve = HeightDamping();
-        controller.lookAtPointAjust = new Vector3(0f, 0.4f, 0f);
+        controller.lookAtPointAjust = LookAtOffset;
+        controller.minDistance = MinDistance;
+        controller.maxDistance = MaxDistance;
+        controller.minHeight = MinHeight;
+        controller.maxHeight = MaxHeight;
         scene.Add(obj);
         return controller;
     }

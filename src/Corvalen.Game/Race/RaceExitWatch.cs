@@ -1,7 +1,6 @@
 using Corvalen.Engine.Core;
-using Corvalen.Game.Race;
 
-namespace Corvalen.App;
+namespace Corvalen.Game.Race;
 
 /// <summary>
 /// Ends a run once the player has finished ("--exit-after-race"): it waits for the opponents still
@@ -17,6 +16,7 @@ public sealed class RaceExitWatch
     public const double GiveUpSeconds = 900;
 
     private double playerFinishedAt = -1;
+    private MainSceneContainer? driver;
 
     /// <summary>The finished race's report, once the run is over.</summary>
     public RaceReport? Report { get; private set; }
@@ -27,7 +27,12 @@ public sealed class RaceExitWatch
     /// <summary>Looks at the race after a frame; true when the run is over.</summary>
     public bool Poll(EngineRuntime runtime, double simSeconds, double wallSeconds)
     {
-        var driver = runtime.FindObjectOfType<MainSceneContainer>();
+        // Looked up again only when the scene changed, so watching costs nothing per frame.
+        if (driver is null || driver.IsDestroyed)
+        {
+            driver = runtime.FindObjectOfType<MainSceneContainer>();
+        }
+
         if (simSeconds > GiveUpSeconds)
         {
             GaveUp = true;
