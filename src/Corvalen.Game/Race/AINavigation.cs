@@ -9,10 +9,10 @@ namespace Corvalen.Game.Race;
 
 /// <summary>
 /// An AI racer's driver: it follows the track's AI route point by point and steers through the same
-/// steering input as the player, as if it pushed the stick fully at an angle: the further the next
-/// point lies off its heading the harder it steers, and the nearer the point the gentler.
+/// steering input as the player, as if it pushed the stick fully at an angle: the further its aim
+/// lies off its heading the harder it steers, and the nearer the aim the gentler.
 /// </summary>
-public sealed class AINavigation : Behaviour
+public sealed partial class AINavigation : Behaviour
 {
     /// <summary>Steering is limited to this angle either side of straight ahead.</summary>
     public const float MaxInputAngle = 90f;
@@ -93,7 +93,7 @@ public sealed class AINavigation : Behaviour
         currTargetPlane = TargetPlane.Facing(currTargetPoint, prevTargetPoint);
     }
 
-    /// <summary>One update: pass at most one point, then steer unless the race is over for this racer.</summary>
+    /// <summary>One update: pass the points crossed since the last one, then steer unless the race is over for this racer.</summary>
     public void AiUpdate()
     {
         if (!hasTarget)
@@ -101,19 +101,23 @@ public sealed class AINavigation : Behaviour
             return;
         }
 
+        // A fast racer can cross more than one plane between its updates (at 45 units a second it
+        // covers 20 between them): passing only one would leave it aiming behind itself.
         currDist2TargetPlane = TargetPlane.Distance(currTargetPlane, Transform.Position);
-        if (currDist2TargetPlane < 0f)
+        while (currDist2TargetPlane < 0f && currTargetPointIdx < trackPoints.Count)
         {
             ArrivingTarget();
+            currDist2TargetPlane = TargetPlane.Distance(currTargetPlane, Transform.Position);
         }
 
         if (!isFinished)
         {
+            ReturnIfOffCourse();
             ProcessMoving();
         }
     }
 
-    /// <summary>Steers towards the current target; in the air the AI gives no input.</summary>
+    /// <summary>Steers towards its aim (the current target, or the first point after it far enough ahead); in the air the AI gives no input.</summary>
     public void ProcessMoving()
     {
         if (charContainer is null || charContainer.CurrMainState != CharacterContainer.MainState.OnGround)
@@ -121,7 +125,7 @@ public sealed class AINavigation : Behaviour
             return;
         }
 
-        targetDir = currTargetPoint - Transform.Position;
+        targetDir = AimPoint() - Transform.Position;
         dist = targetDir.Length();
         angle = MathUtil.AngleAroundAxis(Transform.Forward, targetDir, Vector3.UnitY);
         inputAngle = SteeringAngle(angle, dist);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Data;
@@ -49,20 +50,31 @@ public sealed class RankSystem : Behaviour
     }
 
     /// <summary>
-    /// +1 when the player is ahead of <paramref name="ai"/>, −1 when behind, 0 when level: first by
-    /// the index of the point each aims at, then by the distance still to go to that point's plane.
+    /// +1 when the player is ahead of <paramref name="ai"/>, −1 when behind, 0 when level: by how far
+    /// each has come along its route, that is the route's length up to the point it aims at less the
+    /// distance still to go to that point's plane. On routes with points at the same spacing this
+    /// orders as the target indices do, then the distances to go on equal indices; it also holds
+    /// when the player's and the AI's points are spaced differently.
     /// </summary>
     public int CompareTo(AINavigation ai)
     {
         var player = playerNavi!;
-        if (player.currTargetPointIdx != ai.currTargetPointIdx)
+        var p = Progress(player.trackPoints, player.currTargetPointIdx, player.currDist2TargetPoint);
+        var a = Progress(ai.trackPoints, ai.currTargetPointIdx, ai.currDist2TargetPlane);
+        return p < a ? -1 : p > a ? 1 : 0;
+    }
+
+    /// <summary>Route length from the first point to point <paramref name="index"/> (the last one past the end), less <paramref name="toGo"/>.</summary>
+    public static float Progress(List<Vector3> route, int index, float toGo)
+    {
+        var last = Math.Min(index, route.Count - 1);
+        var length = 0f;
+        for (var i = 1; i <= last; i++)
         {
-            return player.currTargetPointIdx < ai.currTargetPointIdx ? -1 : 1;
+            length += Vector3.Distance(route[i - 1], route[i]);
         }
 
-        return player.currDist2TargetPoint > ai.currDist2TargetPlane ? -1
-            : player.currDist2TargetPoint < ai.currDist2TargetPlane ? 1
-            : 0;
+        return length - toGo;
     }
 
     protected override void Start()

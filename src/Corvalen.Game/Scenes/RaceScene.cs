@@ -81,6 +81,7 @@ public static class RaceScene
         driver.uiCtrl = hud;
         driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
+        RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
         if (RaceLaunch.Autoplay)
         {
             var pilot = hud.GameObject.AddComponent<AutoPlayer>();
