@@ -94,7 +94,7 @@ public sealed class GameCoinManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene is { IsUnloaded: false })
+        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene is { IsUnloaded: false } scene && scene.Runtime == Runtime)
         {
             GameObject.DestroyImmediate(GameObject);
             return;
@@ -113,21 +113,33 @@ public sealed class GameCoinManager : Behaviour
 
     protected override void Start()
     {
-        uiCamera = Runtime.FindObjectOfType<UIRoot>()?.Camera ?? uiCamera;
-        if (uiCamera is null)
-        {
-            Log.Error("GameCoinManager: the HUD has no camera; snowflake coins cannot fly to the counter.");
-        }
-        else
-        {
-            UILayerCamera.Ensure(uiCamera);
-        }
-
         uiLayer = Layers.NameToLayer(UILayerName);
         coinNum = 0;
         uiCoinTweener?.SetCoinNum(0);
-        coinScreenPositions = GetDividedPositionsOfCircle(uiCamera?.Transform.Position ?? Vector3.Zero, ringRadius, coinNumPerSnowflake);
         coinNames = [.. Enumerable.Range(0, coinNumPerSnowflake).Select(i => "coin" + i)];
+        if (!FindCamera())
+        {
+            Log.Error("GameCoinManager: the HUD has no camera; snowflake coins cannot fly to the counter.");
+        }
+    }
+
+    // The HUD may be built after this manager first runs: a payout looks for its camera again.
+    private bool FindCamera()
+    {
+        var camera = Runtime.FindObjectOfType<UIRoot>()?.Camera ?? uiCamera;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        if (camera != uiCamera || coinScreenPositions.Length != coinNumPerSnowflake)
+        {
+            uiCamera = camera;
+            UILayerCamera.Ensure(camera);
+            coinScreenPositions = GetDividedPositionsOfCircle(camera.Transform.Position, ringRadius, coinNumPerSnowflake);
+        }
+
+        return true;
     }
 
     protected override void OnDestroy()
@@ -140,6 +152,11 @@ public sealed class GameCoinManager : Behaviour
 
     private IEnumerator Payout()
     {
+        if (uiCamera is null)
+        {
+            FindCamera();
+        }
+
         for (var i = 0; i < coinNumPerSnowflake; i++)
         {
             AudioManager.Instance.PlayCatchCoin();

@@ -33,7 +33,7 @@ public static class RacePickups
         var parent = hud.topPanel ?? hud.GameObject;
         var local = corner - ToVector2(parent.Transform.LocalPosition);
         AddRank(hud.GameObject, parent, style, local);
-        AddCoins(scene, parent, style, local - new Vector2(0f, CoinRowGap));
+        AddCoins(parent, style, local - new Vector2(0f, CoinRowGap));
         if (hud.Transform.Find(PlayerNavi.WrongWaySpriteName) is null)
         {
             AddWrongWay(hud.GameObject, style);
@@ -70,7 +70,7 @@ public static class RacePickups
         system.rankBaseLabel = text;
     }
 
-    private static void AddCoins(Scene scene, GameObject parent, FrontEndStyle style, Vector2 at)
+    private static void AddCoins(GameObject parent, FrontEndStyle style, Vector2 at)
     {
         var row = UIFactory.Child(parent, CoinCounterName, at);
         UIFactory.AddSprite(row, "Icon", style.Atlas, "icon_coin", Vector2.Zero, new Vector2(38f, 38f), depth: 14);
@@ -78,9 +78,8 @@ public static class RacePickups
         label.Color = Color.White;
         var counter = row.AddComponent<CoinCounter>();
         counter.label = label;
-        var coins = new GameObject(GameCoinManager.DefaultObjectName).AddComponent<GameCoinManager>();
-        coins.uiCoinTweener = counter;
-        scene.Add(coins.GameObject);
+        // The race driver may already have asked for the coin manager; the counter goes to whichever is the scene's.
+        GameCoinManager.Instance.uiCoinTweener = counter;
     }
 
     private static void AddWrongWay(GameObject hud, FrontEndStyle style)
