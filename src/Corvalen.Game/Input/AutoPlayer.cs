@@ -25,6 +25,13 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>How far below the probe points the ground is looked for.</summary>
     public float groundProbe = 3f;
 
+    /// <summary>Seconds of travel the aim point lies ahead, so faster running looks further down the run.</summary>
+    public float aimSeconds = 0.55f;
+
+    /// <summary>The nearest and furthest the aim point may lie, in units.</summary>
+    public float minAim = 12f;
+    public float maxAim = 28f;
+
     /// <summary>How hard the stick is pushed (share of its radius).</summary>
     public float push = 1f;
 
@@ -69,6 +76,8 @@ public sealed class AutoPlayer : Behaviour
         }
 
         var body = player.Transform;
+        var speed = player.charCtrl?.Body?.Velocity.Length() ?? 0f;
+        route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
         LastAngle = route.Steer(body.Position, body.Forward);
         Steer(LastAngle);
         Jump(player);

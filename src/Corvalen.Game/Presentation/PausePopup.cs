@@ -8,22 +8,16 @@ namespace Corvalen.Game.Presentation;
 /// The pause popup in its first form: a dimmed panel with resume and retry. Closing it sets the
 /// game clock running again. The menu, objective and switches come with the full race popups.
 /// </summary>
-public sealed class PausePopup : Behaviour
+public sealed class PausePopup : PopupBase
 {
     public Button? resumeButton;
     public Button? retryButton;
-    public PopupManager? parent;
-
     private Action? onResume;
     private Action? onRetry;
 
-    public bool IsShown => GameObject.ActiveSelf;
-
-    public void Show() => GameObject.SetActive(true);
-
-    public void Hide()
+    public override void Hide()
     {
-        GameObject.SetActive(false);
+        base.Hide();
         Time.TimeScale = 1f;
     }
 

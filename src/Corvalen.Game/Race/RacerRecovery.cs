@@ -24,6 +24,9 @@ public sealed class RacerRecovery : Behaviour
     /// <summary>How long a racer may stand still before it is put back.</summary>
     public float stillSeconds = 4f;
 
+    /// <summary>How long a racer may go without passing a route point (circling, sliding to and fro).</summary>
+    public float noProgressSeconds = 15f;
+
     /// <summary>The speed a racer is put back with, down the route.</summary>
     public float restartSpeed = 8f;
 
@@ -61,12 +64,12 @@ public sealed class RacerRecovery : Behaviour
             }
 
             var position = t.Racer.Transform.Position;
-            t.Advance(position);
+            t.SincePassed = t.Advance(position) ? 0f : t.SincePassed + dt;
             t.Still = body.Velocity.Length() < stillSpeed ? t.Still + dt : 0f;
             var fallen = position.Y < t.Route[t.Passed].Y - fallDepth;
-            if (fallen || t.Still > stillSeconds)
+            if (fallen || t.Still > stillSeconds || t.SincePassed > noProgressSeconds)
             {
-                PutBack(t, body, fallen ? "fell off the course" : "stood still");
+                PutBack(t, body, fallen ? "fell off the course" : t.Still > stillSeconds ? "stood still" : "made no headway");
             }
         }
     }
@@ -84,6 +87,7 @@ public sealed class RacerRecovery : Behaviour
         body.Velocity = facing * restartSpeed;
         t.Passed = i;
         t.Still = 0f;
+        t.SincePassed = 0f;
         Recoveries++;
         Log.Info($"RacerRecovery: '{t.Racer.GameObject.Name}' {why}; put back at route point {i}.");
     }
@@ -98,13 +102,18 @@ public sealed class RacerRecovery : Behaviour
 
         public float Still { get; set; }
 
-        // The furthest point the racer has come close to (or gone beyond) counts as passed.
-        public void Advance(Vector3 position)
+        public float SincePassed { get; set; }
+
+        // The furthest point the racer has gone beyond counts as passed; true when that moved on.
+        public bool Advance(Vector3 position)
         {
+            var before = Passed;
             while (Passed + 1 < Route.Count && Beyond(position, Passed + 1))
             {
                 Passed++;
             }
+
+            return Passed != before;
         }
 
         private bool Beyond(Vector3 position, int i)

@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
 using Corvalen.Game.Content;
+using Corvalen.Game.Host;
 
 namespace Corvalen.Game.Scenes;
 
@@ -13,6 +14,9 @@ public static class GameBootstrap
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
+
+        // The host bridge outlives every scene; made here it is connected whichever scene starts.
+        _ = Platform.Instance;
     }
 
     public static void Start(EngineRuntime runtime) => runtime.SceneLoader.LoadScene(0);

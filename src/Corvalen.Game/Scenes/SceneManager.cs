@@ -29,6 +29,21 @@ public static class SceneManager
         _ => null,
     };
 
+    public const string mainMenuScene_Name = "MainMenuScene";
+
+    /// <summary>
+    /// Leaves a race for the level choice. Until the selection screen is built the title screen,
+    /// whose race button starts the stored level, stands in for it.
+    /// </summary>
+    public static void SwitchToSelecting()
+    {
+        if (EngineRuntime.Current is { } runtime)
+        {
+            runtime.Time.TimeScale = 1f;
+            runtime.SceneLoader.LoadScene(mainMenuScene_Name);
+        }
+    }
+
     /// <summary>Loads the race scene of the selected level; a level on an unknown map changes nothing.</summary>
     public static void SwitchToGame()
     {

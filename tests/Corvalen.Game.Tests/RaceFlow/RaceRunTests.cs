@@ -1,49 +1,26 @@
 using System.Text.Json;
-using Corvalen.Engine.Core;
-using Corvalen.Engine.Resources;
-using Corvalen.Engine.Storage;
-using Corvalen.Game.Core;
 using Corvalen.Game.Race;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Tests.RaceFlow;
 
 /// <summary>Whole races on the real tables and tracks, played by the autoplay without a window.</summary>
 public sealed class RaceRunTests : IDisposable
 {
-    private readonly EngineRuntime runtime;
+    private readonly RaceSceneFixture game = new(autoplay: true);
 
-    public RaceRunTests()
-    {
-        GameFixture.ResetHolders();
-        GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
-        GameServices.Preferences = PreferenceStore.InMemory();
-        RaceLaunch.Autoplay = true;
-        runtime = new EngineRuntime();
-        GameBootstrap.Install(runtime);
-    }
-
-    public void Dispose()
-    {
-        RaceLaunch.Autoplay = false;
-        runtime.Dispose();
-        GameFixture.ResetHolders();
-        CommonContainer.Scene.SelectedLevel = null;
-        CommonContainer.Scene.SelectedCharacter = null;
-        CommonContainer.Scene.SelectedBoard = null;
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_autoplay_finishes_the_tutorial_race_and_the_report_line_says_so()
     {
-        Assert.Null(RaceStart.Level(runtime, 1));
-        Assert.Equal("GameScene_USA", runtime.SceneLoader.ActiveSceneName);
+        Assert.Null(RaceStart.Level(game.Runtime, 1));
+        Assert.Equal("GameScene_USA", game.Runtime.SceneLoader.ActiveSceneName);
 
         var watch = new RaceExitWatch();
         var sim = 0.0;
-        while (!watch.Poll(runtime, sim, 0))
+        while (!watch.Poll(game.Runtime, sim, 0))
         {
-            runtime.Tick(1f / 60f);
+            game.Runtime.Tick(1f / 60f);
             sim += 1.0 / 60.0;
         }
 
@@ -68,10 +45,10 @@ public sealed class RaceRunTests : IDisposable
     [InlineData(9999, "no level 9999")]
     public void A_level_that_does_not_exist_is_refused_and_nothing_loads(int level, string expected)
     {
-        var before = runtime.SceneLoader.ActiveSceneName;
-        var problem = RaceStart.Level(runtime, level);
+        var before = game.Runtime.SceneLoader.ActiveSceneName;
+        var problem = RaceStart.Level(game.Runtime, level);
         Assert.NotNull(problem);
         Assert.Contains(expected, problem, StringComparison.Ordinal);
-        Assert.Equal(before, runtime.SceneLoader.ActiveSceneName);
+        Assert.Equal(before, game.Runtime.SceneLoader.ActiveSceneName);
     }
 }
