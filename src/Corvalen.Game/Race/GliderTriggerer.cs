@@ -59,7 +59,8 @@ public sealed class GliderTriggerer : Behaviour
         circleMat.Color = RingColours.Untaken;
     }
 
-    protected override void Update() => Transform.Rotate(Vector3.UnitY, TurnSpeed * Time.DeltaTime, Engine.Core.Space.Self);
+    // The ring turns, not the pickup's volume, so the volume stays square to the run.
+    protected override void Update() => (circle?.Transform ?? Transform).Rotate(Vector3.UnitY, TurnSpeed * Time.DeltaTime, Engine.Core.Space.Self);
 
     protected override void OnTriggerEnter(Collider other) => Touch(other.Transform.Root.GameObject);
 
