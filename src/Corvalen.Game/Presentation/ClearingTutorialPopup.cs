@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
 using Corvalen.Game.Scenes;
@@ -25,6 +26,7 @@ public sealed class ClearingTutorialPopup : PopupBase
     /// <summary>Opens the second level the first time and leaves for the level choice.</summary>
     public void GoBack()
     {
+        AudioManager.Instance.PlayBtnSound();
         var data = GameData.Instance.playerData;
         if (data.highestLevelId <= 1)
         {

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Presentation;
@@ -22,10 +23,15 @@ public sealed class PausePopup : PopupBase
     }
 
     /// <summary>Closes this popup through the stack, which resumes the race.</summary>
-    public void Resume() => parent?.CloseTopPopup();
+    public void Resume()
+    {
+        AudioManager.Instance.PlayBtnSound();
+        parent?.CloseTopPopup();
+    }
 
     public void Retry()
     {
+        AudioManager.Instance.PlayBtnSound();
         Time.TimeScale = 1f;
         MainSceneContainer.Instance.Retry();
         parent?.CloseTopPopup();

@@ -13,7 +13,7 @@ public sealed class RaceExitWatch
     public const double OpponentGraceSeconds = 60;
 
     /// <summary>How long the run stays after the player's finish, so the result popup is seen, in game seconds.</summary>
-    public const double ResultSeconds = 4.5;
+    public const double ResultSeconds = 5.5;
 
     /// <summary>The longest a run may take before it is given up, in game seconds.</summary>
     public const double GiveUpSeconds = 900;
