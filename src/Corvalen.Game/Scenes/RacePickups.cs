@@ -11,33 +11,24 @@ using Corvalen.Game.Race;
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// Adds what a race scene needs for the live rank and the pickups: the map's flag gates, the coin
-/// manager with the HUD's coin counter, the rank labels with the rank keeper, and a wrong-way
-/// warning when the HUD has none.
+/// Adds what a race scene needs for the live rank and the pickups: the map's flag gates, the rank
+/// labels with the rank keeper, and the HUD's coin counter that snowflake coins fly into.
 /// </summary>
 public static class RacePickups
 {
     public const string RankName = "Rank";
     public const string CoinCounterName = "CoinCounter";
 
-    /// <summary>Offset of the rank and coin counter from the top-left corner, in UI units.</summary>
-    public static readonly Vector2 CornerInset = new(70f, 34f);
+    /// <summary>From the top-right corner, below the score and the pause button and above the action buttons.</summary>
+    public static readonly Vector2 RankOffset = new(-150f, -108f);
+    public static readonly Vector2 CoinOffset = new(-150f, -158f);
 
-    public const float CoinRowGap = 52f;
-
-    public static void Build(Scene scene, TrackPrefabs track, UIController hud, FrontEndStyle style, int screenWidth, int screenHeight)
+    public static void Build(Scene scene, TrackPrefabs track, UIController hud, FrontEndStyle style)
     {
         AddFlagGates(scene, track);
-        var halfW = UIRoot.DesignHeight * 0.5f * screenWidth / Math.Max(1, screenHeight);
-        var corner = new Vector2(-halfW + CornerInset.X, (UIRoot.DesignHeight * 0.5f) - CornerInset.Y);
         var parent = hud.topPanel ?? hud.GameObject;
-        var local = corner - ToVector2(parent.Transform.LocalPosition);
-        AddRank(hud.GameObject, parent, style, local);
-        AddCoins(parent, style, local - new Vector2(0f, CoinRowGap));
-        if (hud.Transform.Find(PlayerNavi.WrongWaySpriteName) is null)
-        {
-            AddWrongWay(hud.GameObject, style);
-        }
+        AddRank(hud.GameObject, parent, style);
+        AddCoins(parent, style);
     }
 
     /// <summary>The map's gates, a scene root of their own (each gate finds its manager on its root); the tutorial race brings its own.</summary>
@@ -57,38 +48,42 @@ public static class RacePickups
         }
     }
 
-    private static void AddRank(GameObject hud, GameObject parent, FrontEndStyle style, Vector2 at)
+    private static void AddRank(GameObject hud, GameObject parent, FrontEndStyle style)
     {
-        var rank = UIFactory.Child(parent, RankName, at);
-        var number = UIFactory.AddLabel(rank, "RankLabel", "1", 44f, Vector2.Zero, depth: 14, font: style.Heavy);
-        number.Color = Color.White;
-        var text = UIFactory.AddLabel(rank, "RankBaseLabel", RankSystem.RankBaseText, 20f, new Vector2(62f, -6f), depth: 14, font: style.Heavy);
-        text.Color = Color.White;
+        var rank = Anchored(parent, RankName, RankOffset);
+        var number = WhiteLabel(rank, "RankLabel", "1", 44f, Vector2.Zero, style);
+        var text = WhiteLabel(rank, "RankBaseLabel", RankSystem.RankBaseText, 20f, new Vector2(62f, -6f), style);
+
         // The keeper sits on the HUD itself, which stays active while the top panel hides in the opening.
         var system = hud.AddComponent<RankSystem>();
         system.rankLabel = number;
         system.rankBaseLabel = text;
     }
 
-    private static void AddCoins(GameObject parent, FrontEndStyle style, Vector2 at)
+    private static void AddCoins(GameObject parent, FrontEndStyle style)
     {
-        var row = UIFactory.Child(parent, CoinCounterName, at);
+        var row = Anchored(parent, CoinCounterName, CoinOffset);
         UIFactory.AddSprite(row, "Icon", style.Atlas, "icon_coin", Vector2.Zero, new Vector2(38f, 38f), depth: 14);
-        var label = UIFactory.AddLabel(row, "CoinNum", "0", 28f, new Vector2(52f, 1f), depth: 14, font: style.Heavy);
-        label.Color = Color.White;
         var counter = row.AddComponent<CoinCounter>();
-        counter.label = label;
+        counter.label = WhiteLabel(row, "CoinNum", "0", 28f, new Vector2(52f, 1f), style);
+
         // The race driver may already have asked for the coin manager; the counter goes to whichever is the scene's.
         GameCoinManager.Instance.uiCoinTweener = counter;
     }
 
-    private static void AddWrongWay(GameObject hud, FrontEndStyle style)
+    private static GameObject Anchored(GameObject parent, string name, Vector2 offset)
     {
-        var warning = UIFactory.AddSprite(hud, PlayerNavi.WrongWaySpriteName, style.Atlas, "btn_red", new Vector2(0f, 110f), new Vector2(260f, 64f), depth: 30, SpriteType.Sliced);
-        var caption = UIFactory.AddLabel(warning.GameObject, "Label", "WRONG WAY", 32f, new Vector2(0f, 2f), depth: 31, font: style.Heavy);
-        caption.Color = Color.White;
-        warning.GameObject.SetActive(false);
+        var obj = UIFactory.Child(parent, name);
+        var anchor = obj.AddComponent<UIAnchor>();
+        anchor.Side = Pivot.TopRight;
+        anchor.Offset = offset;
+        return obj;
     }
 
-    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+    private static Label WhiteLabel(GameObject parent, string name, string text, float size, Vector2 at, FrontEndStyle style)
+    {
+        var label = UIFactory.AddLabel(parent, name, text, size, at, depth: 14, font: style.Heavy);
+        label.Color = Color.White;
+        return label;
+    }
 }

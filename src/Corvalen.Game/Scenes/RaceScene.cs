@@ -85,7 +85,7 @@ public static class RaceScene
             RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
         }
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
-        RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
+        RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
         if (RaceLaunch.Autoplay)
         {
             var pilot = hud.GameObject.AddComponent<AutoPlayer>();
