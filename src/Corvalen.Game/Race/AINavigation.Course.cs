@@ -53,14 +53,16 @@ public sealed partial class AINavigation
             return;
         }
 
-        if (now - lastOnCourseTime < offCourseSeconds || motion.Body is not { } body || currTargetPointIdx < 1)
+        if (now - lastOnCourseTime < offCourseSeconds || motion.Body is not { } body || trackPoints.Count < 2)
         {
             return;
         }
 
-        var back = Math.Min(currTargetPointIdx - 1, trackPoints.Count - 1);
-        var at = trackPoints[back];
-        var ahead = currTargetPointIdx < trackPoints.Count ? currTargetPoint : trackPointEnd;
+        // Back at the point it was heading for, facing the next: put back behind a gap it fell into,
+        // it would only fall in again.
+        var i = Math.Min(currTargetPointIdx, trackPoints.Count - 2);
+        var at = trackPoints[i];
+        var ahead = i + 1 < trackPoints.Count - 1 ? trackPoints[i + 1] : trackPointEnd;
         var along = ahead - at;
         along.Y = 0f;
         var facing = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Transform.Forward;
@@ -70,6 +72,6 @@ public sealed partial class AINavigation
         body.Velocity = facing * (MathF.Max(0f, charContainer!.aiSpeed) * returnSpeedShare);
         lastOnCourseTime = now;
         returns++;
-        Log.Info($"AINavigation: '{GameObject.Name}' left the course; put back at route point {back}.");
+        Log.Info($"AINavigation: '{GameObject.Name}' left the course; put back at route point {i}.");
     }
 }

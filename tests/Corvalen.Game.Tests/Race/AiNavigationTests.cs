@@ -72,6 +72,26 @@ public sealed class AiNavigationTests
         Assert.Equal(navi.trackPointEnd, navi.AimPoint());
     }
 
+    [Fact]
+    public void An_ai_with_no_racetrack_under_it_is_put_back_on_its_route()
+    {
+        var route = TrackStub.Line(new Vector3(20f, 1f, 40f), 6);
+        using var rig = new RaceRig(isAi: true, setUp: _ => TrackStub.AddTo(EngineRuntime.Current!, TrackStub.Build([route], [route])));
+        var navi = rig.Racer.GetComponent<AINavigation>()!;
+        navi.AiUpdate();
+        rig.Motion.heightFromGround = float.MaxValue;
+
+        rig.RunSeconds(2f);
+        navi.AiUpdate();
+        Assert.Equal(0, navi.returns);
+
+        rig.RunSeconds(1f);
+        navi.AiUpdate();
+        Assert.Equal(1, navi.returns);
+        Assert.Equal(route[1].Item2 + new Vector3(0f, navi.returnHeight, 0f), rig.Body.Position);
+        Assert.Equal(new Vector3(0f, 0f, rig.Container.aiSpeed * navi.returnSpeedShare), rig.Body.Velocity);
+    }
+
     // A target at a heading error (clockwise of straight ahead, seen from above) and a distance, aimed at directly.
     private static AINavigation AimAt(RaceRig rig, float clockwise, float distance)
     {
