@@ -86,6 +86,7 @@ public static class RaceScene
         }
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
         AddEffects(track, player, driver.cameraCtrl, prefabs.Data.Theme, runtime.Renderer);
+        RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
         if (RaceLaunch.Autoplay)
         {
             var pilot = hud.GameObject.AddComponent<AutoPlayer>();
