@@ -45,6 +45,7 @@ public sealed class FrontEndStyle
         var images = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN")]);
         Menus.Selection.SelectionImages.AddTo(images);
         Menus.MenuImages.AddTo(images);
+        TutorialUI.AddImages(images);
         var atlas = images.Build();
         return shared = new FrontEndStyle(body, heavy, atlas);
     }
