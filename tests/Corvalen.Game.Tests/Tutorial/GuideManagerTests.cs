@@ -11,7 +11,7 @@ public sealed class GuideManagerTests
     [Fact]
     public void FirstStartShowsTheFirstGuideFrozenAndItsClickMovesOnAndRestoresTheButton()
     {
-        using var game = new MenuGame();
+        using var game = new MenuGame(tutorial: true);
         game.EnterMenu();
         var manager = GuideManager.Instance!;
         Assert.Equal(0, manager.nextGuideIdx);
@@ -31,7 +31,7 @@ public sealed class GuideManagerTests
     [Fact]
     public void PointedWidgetsAreLiftedWithAHandAndPutBackWhenTheGuideEnds()
     {
-        using var game = new MenuGame();
+        using var game = new MenuGame(tutorial: true);
         game.EnterMenu();
         var manager = GuideManager.Instance!;
         var guide = new Guide { id = 1, showingWidgetPath = "UIRoot/BtnPlay", pointingWidgetPaths = ["BtnStore", "", "Missing"], info = "a#b", manager = manager, sceneId = 2, callbackType = GuideButton.CallbackType.Click };
@@ -52,7 +52,7 @@ public sealed class GuideManagerTests
     [Fact]
     public void AShortHoldShowsAPressGuideAgainOnceThenAnyHoldCounts()
     {
-        using var game = new MenuGame();
+        using var game = new MenuGame(tutorial: true);
         game.EnterMenu();
         var manager = GuideManager.Instance!;
         var guide = manager.guideList[0];
@@ -83,7 +83,7 @@ public sealed class GuideManagerTests
     [Fact]
     public void TheLastGuideEndsTheTutorialOnceAndTheNextSceneLoadRemovesTheManager()
     {
-        using var game = new MenuGame();
+        using var game = new MenuGame(tutorial: true);
         game.EnterMenu();
         var manager = GuideManager.Instance!;
         game.InFrame(() => manager.ShowGuide(manager.guideList.Count - 1));
