@@ -6,6 +6,7 @@ using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;
 using Corvalen.Game.Scenes;
+using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Input;
 
@@ -60,6 +61,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The stunts and glides of the autoplay.</summary>
     public AutoStunts Stunts { get; } = new();
 
+    /// <summary>Touches the tutorial's guides, which hold the game still until touched.</summary>
+    public GuideAutoTouch Guides { get; } = new();
+
     /// <summary>The joystick axis for a stick angle (0 ahead, positive left), at full push.</summary>
     public static Vector2 AxisOf(float angle)
     {
@@ -77,6 +81,8 @@ public sealed class AutoPlayer : Behaviour
             route = new RouteSteering(groups[0]);
         }
     }
+
+    protected override void Update() => Guides.Step(Time);
 
     protected override void FixedUpdate()
     {

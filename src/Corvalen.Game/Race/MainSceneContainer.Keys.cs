@@ -93,6 +93,9 @@ public sealed partial class MainSceneContainer
         {
             Place(path);
         }
+
+        // Raced straight from the start-up (no menus before it), the race brings its own guide.
+        Tutorial.GuideManager.EnsureExists(Runtime);
     }
 
     private GameObject? Place(string path)

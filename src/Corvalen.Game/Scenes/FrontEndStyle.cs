@@ -47,6 +47,7 @@ public sealed class FrontEndStyle
         Menus.MenuImages.AddTo(images);
         Menus.SlotMachine.SlotImages.AddTo(images);
         Menus.Wallet.SpImages.AddTo(images, Data.ConfigManager.spItemConfig.spNums);
+        TutorialUI.AddImages(images);
         var atlas = images.Build();
         return shared = new FrontEndStyle(body, heavy, atlas);
     }

@@ -14,6 +14,7 @@ public static class GameBootstrap
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
         Audio.AudioManager.Install(runtime);
+        TutorialUI.Register(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
 
         // The host bridge outlives every scene; made here it is connected whichever scene starts.

@@ -18,7 +18,8 @@ namespace Corvalen.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(PerformManager.Performance tier = PerformManager.Performance.HIGH, PreferenceStore? preferences = null)
+    /// <param name="tutorial">Runs the tutorial's guides; off, no guide is made (guides freeze the game and hold the touches).</param>
+    public MenuGame(PerformManager.Performance tier = PerformManager.Performance.HIGH, PreferenceStore? preferences = null, bool tutorial = false)
     {
         ResetRun();
         GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -30,6 +31,10 @@ internal sealed class MenuGame : IDisposable
         NetworkReachability.Probe = () => Online;
         Runtime = new EngineRuntime();
         GameBootstrap.Install(Runtime);
+        if (!tutorial)
+        {
+            Runtime.Resources.Register(Corvalen.Game.Tutorial.GuideManager.ResourcePath, new object());
+        }
     }
 
     public EngineRuntime Runtime { get; }

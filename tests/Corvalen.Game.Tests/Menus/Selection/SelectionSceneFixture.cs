@@ -22,6 +22,8 @@ internal sealed class SelectionSceneFixture : IDisposable
         Platform.UseHost(Host);
         Runtime = new EngineRuntime();
         GameBootstrap.Install(Runtime);
+        // No tutorial guide: it would freeze the scene and hold the touches.
+        Runtime.Resources.Register(Corvalen.Game.Tutorial.GuideManager.ResourcePath, new object());
         progress?.Invoke(GameData.Instance);
         Runtime.SceneLoader.LoadScene(SelectingScene.SceneName);
         Frames(3);

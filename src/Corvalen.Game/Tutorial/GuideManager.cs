@@ -1,0 +1,284 @@
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Scenes;
+using Corvalen.Engine.Timing;
+using Corvalen.Engine.UI;
+using Corvalen.Game.Data;
+using Corvalen.Game.Host;
+
+namespace Corvalen.Game.Tutorial;
+
+/// <summary>
+/// Runs the tutorial: a sequence of guides read from "Config/Guide", each pausing the game, dimming
+/// the screen, lifting one widget above the dimmer and waiting for the player's touch on it. Made
+/// once, it outlives scene loads until the last guide is done.
+/// </summary>
+public sealed partial class GuideManager : Behaviour
+{
+    public const string ResourcePath = "Guide/GuideManager";
+    public const string ObjectName = "GuideManager";
+    public const string GuideAsset = "Config/Guide";
+    public const string RaceSceneName = "GameScene_USA";
+
+    /// <summary>Scene names by build index; the build lists these five first, in this order.</summary>
+    public static readonly string[] sceneNames = ["PreLoadingScene_Fake", "PreLoadingScene", "MainMenuScene", "SelectingScene", RaceSceneName];
+
+    private static GuideManager? instance;
+
+    public List<Guide> guideList = [];
+    public int nextGuideIdx;
+    public int currSceneId = -1;
+    public int targetDepth = 505;
+
+    public Sprite? dimmer;
+    public Label? guideInfo;
+    public Sprite? pointer;
+    public GameObject? ripples;
+    public UIRoot? uiRoot;
+
+    /// <summary>Where the text stands when it is not placed below its widget.</summary>
+    public System.Numerics.Vector3 textPosition;
+
+    /// <summary>Builds the dimmer, text, pointer and ripples under a scene's UI root (set by the prefab).</summary>
+    public Action<GuideManager, UIRoot>? overlayBuilder;
+
+    private EngineRuntime? subscribed;
+    private Action<Scene, int>? onSceneLoaded;
+
+    /// <summary>The running manager, or null: looking one up never makes one.</summary>
+    public static GuideManager? Instance
+    {
+        get
+        {
+            if (instance is { IsDestroyed: false } && instance.Runtime == EngineRuntime.Current)
+            {
+                return instance;
+            }
+
+            instance = EngineRuntime.Current?.FindObjectOfType<GuideManager>();
+            return instance is { IsDestroyed: false } ? instance : null;
+        }
+    }
+
+    /// <summary>The guide on screen, or null.</summary>
+    public Guide? Shown { get; private set; }
+
+    private static SettingData Settings => GameData.Instance.settingData;
+
+    /// <summary>Makes a manager from its resource unless one is running (the tutorial race started without the menus).</summary>
+    public static void EnsureExists(EngineRuntime runtime)
+    {
+        if (Instance is not null || runtime.Find(ObjectName) is not null || runtime.Resources.Load<GameObject>(ResourcePath) is not { } prefab)
+        {
+            return;
+        }
+
+        var made = GameObject.Instantiate(prefab);
+        made.Name = ObjectName;
+        runtime.ActiveScene.Add(made);
+    }
+
+    /// <summary>Shows the guide with this id (its position in the sequence).</summary>
+    public void ShowGuide(int id)
+    {
+        nextGuideIdx = id;
+        if (id >= 0 && id < guideList.Count)
+        {
+            ShowAt(id);
+        }
+    }
+
+    /// <summary>The track reached a guide that waits for it.</summary>
+    public void TriggerGuide()
+    {
+        if (nextGuideIdx < guideList.Count)
+        {
+            ShowAt(nextGuideIdx);
+        }
+    }
+
+    public void TriggerGuideAtFrameEnd() => StartCoroutine(AtFrameEnd(TriggerGuide));
+
+    /// <summary>A guide shown again after a too-short touch, at the end of the frame.</summary>
+    public static void ShowAgainAtFrameEnd(int id)
+    {
+        if (Instance is { } manager)
+        {
+            manager.StartCoroutine(manager.AtFrameEnd(() => manager.ShowGuide(id)));
+        }
+    }
+
+    /// <summary>The current guide was touched as it asked: on to the next one.</summary>
+    public void MoveNext()
+    {
+        HideShown();
+        nextGuideIdx++;
+        if (nextGuideIdx < guideList.Count)
+        {
+            Settings.tutorialProgress = guideList[nextGuideIdx].id;
+            PrepareGuideIfFound(currSceneId);
+        }
+        else
+        {
+            SetGuideOver();
+        }
+
+        Settings.Save(SettingData.prefsKey);
+    }
+
+    public void SetGuideOver()
+    {
+        if (nextGuideIdx >= 0 && nextGuideIdx < guideList.Count)
+        {
+            HideShown();
+        }
+
+        Settings.isTutorialOver = true;
+        Settings.Save(SettingData.prefsKey);
+        Platform.AnalyticsLog_FinishGuide();
+    }
+
+    /// <summary>Shows the current guide at the end of the frame when it belongs to this scene and waits for no trigger.</summary>
+    public void PrepareGuideIfFound(int sceneId)
+    {
+        if (nextGuideIdx >= 0 && nextGuideIdx < guideList.Count && guideList[nextGuideIdx] is { needTrigger: false } g && g.sceneId == sceneId)
+        {
+            var idx = nextGuideIdx;
+            StartCoroutine(AtFrameEnd(() => ShowAt(idx)));
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { } other && other != this)
+        {
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        onSceneLoaded ??= OnLevelWasLoaded;
+        subscribed = Runtime;
+        Runtime.SceneLoader.SceneLoaded += onSceneLoaded;
+        ResetUiRoot();
+        InitGuideList();
+        if (Settings.isTutorialOver)
+        {
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+
+        var scene = Runtime.SceneLoader.ActiveSceneName;
+        var raceEntry = false;
+        if (Settings.isInGameTutorialOver && scene == sceneNames[3])
+        {
+            currSceneId = 3;
+            nextGuideIdx = SelectionEntry;
+        }
+        else if (!Settings.isInGameTutorialOver && scene == sceneNames[2])
+        {
+            currSceneId = 2;
+            nextGuideIdx = 0;
+        }
+        else if (scene == RaceSceneName)
+        {
+            // The tutorial race raced straight away: its guides wait for the track.
+            currSceneId = SceneName2Id(scene);
+            nextGuideIdx = Math.Max(0, guideList.FindIndex(g => g.sceneId == currSceneId));
+            raceEntry = true;
+        }
+
+        if (guideList.Count == 0)
+        {
+            Log.Error("guideList is null or empty!");
+        }
+        else if (raceEntry)
+        {
+            PrepareGuideIfFound(currSceneId);
+        }
+        else
+        {
+            ShowGuide(nextGuideIdx);
+        }
+
+        SetAllGuideObjLayers();
+    }
+
+    /// <summary>First guide of the selection screen after the tutorial race.</summary>
+    public const int SelectionEntry = 9;
+
+    protected override void Update() => FollowTouchedPart();
+
+    internal void FollowTouchedPart()
+    {
+        if (Shown is not { } g || g.srcButton is not { } button || ripples is null)
+        {
+            return;
+        }
+
+        var visible = button is { IsDestroyed: false } && button.ActiveInHierarchy;
+        dimmer?.GameObject.SetActive(visible);
+        if (visible)
+        {
+            ripples.Transform.Position = button.Transform.Position;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed is not null && onSceneLoaded is not null)
+        {
+            subscribed.SceneLoader.SceneLoaded -= onSceneLoaded;
+        }
+
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        // A guide left on screen must not leave the game standing still.
+        if (Shown is not null)
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    private void OnLevelWasLoaded(Scene scene, int buildIndex)
+    {
+        if (Settings.isTutorialOver)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        // Whatever the old scene lifted went with it.
+        Shown = null;
+        currSceneId = buildIndex;
+        ResetUiRoot();
+        PrepareGuideIfFound(currSceneId);
+    }
+
+    private void ShowAt(int idx)
+    {
+        if (Shown is { } old && old != guideList[idx])
+        {
+            old.Hide();
+        }
+
+        Shown = guideList[idx];
+        Shown.Show(true);
+    }
+
+    private void HideShown()
+    {
+        Shown?.Hide();
+        Shown = null;
+    }
+
+    private IEnumerator<object?> AtFrameEnd(Action action)
+    {
+        yield return new WaitForEndOfFrame();
+        action();
+    }
+}
