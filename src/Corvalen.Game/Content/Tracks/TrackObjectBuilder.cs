@@ -32,7 +32,9 @@ internal sealed class TrackObjectBuilder(TrackData data, TrackGeometry geometry,
         {
             var v = Layout.Snowflakes[i];
             var flake = Trigger(Child(flakes, $"Snowflake_{i:D3}"), v, Vector3.Zero);
-            props.Place(Data.Props.Snowflake, flake.Transform, "snowflake").Transform.LocalPosition = new Vector3(0f, -TrackItemSizes.SnowflakeCentre, 0f);
+            var look = props.Place(Data.Props.Snowflake, flake.Transform, "snowflake");
+            look.Transform.LocalPosition = new Vector3(0f, -TrackItemSizes.SnowflakeCentre, 0f);
+            TrackLayers.Set(look, TrackLayers.Detail);
             hooks.Snowflake(flake);
         }
 

@@ -139,13 +139,15 @@ public sealed class TrackPrefabs
     private GameObject BuildScenery(string set)
     {
         var root = new GameObject(set);
+        var far = set == TrackModelNames.SceneryFar;
         foreach (var inst in Layout.Scenery)
         {
             var rule = Data.Scenery[inst.Rule];
             var path = set switch
             {
                 TrackModelNames.Scenery when !rule.Far => rule.Prop,
-                TrackModelNames.SceneryFar when rule.Far => rule.Prop,
+                // Far pieces stand well beyond the run, where the cheap version looks the same.
+                TrackModelNames.SceneryFar when rule.Far => rule.Cheap.Length > 0 ? rule.Cheap : rule.Prop,
                 TrackModelNames.SceneryCheap when !rule.Far && inst.Ordinal % 2 == 0 => rule.Cheap,
                 TrackModelNames.SceneryMinimal when !rule.Far && inst.Ordinal % 4 == 0 && inst.Offset < 40f => rule.Cheap,
                 _ => "",
@@ -159,9 +161,20 @@ public sealed class TrackPrefabs
             obj.Transform.LocalPosition = inst.Position;
             obj.Transform.LocalRotation = inst.Rotation;
             obj.Transform.LocalScale = inst.Scale;
-            foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (!far)
+            {
+                TrackLayers.Set(obj, TrackLayers.Scenery);
+            }
+
+            var lod = set == TrackModelNames.Scenery && rule.Cheap.Length > 0 ? props.SingleMesh(rule.Cheap) : null;
+            var renderers = obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            foreach (var r in renderers)
             {
                 r.Instanced = true;
+                if (lod is not null && renderers.Count == 1)
+                {
+                    r.Lods = [new MeshLod(lod, TrackLayers.SceneryLodDistance)];
+                }
             }
         }
 
