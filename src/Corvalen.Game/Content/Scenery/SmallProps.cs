@@ -9,13 +9,20 @@ namespace Corvalen.Game.Content.Scenery;
 /// <summary>Rocks, fences, stone lanterns, torii gates and course banners.</summary>
 public static class SmallProps
 {
-    public static GameObject Rock(Detail detail) => PropParts.Single("Rock", detail, b =>
+    public static GameObject Rock(Detail detail) => RockOf("Rock", detail, PropParts.Stone);
+
+    /// <summary>A boulder of red sandstone, for canyon country.</summary>
+    public static GameObject RedRock(Detail detail) => RockOf("RedRock", detail, Color.FromHex("B45A32"));
+
+    private static GameObject RockOf(string name, Detail detail, Color grey) => PropParts.Single(name, detail, b =>
     {
-        var grey = PropParts.Stone;
         if (detail == Detail.Cheap)
         {
-            b.Box(new Vector3(0, 0.6f, 0), new Vector3(2f, 1.2f, 1.6f), grey);
-            b.Box(new Vector3(0, 1.25f, 0), new Vector3(1.6f, 0.12f, 1.3f), PropParts.Snow);
+            // A squat five-sided lump, so big far rocks do not read as crates.
+            b.Push(Vector3.Zero, QuaternionEx.Euler(6f, 20f, -4f));
+            b.Lathe([new(1.15f, 0f), new(1f, 0.7f), new(0.7f, 1.05f)], 5, grey, caps: false, phaseDegrees: 10f);
+            b.Lathe([new(0.7f, 1.05f), new(0f, 1.3f)], 5, PropParts.Snow, caps: false, phaseDegrees: 10f);
+            b.Pop();
             return;
         }
 

@@ -12,6 +12,10 @@ public sealed class TerrainBuilder
 {
     public const int CellsPerTile = 16;
     private const float UnderTrack = 3.5f;
+    private const float RidgeEase = 40f;
+
+    /// <summary>Smoothing passes over the ground away from the runs: where the nearest stretch of run changes, heights would step.</summary>
+    private const int SmoothPasses = 3;
 
     private readonly TrackData data;
     private readonly IReadOnlyList<RoutePath> routes;
@@ -31,7 +35,7 @@ public sealed class TerrainBuilder
         var t = data.Terrain;
         var bestU = float.MaxValue;
         var baseY = 0f;
-        var ridge = false;
+        var ridge = 0f;
         foreach (var route in routes)
         {
             if (!route.TryProject(p, t.Band + 80f, out var pr))
@@ -51,7 +55,7 @@ public sealed class TerrainBuilder
             var left = route.SurfaceAt(pr.S, -st.HalfWidth).Y;
             var right = route.SurfaceAt(pr.S, st.HalfWidth).Y;
             baseY = (u < 0f ? MathF.Min(left, right) : pr.Offset < 0f ? left : right) - UnderTrack;
-            ridge = false;
+            ridge = 0f;
             if (route.RouteIndex == 0)
             {
                 foreach (var gap in data.Gaps)
@@ -64,7 +68,9 @@ public sealed class TerrainBuilder
 
                 foreach (var r in t.Ridges)
                 {
-                    ridge |= pr.S >= r.From && pr.S <= r.To;
+                    // Eased in and out, so the slopes beside a ridge's ends do not jump into a wall.
+                    var w = Math.Clamp(MathF.Min(pr.S - r.From, r.To - pr.S) / RidgeEase, 0f, 1f);
+                    ridge = MathF.Max(ridge, w * w * (3f - (2f * w)));
                 }
             }
         }
@@ -79,7 +85,7 @@ public sealed class TerrainBuilder
         var rise = t.MaxRise * (1f - MathF.Exp(-shelf * t.RiseSlope / MathF.Max(t.MaxRise, 1f)));
         var noiseWeight = Math.Clamp(shelf / 25f, 0f, 1f);
         var noise = ValueNoise.Fractal(data.Seed, p.X / t.NoiseScale, p.Z / t.NoiseScale) * t.NoiseAmplitude * noiseWeight;
-        var h = ridge ? baseY - (rise * 1.5f) + noise : baseY + rise + noise;
+        var h = baseY + (rise * (1f - (2.5f * ridge))) + noise;
         return (h, bestU);
     }
 
@@ -111,6 +117,7 @@ public sealed class TerrainBuilder
             }
         }
 
+        Smooth(heights, beyond);
         gridMin = min;
         grid = heights;
         var tiles = new List<TrackMesh>();
@@ -127,6 +134,47 @@ public sealed class TerrainBuilder
         }
 
         return tiles;
+    }
+
+    /// <summary>Averages each cell well clear of the runs with its neighbours; cells near a run keep their height.</summary>
+    private void Smooth(float[,] heights, float[,] beyond)
+    {
+        var nx = heights.GetLength(0);
+        var nz = heights.GetLength(1);
+        var clear = data.Terrain.CellSize * 2f;
+        var next = (float[,])heights.Clone();
+        for (var pass = 0; pass < SmoothPasses; pass++)
+        {
+            for (var i = 1; i + 1 < nx; i++)
+            {
+                for (var k = 1; k + 1 < nz; k++)
+                {
+                    if (beyond[i, k] < clear || float.IsNaN(heights[i, k]))
+                    {
+                        continue;
+                    }
+
+                    var sum = 0f;
+                    var n = 0;
+                    for (var di = -1; di <= 1; di++)
+                    {
+                        for (var dk = -1; dk <= 1; dk++)
+                        {
+                            var h = heights[i + di, k + dk];
+                            if (!float.IsNaN(h))
+                            {
+                                sum += h;
+                                n++;
+                            }
+                        }
+                    }
+
+                    next[i, k] = sum / n;
+                }
+            }
+
+            Array.Copy(next, heights, next.Length);
+        }
     }
 
     /// <summary>The height of the built terrain surface (the triangles, not the smooth function) under a point.</summary>
@@ -206,8 +254,17 @@ public sealed class TerrainBuilder
         var rock = Math.Clamp((steep - 0.7f) / 0.5f, 0f, 1f);
         var tint = 0.94f + (0.06f * ValueNoise.Hash(data.Seed, i, k));
         var snow = Color.Lerp(palette.Snow, palette.SnowShade, Math.Clamp(steep * 0.6f, 0f, 1f)) * tint;
-        return Color.Lerp(snow, palette.Rock, rock);
+        var stone = palette.Rock;
+        if (data.Terrain.Strata > 0f)
+        {
+            var band = (int)MathF.Floor(h[i, k] / data.Terrain.Strata);
+            stone *= StrataShades[((band % StrataShades.Length) + StrataShades.Length) % StrataShades.Length];
+        }
+
+        return Color.Lerp(snow, stone, rock);
     }
+
+    private static readonly float[] StrataShades = [1f, 0.84f, 1.12f, 0.92f, 1.05f];
 
     private static float Get(float[,] h, int i, int k) => float.IsNaN(h[i, k]) ? 0f : h[i, k];
 }
