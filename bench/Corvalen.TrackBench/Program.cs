@@ -84,12 +84,10 @@ foreach (var map in maps)
                 Shot($"{map}-{tierName}-chase{k + 1}.png");
             }
 
-            // The map view sees the whole run, so no fog there.
-            var settings = RenderSettings.Of(runtime.ActiveScene);
-            settings.Fog = false;
+            stage.MapView(true);
             stage.Above();
             Shot($"{map}-{tierName}-above.png");
-            settings.Fog = true;
+            stage.MapView(false);
         }
     }
 

@@ -30,6 +30,8 @@ internal sealed class TrackStage
         Camera.SetLayerCullDistance(18, MainCameraController.CulledLayerDistance);
     }
 
+    private readonly Dictionary<MeshRenderer, MeshLod[]?> savedLods = [];
+
     public Camera Camera { get; }
 
     public RouteLine Route { get; private set; } = null!;
@@ -67,6 +69,37 @@ internal sealed class TrackStage
 
         Camera.Transform.Position = back + new Vector3(0f, ChaseUp, 0f);
         Camera.Transform.LookAt(Route.At(s + ChaseAhead) + new Vector3(0f, 1f, 0f));
+    }
+
+    /// <summary>
+    /// The map view: no fog, and every renderer at full detail (the track hides what lies past the
+    /// fog's end, which from up here is all of it). <see cref="Chase"/> views come back with the race look.
+    /// </summary>
+    public void MapView(bool on)
+    {
+        RenderSettings.Of(runtime.ActiveScene).Fog = !on;
+        if (Track is null)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            foreach (var r in Track.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                savedLods[r] = r.Lods;
+                r.Lods = null;
+            }
+
+            return;
+        }
+
+        foreach (var (r, lods) in savedLods)
+        {
+            r.Lods = lods;
+        }
+
+        savedLods.Clear();
     }
 
     /// <summary>High above the run, behind its start, the whole run in view.</summary>

@@ -45,7 +45,7 @@ public static class Trees
             return;
         }
 
-        foreach (var y in (ReadOnlySpan<float>)[0.5f, 1.2f, 1.9f, 2.7f, 3.4f])
+        foreach (var y in (ReadOnlySpan<float>)[0.7f, 1.8f, 3f])
         {
             b.Box(new Vector3(0.12f, y, 0.08f), new Vector3(0.1f, 0.07f, 0.14f), Color.FromHex("2A2A2A"));
         }
@@ -62,7 +62,7 @@ public static class Trees
         }
 
         // Fine twigs read as a haze: two narrow, tall shapes rather than a round crown.
-        b.Ellipsoid(new Vector3(0.1f, 5.7f, 0f), new Vector3(0.7f, 1.7f, 0.7f), 6, 4, twigs);
+        b.Ellipsoid(new Vector3(0.1f, 5.7f, 0f), new Vector3(0.7f, 1.7f, 0.7f), 5, 4, twigs);
         b.Ellipsoid(new Vector3(0.55f, 4.9f, 0.25f), new Vector3(0.45f, 0.9f, 0.45f), 5, 3, twigs * 0.9f);
         b.Ellipsoid(new Vector3(0.12f, 7.2f, 0f), new Vector3(0.3f, 0.35f, 0.3f), 5, 3, PropParts.Snow);
     });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvalen.Engine.Rendering;
 
 namespace Corvalen.Game.Content.Tracks;
 
@@ -120,14 +119,16 @@ public sealed class TerrainBuilder
         Smooth(heights, beyond);
         gridMin = min;
         grid = heights;
+        var mesher = new TerrainTileMesher(data, min, heights, beyond, palette);
         var tiles = new List<TrackMesh>();
         for (var ti = 0; ti * CellsPerTile < nx; ti++)
         {
             for (var tk = 0; tk * CellsPerTile < nz; tk++)
             {
-                var mesh = BuildTile(ti, tk, nx, nz, min, heights, beyond, palette);
+                var mesh = mesher.Tile(ti, tk, coarse: false);
                 if (mesh.TriangleCount > 0)
                 {
+                    mesh.Coarse = mesher.Tile(ti, tk, coarse: true);
                     tiles.Add(mesh);
                 }
             }
@@ -201,70 +202,4 @@ public sealed class TerrainBuilder
             ? h00 + ((h10 - h00) * u) + ((h01 - h00) * v)
             : h11 + ((h01 - h11) * (1f - u)) + ((h10 - h11) * (1f - v));
     }
-
-    private TrackMesh BuildTile(int ti, int tk, int nx, int nz, Vector2 min, float[,] heights, float[,] beyond, TrackPalette palette)
-    {
-        var t = data.Terrain;
-        var mesh = new TrackMesh($"Terrain_{ti:D2}_{tk:D2}");
-        var ids = new Dictionary<(int, int), int>();
-        int Vertex(int i, int k)
-        {
-            if (!ids.TryGetValue((i, k), out var id))
-            {
-                var p = new Vector3(min.X + (i * t.CellSize), heights[i, k], min.Y + (k * t.CellSize));
-                id = mesh.Add(p, Shade(i, k, heights, palette));
-                ids[(i, k)] = id;
-            }
-
-            return id;
-        }
-
-        for (var i = ti * CellsPerTile; i < Math.Min(nx, (ti + 1) * CellsPerTile); i++)
-        {
-            for (var k = tk * CellsPerTile; k < Math.Min(nz, (tk + 1) * CellsPerTile); k++)
-            {
-                var b0 = beyond[i, k];
-                var b1 = beyond[i + 1, k];
-                var b2 = beyond[i, k + 1];
-                var b3 = beyond[i + 1, k + 1];
-                var nearest = MathF.Min(MathF.Min(b0, b1), MathF.Min(b2, b3));
-                var farthest = MathF.Max(MathF.Max(b0, b1), MathF.Max(b2, b3));
-                if (nearest > t.Band || farthest < -2f || float.IsNaN(heights[i, k] + heights[i + 1, k] + heights[i, k + 1] + heights[i + 1, k + 1]))
-                {
-                    // Too far out, or wholly under a track.
-                    continue;
-                }
-
-                // x to the right, z forward: (i,k) → (i+1,k) → (i,k+1) faces up.
-                mesh.Quad(Vertex(i, k), Vertex(i + 1, k), Vertex(i, k + 1), Vertex(i + 1, k + 1));
-            }
-        }
-
-        return mesh;
-    }
-
-    private Color Shade(int i, int k, float[,] h, TrackPalette palette)
-    {
-        var cell = data.Terrain.CellSize;
-        var nx = h.GetLength(0) - 1;
-        var nz = h.GetLength(1) - 1;
-        var dx = (Get(h, Math.Min(i + 1, nx), k) - Get(h, Math.Max(i - 1, 0), k)) / (2f * cell);
-        var dz = (Get(h, i, Math.Min(k + 1, nz)) - Get(h, i, Math.Max(k - 1, 0))) / (2f * cell);
-        var steep = MathF.Sqrt((dx * dx) + (dz * dz));
-        var rock = Math.Clamp((steep - 0.7f) / 0.5f, 0f, 1f);
-        var tint = 0.94f + (0.06f * ValueNoise.Hash(data.Seed, i, k));
-        var snow = Color.Lerp(palette.Snow, palette.SnowShade, Math.Clamp(steep * 0.6f, 0f, 1f)) * tint;
-        var stone = palette.Rock;
-        if (data.Terrain.Strata > 0f)
-        {
-            var band = (int)MathF.Floor(h[i, k] / data.Terrain.Strata);
-            stone *= StrataShades[((band % StrataShades.Length) + StrataShades.Length) % StrataShades.Length];
-        }
-
-        return Color.Lerp(snow, stone, rock);
-    }
-
-    private static readonly float[] StrataShades = [1f, 0.84f, 1.12f, 0.92f, 1.05f];
-
-    private static float Get(float[,] h, int i, int k) => float.IsNaN(h[i, k]) ? 0f : h[i, k];
 }

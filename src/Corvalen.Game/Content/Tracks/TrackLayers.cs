@@ -15,7 +15,7 @@ public static class TrackLayers
     public const int Detail = 18;
 
     /// <summary>Beyond this distance near scenery draws its cheap version.</summary>
-    public const float SceneryLodDistance = 70f;
+    public const float SceneryLodDistance = 55f;
 
     /// <summary>Puts an object and everything below it on a layer.</summary>
     public static void Set(GameObject obj, int layer)

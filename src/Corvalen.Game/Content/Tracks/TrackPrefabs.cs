@@ -16,11 +16,17 @@ public sealed class TrackPrefabs
     public const string FlagSetName = "FlagGates";
     public const string PointsPath = "scene/Basic/xuedao";
 
+    /// <summary>Snow and ground this far from the camera draw their coarse versions.</summary>
+    public const float CoarseFrom = 220f;
+
     private readonly TrackColliders colliders;
     private readonly TrackPropSource props;
     private readonly TrackBuildHooks hooks;
     private readonly Material snowMaterial = new("TrackSnow") { Color = Color.White };
     private readonly Material skyMaterial;
+
+    /// <summary>The level of detail that draws nothing: past the fog's end everything is fog colour anyway.</summary>
+    private readonly Mesh hidden = new("HiddenInFog");
 
     public TrackPrefabs(TrackData data, TrackColliders colliders, TrackPropSource props, TrackBuildHooks? hooks = null)
     {
@@ -43,6 +49,9 @@ public sealed class TrackPrefabs
         FlagSet = objects.BuildFlagSet(FlagSetName, Layout.Flags);
         objects.BuildTutorial(Guide);
     }
+
+    /// <summary>From here on the ground, the snow and far scenery are not drawn: the fog has swallowed them.</summary>
+    private float HiddenFrom => Data.Theme.FogEnd + 10f;
 
     public static readonly string[] SceneryNames = [TrackModelNames.Scenery, TrackModelNames.SceneryFar, TrackModelNames.SceneryCheap, TrackModelNames.SceneryMinimal];
 
@@ -171,7 +180,11 @@ public sealed class TrackPrefabs
             foreach (var r in renderers)
             {
                 r.Instanced = true;
-                if (lod is not null && renderers.Count == 1)
+                if (far)
+                {
+                    r.Lods = [new MeshLod(hidden, HiddenFrom)];
+                }
+                else if (lod is not null && renderers.Count == 1)
                 {
                     r.Lods = [new MeshLod(lod, TrackLayers.SceneryLodDistance)];
                 }
@@ -189,6 +202,9 @@ public sealed class TrackPrefabs
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = snowMaterial;
+        r.Lods = m.Coarse is { TriangleCount: > 0 } coarse
+            ? [new MeshLod(coarse.ToMesh(litLike: mesh), CoarseFrom), new MeshLod(hidden, HiddenFrom)]
+            : [new MeshLod(hidden, HiddenFrom)];
         colliders.AddMesh(obj, mesh.Vertices, mesh.Indices);
         return obj;
     }
