@@ -128,7 +128,8 @@ public sealed class TerrainBuilder
                 var mesh = mesher.Tile(ti, tk, coarse: false);
                 if (mesh.TriangleCount > 0)
                 {
-                    mesh.Coarse = mesher.Tile(ti, tk, coarse: true);
+                    var coarse = mesher.Tile(ti, tk, coarse: true);
+                    mesh.Coarse = coarse.TriangleCount < mesh.TriangleCount ? coarse : null;
                     tiles.Add(mesh);
                 }
             }
