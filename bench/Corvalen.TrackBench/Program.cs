@@ -11,12 +11,14 @@ using Corvalen.TrackBench;
 // Frame times and screenshots of the six tracks in the windowed renderer at 1280 × 720:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Corvalen.TrackBench -- --out DIR
 // Options: --frames N (measured frames per track and tier), --warmup N, --maps USA,Japan, --tiers high,worst, --no-shots,
-// --breakdown (the frame again without each part of the track, to see what it costs).
+// --breakdown (the frame again without each part of the track, to see what it costs),
+// --rounds N (ride each track N times and keep the ride with the lowest median: the machine is shared).
 var outDir = Path.Combine(Environment.CurrentDirectory, "out", "trackbench");
 var frames = 400;
 var warmup = 150;
 var shots = true;
 var breakdown = false;
+var rounds = 1;
 var maps = TrackDataReader.Maps.ToList();
 var tiers = new List<PerformManager.Performance> { PerformManager.Performance.HIGH, PerformManager.Performance.WORST };
 for (var i = 0; i < args.Length; i++)
@@ -32,8 +34,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--no-shots": shots = false; break;
         case "--breakdown": breakdown = true; break;
+        case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: [--out DIR] [--frames N] [--warmup N] [--maps A,B] [--tiers high,worst] [--no-shots] [--breakdown]");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: [--out DIR] [--frames N] [--warmup N] [--maps A,B] [--tiers high,worst] [--no-shots] [--breakdown] [--rounds N]");
             return 2;
     }
 }
@@ -69,8 +72,15 @@ foreach (var map in maps)
         Ride(warmup, null);
         var times = new FrameTimes(map, tierName);
         Ride(frames, times);
+        for (var round = 1; round < rounds; round++)
+        {
+            var ride = new FrameTimes(map, tierName);
+            Ride(frames, ride);
+            times = ride.Median < times.Median ? ride : times;
+        }
+
         results.Add(times);
-        Console.WriteLine($"  {tierName}: median {times.Median:F2} ms (submit {times.SubmitMedian:F2}, swap {times.SwapMedian:F2}), p95 {times.P95:F2} ms over {frames} frames; busiest frame {times.MaxDrawCalls} draw calls, {times.MaxTriangles:N0} triangles");
+        Console.WriteLine($"  {tierName}: median {times.Median:F2} ms (submit {times.SubmitMedian:F2}, swap {times.SwapMedian:F2}), p95 {times.P95:F2} ms over {frames} frames{(rounds > 1 ? $" (best of {rounds} rides)" : "")}; busiest frame {times.MaxDrawCalls} draw calls, {times.MaxTriangles:N0} triangles");
         if (breakdown)
         {
             Breakdown(stage.Track!);
