@@ -2,11 +2,14 @@ using System.Diagnostics;
 using Corvalen.Engine.Audio;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Resources;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Storage;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
 
 namespace Corvalen.App;
@@ -32,6 +35,13 @@ public static class Program
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        if (options.ValidateTracks)
+        {
+            // The check builds the tracks without their scenery; its own lines say what matters.
+            Log.FilterLevel = LogLevel.Error;
+            return TrackValidationCommand.Run(new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")), Console.Out);
         }
 
         try
@@ -67,8 +77,23 @@ public static class Program
         });
 
         using var audio = AudioSystem.Install(runtime, headless: options.Headless);
+        RaceLaunch.Autoplay = options.Autoplay;
         GameBootstrap.Install(runtime);
-        GameBootstrap.Start(runtime);
+        if (options.Level is { } level)
+        {
+            if (RaceStart.Level(runtime, level) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+        }
+        else
+        {
+            GameBootstrap.Start(runtime);
+        }
+
+        var exitWatch = options.ExitAfterRace ? new RaceExitWatch() : null;
+        double simSeconds = 0;
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotTaker(options.ScreenshotDir, renderer);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -91,6 +116,12 @@ public static class Program
 
             runtime.Tick(delta);
             frames++;
+            simSeconds += delta;
+            if (exitWatch is not null && exitWatch.Poll(runtime, simSeconds, clock.Elapsed.TotalSeconds))
+            {
+                screenshots?.AfterFrame(frames, frames);
+                break;
+            }
             if (renderer.IsFocused != focused)
             {
                 focused = renderer.IsFocused;
@@ -103,6 +134,23 @@ public static class Program
 
         Log.Info($"Ran {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s.");
         preferences.Save();
+        return exitWatch is null ? 0 : Finish(exitWatch);
+    }
+
+    // The report goes to standard output as the run's only line there; a run that never finished fails.
+    private static int Finish(RaceExitWatch watch)
+    {
+        if (watch.Report is { } report)
+        {
+            Console.Out.WriteLine(report.ToJson());
+        }
+
+        if (watch.GaveUp || watch.Report is null)
+        {
+            Console.Error.WriteLine("The race did not finish: the player never crossed the finish line.");
+            return 1;
+        }
+
         return 0;
     }
 }

@@ -65,8 +65,10 @@ public sealed class GameObject
     public void SetLayerRecursively(int newLayer)
     {
         Layer = newLayer;
-        foreach (var child in Transform.Children)
+        var childList = Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             child.GameObject.SetLayerRecursively(newLayer);
         }
     }
@@ -155,8 +157,10 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var childList = Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -176,8 +180,10 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var childList = Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             child.GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
@@ -369,8 +375,10 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var childList = Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             child.GameObject.SetSceneRecursive(scene);
         }
     }
@@ -389,8 +397,10 @@ public sealed class GameObject
             scene.Runtime.Lifecycle.ActivationChanged(this, now);
         }
 
-        foreach (var child in Transform.Children)
+        var childList = Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             child.GameObject.RefreshActiveInHierarchy(now, notify);
         }
     }

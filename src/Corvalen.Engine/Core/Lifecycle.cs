@@ -293,8 +293,10 @@ public sealed class Lifecycle
         }
 
         into.AddRange(obj.ComponentList);
-        foreach (var child in obj.Transform.Children)
+        var childList = obj.Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             GatherActive(child.GameObject, into);
         }
     }
@@ -319,8 +321,10 @@ public sealed class Lifecycle
             c.IsDestroyed = true;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childList = obj.Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             MarkDestroyed(child.GameObject);
         }
     }

@@ -166,8 +166,10 @@ public sealed class Scene
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var childList = obj.Transform.Children;
+        for (var childIndex = 0; childIndex < childList.Count; childIndex++)
         {
+            var child = childList[childIndex];
             var found = FindActive(child.GameObject, name);
             if (found is not null)
             {

@@ -30,6 +30,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private bool rebindAll;
     private int nextColliderId = 1;
 
+    /// <summary>Collision discovery passes per step for bodies with continuous collision.</summary>
+    public const int SweepPasses = 1;
+
     private PhysicsWorld(Scene scene)
     {
         this.scene = scene;
@@ -40,6 +43,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
             // static triangle each step (milliseconds on a long track). Game bodies opt out one by one.
             AllowDeactivation = true,
             Gravity = JVector.Zero,
+            // Swept bodies here meet mostly static ground: one discovery pass finds that hit, and the
+            // library's default of four passes costs a third of a race step.
+            CcdIterations = SweepPasses,
         };
         world.NarrowPhaseFilter = new ContactFilter(world.NarrowPhaseFilter, this);
         CollisionMatrix.CopyFrom(LayerCollisionMatrix.Default);

@@ -22,6 +22,7 @@ public sealed partial class Rigidbody
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.Friction = friction;
         body.Restitution = restitution;
+        body.EnableCcd = continuousCollision;
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
         body.Position = SyncedPosition;

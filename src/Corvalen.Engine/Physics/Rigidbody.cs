@@ -22,6 +22,7 @@ public sealed partial class Rigidbody : Component
     private bool freezeRotation;
     private float friction = PhysicsWorld.DefaultFriction;
     private float restitution;
+    private bool continuousCollision;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private Vector3 pendingAcceleration;
@@ -79,6 +80,20 @@ public sealed partial class Rigidbody : Component
             if (Body is not null)
             {
                 Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            }
+        }
+    }
+
+    /// <summary>Sweeps the body between steps so a fast one cannot pass through thin static surfaces.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Body is not null)
+            {
+                Body.EnableCcd = value;
             }
         }
     }

@@ -35,17 +35,20 @@ public sealed class RouteSteering
     /// <summary>How sharply the route bends within the look-ahead, degrees.</summary>
     public float Bend { get; private set; }
 
+    /// <summary>How many segments past the current one the racer's place on the route is looked for.</summary>
+    public int searchAhead = 6;
+
     /// <summary>Moves past crossed points and returns the stick angle for a racer at a position facing a direction.</summary>
     public float Steer(Vector3 position, Vector3 forward)
     {
-        while (Index < points.Count && Passed(position, Index))
-        {
-            Index++;
-        }
-
         if (points.Count == 0)
         {
             return 0f;
+        }
+
+        while (Index < points.Count && Passed(position, Index))
+        {
+            Index++;
         }
 
         Aim = AimPoint(position);
@@ -70,6 +73,9 @@ public sealed class RouteSteering
         return along.LengthSquared() < 1e-6f || Vector3.Dot(position - points[i], along) > 0f;
     }
 
+    // The aim lies down the route from the racer's place on it: the nearest point of the segments
+    // around the current one. Aiming from there (not from the racer) keeps a racer that drifted wide
+    // on a bend from being sent back up the slope toward a point it went round.
     private Vector3 AimPoint(Vector3 position)
     {
         if (Index >= points.Count)
@@ -77,9 +83,15 @@ public sealed class RouteSteering
             return points[^1] + (points.Count > 1 ? points[^1] - points[^2] : Vector3.UnitZ);
         }
 
+        var (segment, place) = NearestOnRoute(position);
+        if (segment + 1 > Index)
+        {
+            Index = Math.Min(points.Count, segment + 1);
+        }
+
         var left = lookAhead;
-        var from = position;
-        for (var i = Index; i < points.Count; i++)
+        var from = place;
+        for (var i = segment + 1; i < points.Count; i++)
         {
             var d = Vector3.Distance(from, points[i]);
             if (d >= left)
@@ -92,6 +104,35 @@ public sealed class RouteSteering
         }
 
         return points[^1];
+    }
+
+    private (int Segment, Vector3 Place) NearestOnRoute(Vector3 position)
+    {
+        var first = Math.Max(0, Index - 1);
+        var last = Math.Min(points.Count - 2, Index + searchAhead);
+        if (last < first)
+        {
+            return (Math.Max(0, points.Count - 2), points[Index]);
+        }
+
+        var best = (Segment: first, Place: points[first]);
+        var bestDistance = float.MaxValue;
+        for (var k = first; k <= last; k++)
+        {
+            var a = points[k];
+            var ab = points[k + 1] - a;
+            var flat = new Vector2(ab.X, ab.Z);
+            var t = flat.LengthSquared() < 1e-6f ? 0f : MathEx.Clamp01(Vector2.Dot(new Vector2(position.X - a.X, position.Z - a.Z), flat) / flat.LengthSquared());
+            var p = a + (ab * t);
+            var d = new Vector2(position.X - p.X, position.Z - p.Z).LengthSquared();
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = (k, p);
+            }
+        }
+
+        return best;
     }
 
     private float BendAhead()

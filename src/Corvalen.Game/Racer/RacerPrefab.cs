@@ -89,6 +89,8 @@ public static class RacerPrefab
         body.Mass = BodyMass;
         body.FreezeRotation = true;
         body.Friction = 0f;
+        // Racers reach 40 units a second and more: without sweeping they can pass through a slope face.
+        body.ContinuousCollision = true;
 
         var motion = root.AddComponent<MCharacterController>();
         Tune(motion);

@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
 using Corvalen.Game.Content;
+using Corvalen.Game.Host;
 
 namespace Corvalen.Game.Scenes;
 
@@ -10,7 +11,12 @@ public static class GameBootstrap
     public static void Install(EngineRuntime runtime)
     {
         ContentLibrary.RegisterAll(runtime.Resources);
+        RaceCamera.Register(runtime.Resources);
+        RaceTracks.Install(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
+
+        // The host bridge outlives every scene; made here it is connected whichever scene starts.
+        _ = Platform.Instance;
     }
 
     public static void Start(EngineRuntime runtime) => runtime.SceneLoader.LoadScene(0);
@@ -19,6 +25,12 @@ public static class GameBootstrap
     {
         "PreLoadingScene_Fake" => StartupScene.Build,
         "MainMenuScene" => TitleScene.Build,
+        SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
+        SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
+        SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),
+        SceneManager.gameScene_Britain_Name => RaceScene.For("Britain"),
+        SceneManager.gameScene_Russia_Name => RaceScene.For("Russia"),
+        SceneManager.gameScene_Bonus_Name => RaceScene.For("BonusLevel"),
         _ => null,
     };
 }

@@ -4,7 +4,7 @@ using Corvalen.Engine.Input;
 
 namespace Corvalen.Game.Scenes;
 
-/// <summary>Sways the title camera slowly around the riders; Escape leaves the game.</summary>
+/// <summary>Sways the title camera slowly around the riders; Enter races, Escape leaves the game.</summary>
 public sealed class TitleOrbit : Behaviour
 {
     public Vector3 Focus { get; set; } = new(0f, 1.1f, 0f);
@@ -27,6 +27,10 @@ public sealed class TitleOrbit : Behaviour
         if (Input.GetKeyDown(Key.Escape))
         {
             Runtime.Quit();
+        }
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South))
+        {
+            TitleScene.Race(Runtime);
         }
     }
 }

@@ -6,6 +6,9 @@ using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Content;
 using Corvalen.Game.Content.Modelling;
+using Corvalen.Game.Data;
+using Corvalen.Game.Race;
+using Corvalen.Engine.Diagnostics;
 
 namespace Corvalen.Game.Scenes;
 
@@ -24,6 +27,16 @@ public static class TitleScene
         new(12.5f, 0f, 15f), new(-15f, 0f, 10f), new(16f, 0f, 9f), new(0f, 0f, 32f), new(-9f, 0f, 29f), new(10f, 0f, 30f),
         new(-20f, 0f, 22f), new(21f, 0f, 24f), new(-4f, 0f, 38f), new(6f, 0f, 40f),
     ];
+
+    /// <summary>Starts the stored level's race (the first level on a new save).</summary>
+    public static void Race(EngineRuntime runtime)
+    {
+        var stored = GameData.Instance.playerData.selectedLevelId;
+        if (RaceStart.Level(runtime, stored) is { } problem && RaceStart.Level(runtime, 1) is { } fallback)
+        {
+            Log.Error($"The title screen cannot start a race: {problem} {fallback}");
+        }
+    }
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -88,7 +101,9 @@ public static class TitleScene
         tagline.Color = Color.FromHex("1E2F57");
         tagline.Effect = LabelEffect.Outline;
         tagline.EffectColor = Color.White.WithAlpha(0.85f);
-        var hint = UIFactory.AddLabel(ui, "Hint", "Esc  quit", 18f, new Vector2(0f, -215f), depth: 2);
+        var race = UIFactory.AddButton(ui, "BtnRace", style.Atlas, "btn_orange", new Vector2(0f, -150f), new Vector2(230f, 64f), depth: 3, caption: "RACE", captionSize: 30f, font: style.Heavy);
+        race.Clicked += () => Race(runtime);
+        var hint = UIFactory.AddLabel(ui, "Hint", "Enter  race      Esc  quit", 18f, new Vector2(0f, -215f), depth: 2);
         hint.Color = Color.FromHex("41578A");
         yield return 1f;
     }

@@ -19,5 +19,11 @@ public sealed class StartupFlowTests
         var riders = runtime.FindObjectsOfType<Animation>().Where(a => a.GameObject.Name.StartsWith("char_", StringComparison.Ordinal)).ToList();
         Assert.Equal(6, riders.Count);
         Assert.All(riders, r => Assert.True(r.IsPlaying()));
+
+        // A new save races the first level, the tutorial on the USA run.
+        TitleScene.Race(runtime);
+        Assert.Equal("GameScene_USA", runtime.SceneLoader.ActiveSceneName);
+        Assert.Equal(1, Corvalen.Game.Core.CommonContainer.Scene.SelectedLevel?.level_id);
+        Corvalen.Game.Core.CommonContainer.Scene.SelectedLevel = null;
     }
 }

@@ -1,0 +1,98 @@
+using System.Text;
+using System.Text.Json;
+using Corvalen.Game.Data;
+
+namespace Corvalen.Game.Race;
+
+/// <summary>
+/// The result of one finished race as the run report prints it: level, map, mode, the player's
+/// rank, who finished in what order, time, score, flags, the coins the race paid (caught on the
+/// track plus the clearing's reward), stars, and how long the run took in game and wall seconds.
+/// </summary>
+public sealed class RaceReport
+{
+    public int Level { get; init; }
+
+    public string Map { get; init; } = "";
+
+    public string Mode { get; init; } = "";
+
+    public int PlayerRank { get; init; }
+
+    public IReadOnlyList<string> Finishers { get; init; } = [];
+
+    public int TimeUsed { get; init; }
+
+    public int Score { get; init; }
+
+    public int Flags { get; init; }
+
+    public int Coins { get; init; }
+
+    public int Stars { get; init; }
+
+    public double SimSeconds { get; init; }
+
+    public double WallSeconds { get; init; }
+
+    /// <summary>True when the player crossed the finish line.</summary>
+    public bool PlayerFinished => Finishers.Contains(MainSceneContainer.PlayerName);
+
+    /// <summary>The report of the race the driver runs, or null when no level is raced.</summary>
+    public static RaceReport? Of(MainSceneContainer driver, double simSeconds, double wallSeconds)
+    {
+        if (driver.levelInfo is not { } level)
+        {
+            return null;
+        }
+
+        var clearing = driver.clearingSystem;
+        var caught = GameCoinManager.Instance.coinNum;
+        return new RaceReport
+        {
+            Level = level.level_id,
+            Map = level.map,
+            Mode = level.level_mode.ToString(),
+            PlayerRank = driver.PlayerRank,
+            Finishers = [.. driver.finishers],
+            TimeUsed = clearing?.TimeUsed ?? (int)MathF.Round(driver.LevelTimeUsed),
+            Score = clearing?.Score ?? (int)MathF.Round(driver.LevelScore),
+            Flags = level.level_mode == LevelMode.Flag ? driver.PlayerFlagNum : 0,
+            Coins = caught + (clearing?.Coin ?? 0),
+            Stars = clearing?.StarNum ?? 0,
+            SimSeconds = simSeconds,
+            WallSeconds = wallSeconds,
+        };
+    }
+
+    /// <summary>One compact JSON line.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", Level);
+            w.WriteString("map", Map);
+            w.WriteString("mode", Mode);
+            w.WriteNumber("playerRank", PlayerRank);
+            w.WriteStartArray("finishers");
+            foreach (var name in Finishers)
+            {
+                w.WriteStringValue(name);
+            }
+
+            w.WriteEndArray();
+            w.WriteNumber("timeUsed", TimeUsed);
+            w.WriteNumber("score", Score);
+            w.WriteNumber("flags", Flags);
+            w.WriteNumber("coins", Coins);
+            w.WriteNumber("stars", Stars);
+            w.WriteNumber("simSeconds", Math.Round(SimSeconds, 2));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Scenes;
+using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using Corvalen.Game.Input;
+using Corvalen.Game.Race;
+using Corvalen.Game.Racer;
+
+namespace Corvalen.Game.Scenes;
+
+/// <summary>
+/// Builds one race scene: the map's track on the device's tier, the player and three opponents on
+/// the start slots, the race driver with its AI set-up and clearing, the race camera with its
+/// follow point and fade, and the HUD. The driver is created first so its creation step runs
+/// before every other race object.
+/// </summary>
+public static class RaceScene
+{
+    public const string CameraTargetName = "CameraTarget";
+    public const int OpponentCount = 3;
+
+    /// <summary>The scene builder of a map's race scene.</summary>
+    public static SceneBuilder For(string map) => scene => Build(scene, map);
+
+    private static IEnumerable<float> Build(Scene scene, string map)
+    {
+        var runtime = scene.Runtime;
+        var tracks = RaceTracks.Current ?? RaceTracks.Install(runtime);
+        var prefabs = tracks.Get(map);
+        yield return 0.5f;
+
+        ApplyTheme(scene, map, prefabs.Data.Theme);
+        var track = prefabs.CreateTrackObject(RaceTier());
+        var trackManager = track.AddComponent<RaceTrackManager>();
+        trackManager.startPoint = track.Transform.Find("StartPoint");
+        yield return 0.7f;
+
+        var driverObject = new GameObject(nameof(MainSceneContainer));
+        var driver = driverObject.AddComponent<MainSceneContainer>();
+        driver.clearingSystem = driverObject.AddComponent<ClearingSystem>();
+        driver.racetrackManager = trackManager;
+
+        var player = PlaceRacer(RacerPrefab.Build(RacerPrefab.PlayerName, isAi: false), trackManager.startPoint);
+        driver.chars.Add(player);
+        var aiObject = new GameObject(nameof(AIManager));
+        var ai = aiObject.AddComponent<AIManager>();
+        driver.aiManager = ai;
+        for (var i = 0; i < OpponentCount; i++)
+        {
+            var opponent = PlaceRacer(RacerPrefab.Build(RacerPrefab.AiName(i), isAi: true), trackManager.startPoint);
+            driver.chars.Add(opponent);
+            ai.ais.Add(opponent);
+        }
+
+        scene.Add(driverObject);
+        scene.Add(track);
+        scene.Add(aiObject);
+        foreach (var racer in driver.chars)
+        {
+            scene.Add(racer);
+        }
+
+        var recovery = driverObject.AddComponent<RacerRecovery>();
+        var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
+        var aiRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.AiPointsPath);
+        foreach (var racer in driver.chars)
+        {
+            var container = racer.GetComponent<CharacterContainer>()!;
+            var groups = container.isAi && aiRoute.Count > 0 ? aiRoute : playerRoute;
+            if (groups.Count > 0)
+            {
+                recovery.Watch(container, groups[0]);
+            }
+        }
+
+        yield return 0.85f;
+        var hud = RaceHud.Build(scene, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
+        driver.uiCtrl = hud;
+        driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
+        driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
+        if (RaceLaunch.Autoplay)
+        {
+            var pilot = hud.GameObject.AddComponent<AutoPlayer>();
+            pilot.track = track.Transform;
+        }
+
+        yield return 1f;
+    }
+
+    // The tier is settled once per run; a race started straight from the command line settles it here.
+    private static PerformManager.Performance RaceTier()
+    {
+        PerformManager.Init();
+        return PerformManager.performance;
+    }
+
+    private static GameObject PlaceRacer(GameObject racer, Transform? start)
+    {
+        var slot = start?.Find(racer.Name);
+        if (slot is not null)
+        {
+            racer.Transform.SetPositionAndRotation(slot.Position, slot.Rotation);
+        }
+
+        return racer;
+    }
+
+    private static void ApplyTheme(Scene scene, string map, ThemeData theme)
+    {
+        var palette = new TrackPalette(theme);
+        var settings = RenderSettings.Of(scene);
+        settings.Skybox = TrackPrefabs.SkyMaterial(map, palette, theme.Night);
+        settings.SetLinearFog(palette.Fog, theme.FogStart, theme.FogEnd);
+    }
+}

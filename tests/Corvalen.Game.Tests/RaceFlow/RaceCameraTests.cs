@@ -1,0 +1,119 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Mathematics;
+using Corvalen.Engine.Physics;
+using Corvalen.Engine.Rendering;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using Corvalen.Game.Presentation;
+using Corvalen.Game.Scenes;
+
+namespace Corvalen.Game.Tests.RaceFlow;
+
+public sealed class RaceCameraTests : IDisposable
+{
+    private readonly EngineRuntime runtime = new();
+
+    public RaceCameraTests()
+    {
+        CommonContainer.Constants.CameraRotateAlongCharacter = true;
+        RaceCamera.Register(runtime.Resources);
+    }
+
+    public void Dispose()
+    {
+        PerformManager.performance = PerformManager.Performance.HIGH;
+        runtime.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.1f, 0f)]
+    [InlineData(1.6f, 1f)]
+    [InlineData(2.1f, 0f)]
+    [InlineData(3.2f, 0f)]
+    [InlineData(3.7f, 1f)]
+    [InlineData(4.2f, 0f)]
+    public void The_opening_flashes_hide_the_cuts(float time, float opacity) =>
+        Assert.Equal(opacity, MainCameraController.BuildAlphaCurve(0.5f, 1.1f).Evaluate(time), 3);
+
+    [Fact]
+    public void Gliding_widens_the_follow_range_and_ending_it_narrows_it_back()
+    {
+        var camera = Camera(out _);
+        camera.IsGliding = true;
+        Assert.Equal((3f, 4f, 1.2f, 2.2f), (camera.minDistance, camera.maxDistance, camera.minHeight, camera.maxHeight));
+        camera.IsGliding = false;
+        Assert.Equal((2f, 3f, 1f, 2f), (camera.minDistance, camera.maxDistance, camera.minHeight, camera.maxHeight), new RangeComparer());
+    }
+
+    [Theory]
+    [InlineData(PerformManager.Performance.HIGH, true)]
+    [InlineData(PerformManager.Performance.MIDDLE, true)]
+    [InlineData(PerformManager.Performance.UNDER_MIDDLE, false)]
+    [InlineData(PerformManager.Performance.WORST, false)]
+    public void Only_stronger_devices_split_the_drawing_with_a_scene_camera(PerformManager.Performance tier, bool split)
+    {
+        PerformManager.performance = tier;
+        var camera = Camera(out _);
+        Assert.Equal(split, camera.sceneCamera is not null);
+        var own = camera.GetComponent<Camera>()!;
+        Assert.Equal(split ? 0 : -1, own.CullingMask);
+    }
+
+    [Fact]
+    public void At_rest_the_camera_is_the_least_distance_behind_and_a_slope_raises_its_height_bounds()
+    {
+        var camera = Camera(out var target);
+        for (var i = 0; i < 300; i++)
+        {
+            camera.Follow(0.02f);
+            camera.Transform.Position = camera.tmpPos;
+        }
+
+        Assert.Equal(camera.minDistance, Vector3.Distance(camera.tmpPos, target.Position), 2);
+        Assert.True(camera.tmpPos.Z < -1.5f && camera.tmpPos.Y > 0.5f, $"camera at {camera.tmpPos}");
+        Assert.Equal(0f, camera.heightOfAngle, 3);
+
+        target.Rotation = QuaternionEx.AngleAxis(30f, Vector3.UnitX);
+        camera.Follow(0.02f);
+        Assert.Equal(2f * MathF.Tan(MathF.PI / 6f), camera.heightOfAngle, 2);
+    }
+
+    [Fact]
+    public void A_camera_closer_than_half_a_unit_to_the_track_below_is_lifted_to_it()
+    {
+        var ground = runtime.ActiveScene.CreateObject("Track");
+        ground.Layer = Layers.Racetrack;
+        var box = ground.AddComponent<BoxCollider>();
+        box.Size = new Vector3(50f, 1f, 50f);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        var camera = Camera(out var target);
+        target.Position = new Vector3(0f, 0.1f, 0f);
+        camera.minHeight = camera.maxHeight = 0.1f;
+        runtime.Step(60, 0.02f);
+        Assert.Equal(0.5f, camera.Transform.Position.Y, 1);
+    }
+
+    private MainCameraController Camera(out Transform target)
+    {
+        var targetObject = runtime.ActiveScene.CreateObject("CameraTarget");
+        target = targetObject.Transform;
+        var obj = new GameObject("Main Camera");
+        obj.AddComponent<Camera>();
+        var controller = obj.AddComponent<MainCameraController>();
+        controller.target = target;
+        controller.heightDampingCurve = RaceCamera.HeightDamping();
+        runtime.ActiveScene.Add(obj);
+        return controller;
+    }
+
+    private sealed class RangeComparer : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f &&
+            MathF.Abs(a.Item3 - b.Item3) < 1e-4f && MathF.Abs(a.Item4 - b.Item4) < 1e-4f;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
+    }
+}
