@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Presentation;
+using Corvalen.Game.Scenes;
 
 namespace Corvalen.TrackBench;
 
@@ -10,8 +11,8 @@ namespace Corvalen.TrackBench;
 internal sealed class TrackStage
 {
     /// <summary>The chase view: this far behind the followed point, this high above it, looking at a point this far ahead.</summary>
-    public const float ChaseBack = 6f;
-    public const float ChaseUp = 3f;
+    public const float ChaseBack = 5f;
+    public const float ChaseUp = 2.5f;
     public const float ChaseAhead = 18f;
 
     private readonly EngineRuntime runtime;
@@ -22,8 +23,8 @@ internal sealed class TrackStage
         var obj = runtime.CreateObject("Main Camera");
         obj.Tag = Camera.MainCameraTag;
         Camera = obj.AddComponent<Camera>();
-        Camera.FieldOfView = 60f;
-        Camera.NearClipPlane = 0.3f;
+        Camera.FieldOfView = RaceCamera.SceneFieldOfView;
+        Camera.NearClipPlane = RaceCamera.NearPlane;
         Camera.FarClipPlane = MainCameraController.FarPlane;
         Camera.ClearMode = CameraClearMode.SolidColor;
         Camera.SetLayerCullDistance(17, MainCameraController.CulledLayerDistance);
