@@ -105,6 +105,12 @@ foreach (var map in maps)
 }
 
 Console.WriteLine();
+// The figures move with the machine's load; say what it was.
+if (File.Exists("/proc/loadavg"))
+{
+    Console.WriteLine($"Load average (1, 5, 15 min) at the end: {string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3))} on {Environment.ProcessorCount} cores");
+}
+
 Console.WriteLine("| track       | tier  | median ms | p95 ms | submit | swap | draw calls | triangles |");
 Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
 foreach (var r in results)

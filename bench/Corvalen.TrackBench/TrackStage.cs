@@ -15,6 +15,9 @@ internal sealed class TrackStage
     public const float ChaseUp = 2.5f;
     public const float ChaseAhead = 18f;
 
+    /// <summary>The map view looks through a longer lens, so the run fills the picture.</summary>
+    public const float MapFieldOfView = 42f;
+
     private readonly EngineRuntime runtime;
 
     public TrackStage(EngineRuntime runtime)
@@ -79,6 +82,7 @@ internal sealed class TrackStage
     public void MapView(bool on)
     {
         RenderSettings.Of(runtime.ActiveScene).Fog = !on;
+        Camera.FieldOfView = on ? MapFieldOfView : RaceCamera.SceneFieldOfView;
         if (Track is null)
         {
             return;
