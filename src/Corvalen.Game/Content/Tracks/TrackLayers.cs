@@ -14,6 +14,12 @@ public static class TrackLayers
     /// <summary>Small things on the run itself (the snowflakes' looks; their triggers stay where they are).</summary>
     public const int Detail = 18;
 
+    /// <summary>Pieces whose bounds reach less than this from their centre, metres, count as small.</summary>
+    public const float SmallPiece = 2.5f;
+
+    /// <summary>Small pieces are not drawn from this far on.</summary>
+    public const float SmallPieceHiddenFrom = 120f;
+
     /// <summary>Beyond this distance near scenery draws its cheap version.</summary>
     public const float SceneryLodDistance = 55f;
 

@@ -17,7 +17,7 @@ public sealed class TrackPrefabs
     public const string PointsPath = "scene/Basic/xuedao";
 
     /// <summary>Snow and ground this far from the camera draw their coarse versions.</summary>
-    public const float CoarseFrom = 220f;
+    public const float CoarseFrom = 160f;
 
     private readonly TrackColliders colliders;
     private readonly TrackPropSource props;
@@ -183,11 +183,15 @@ public sealed class TrackPrefabs
                 if (far)
                 {
                     r.Lods = [new MeshLod(hidden, HiddenFrom)];
+                    continue;
                 }
-                else if (lod is not null && renderers.Count == 1)
-                {
-                    r.Lods = [new MeshLod(lod, TrackLayers.SceneryLodDistance)];
-                }
+
+                // Small pieces (rocks, walls, lanterns) are a few pixels long before the scenery layer's own limit.
+                var small = r.Mesh is { } m && m.Bounds.Extents.Length() * inst.Scale.X < TrackLayers.SmallPiece;
+                MeshLod[] levels = lod is not null && renderers.Count == 1
+                    ? small ? [new MeshLod(lod, TrackLayers.SceneryLodDistance), new MeshLod(hidden, TrackLayers.SmallPieceHiddenFrom)] : [new MeshLod(lod, TrackLayers.SceneryLodDistance)]
+                    : small ? [new MeshLod(hidden, TrackLayers.SmallPieceHiddenFrom)] : [];
+                r.Lods = levels.Length > 0 ? levels : null;
             }
         }
 
