@@ -91,9 +91,12 @@ public static class ScenerySpreader
                     continue;
                 }
 
-                // The pieces are built along their x axis.
-                var yaw = MathF.Atan2(ahead.X, ahead.Z) + (MathF.PI * 0.5f);
-                result.Add(new SceneryInstance(r, ordinal++, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), new Vector3(random.Range(rule.ScaleMin, rule.ScaleMax)), beyond));
+                // The pieces are built along their x axis, and lean with the ground from end to end.
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z) + (MathF.PI * 0.5f));
+                var half = Vector3.Transform(Vector3.UnitX, turn) * (spacing * 0.5f);
+                var rise = g.Terrain.MeshHeight(p + half) - g.Terrain.MeshHeight(p - half);
+                var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(rise, spacing));
+                result.Add(new SceneryInstance(r, ordinal++, p, turn * lean, new Vector3(random.Range(rule.ScaleMin, rule.ScaleMax)), beyond));
             }
         }
     }
