@@ -75,6 +75,7 @@ public sealed class GameFixture : IDisposable
         Corvalen.Game.Host.Platform.ResetForTests();
         TimeManager.ResetInstance();
         GameEventManager.Clear();
+        Corvalen.Game.Scenes.SceneManager.Reset();
         Log.FilterLevel = LogLevel.Info;
     }
 

@@ -1,83 +1,97 @@
 using Corvalen.Engine.Core;
-using Corvalen.Game.Core;
+using Corvalen.Engine.Scenes;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Audio;
 
 /// <summary>
-/// The sound player in its minimal form: the racer's skiing sounds as requests by name, with the
-/// looping on-ground channel tracked. Loading, mixing and playing the clips come with the full
-/// audio manager; until then <see cref="SoundRequested"/> reports each request.
+/// The game's one sound player, kept across scene loads: a music channel and two effect channels
+/// (a looping one for the skiing noise, a one-shot one for everything else), all made on first
+/// need. Every other part plays sound through its operations; the settings' music and sound
+/// switches decide whether anything is heard. Clips are named by their resource paths.
 /// </summary>
-public sealed class AudioManager : Behaviour
+public sealed partial class AudioManager : Behaviour
 {
+    public const string ObjectName = "AudioManager";
+
     private static AudioManager? instance;
 
-    public string ski_moveforward = "Audio/Sound/ski_moveforward";
-    public string ski_landing = "Audio/Sound/ski_landing";
-    public string ski_slowdown = "Audio/Sound/ski_slowdown";
-    public string ski_speedup = "Audio/Sound/ski_speedup";
-    public string falldown = "Audio/Sound/falldown";
-    public string countdown = "Audio/Sound/countdown";
-    public string countdown_go = "Audio/Sound/countdown_go";
-    public string gameFinishedMusic = "Audio/Music/game_success";
+    private SceneLoader? sceneEvents;
 
-    /// <summary>Raised with the sound's name for every sound started.</summary>
+    /// <summary>The current scene's number (see <see cref="SceneMusic"/>), which picks the music; taken from the loaded scene's name unless set.</summary>
+    public static Func<int> CurrentScene { get; set; } = SceneMusic.FromActiveScene;
+
+    /// <summary>Raised with the clip's path for every effect request the sound switch lets through.</summary>
     public event Action<string>? SoundRequested;
 
-    /// <summary>The sound on the looping channel, or null when it is silent.</summary>
-    public string? CurrentLoop { get; private set; }
+    /// <summary>The main menu sends this by name once it has loaded.</summary>
+    public void MainMenuLevelLoaded() => PlayOrContinueMusic();
 
-    public static AudioManager Instance =>
-        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
-            ? instance
-            : instance = SceneSingleton.FindOrCreate<AudioManager>(nameof(AudioManager));
-
-    public void PlaySound(string sound, bool loopFlag, bool replay)
+    /// <summary>A scene finished loading: the loading scene silences everything, any other picks its music.</summary>
+    public void OnLevelWasLoaded(int buildIndex)
     {
-        if (loopFlag)
+        if (buildIndex == SceneMusic.LoadingSceneIndex)
         {
-            if (!replay && CurrentLoop == sound)
-            {
-                return;
-            }
-
-            CurrentLoop = sound;
+            StopAllMusic();
         }
-
-        SoundRequested?.Invoke(sound);
+        else
+        {
+            PlayOrContinueMusic();
+        }
     }
 
-    public void StopOnGround() => CurrentLoop = null;
-
-    public void PlaySlowdown()
-    {
-        StopOnGround();
-        PlaySound(ski_slowdown, false, true);
-    }
-
-    public void PlaySuperSpeedUp(float time) => PlaySound(ski_speedup, false, true);
-
-    public void PlayCountdown() => PlaySound(countdown, false, true);
-
-    public void PlayCountdownGo() => PlaySound(countdown_go, false, true);
-
-    /// <summary>Stops the skiing loop and plays the finish music once.</summary>
-    public void PlayGameFinishedMusic()
-    {
-        StopOnGround();
-        PlaySound(gameFinishedMusic, false, true);
-    }
-
-    public void PlayBoost() => PlaySuperSpeedUp(Race.Booster.boostDuration);
+    /// <summary>Forgets the manager (tests).</summary>
+    internal static void ResetInstance() => instance = null;
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene?.Runtime == EngineRuntime.Current)
+        if (!Register())
         {
             GameObject.Destroy(GameObject);
-            return;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (PerformManager.IsHighPerform() || PerformManager.IsMiddlePerform())
+        {
+            LoadAllClips();
+            TakeLoadedClips();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sceneEvents is not null)
+        {
+            sceneEvents.SceneLoaded -= SceneLoaded;
+            sceneEvents = null;
+        }
+
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Becomes the one manager, kept across loads; false when another one already is.</summary>
+    private bool Register()
+    {
+        if (IsLive(instance) && !ReferenceEquals(instance, this))
+        {
+            return false;
         }
 
         instance = this;
+        if (GameObject.Scene is { IsLive: true } scene && sceneEvents is null)
+        {
+            GameObject.DontDestroyOnLoad(GameObject);
+            sceneEvents = scene.Runtime.SceneLoader;
+            sceneEvents.SceneLoaded += SceneLoaded;
+        }
+
+        return true;
     }
+
+    private void SceneLoaded(Scene scene, int buildIndex) => OnLevelWasLoaded(buildIndex);
 }

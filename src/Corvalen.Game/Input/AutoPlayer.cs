@@ -12,7 +12,9 @@ namespace Corvalen.Game.Input;
 /// <summary>
 /// Plays the player's racer the way a person at the controls would: it pushes the on-screen
 /// joystick toward a spot down the player's route, holds the jump button when the board runs onto
-/// a ramp and lets go at the lip. Everything goes through the same widgets a finger uses.
+/// a ramp and lets go at the lip; in the air it spins and holds a stunt button, and it holds the
+/// glide button while a glider is out (<see cref="AutoStunts"/>). Everything goes through the same
+/// widgets a finger uses.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -35,8 +37,13 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>How hard the stick is pushed (share of its radius).</summary>
     public float push = 1f;
 
+    /// <summary>Below this stick angle the run ahead counts as straight enough for the super speed-up.</summary>
+    public float straightAngle = 12f;
+
+    private EnergySpriteManager? gauge;
+
     private TouchJoystick? joystick;
-    private RaceJumpButton? jumpButton;
+    private SkillInputManager? buttons;
     private RouteSteering? route;
     private bool steering;
     private bool jumpHeld;
@@ -46,6 +53,12 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Jumps the autoplay has made so far.</summary>
     public int Jumps { get; private set; }
+
+    /// <summary>Super speed-ups the autoplay has fired.</summary>
+    public int EnergyUses { get; private set; }
+
+    /// <summary>The stunts and glides of the autoplay.</summary>
+    public AutoStunts Stunts { get; } = new();
 
     /// <summary>The joystick axis for a stick angle (0 ahead, positive left), at full push.</summary>
     public static Vector2 AxisOf(float angle)
@@ -57,7 +70,7 @@ public sealed class AutoPlayer : Behaviour
     protected override void Start()
     {
         joystick = GetComponentInChildren<TouchJoystick>(includeInactive: true);
-        jumpButton = GetComponentInChildren<RaceJumpButton>(includeInactive: true);
+        buttons = GetComponentInChildren<SkillInputManager>(includeInactive: true);
         var groups = TrackPointGroups.Read(track, TrackPointGroups.PlayerPointsPath);
         if (groups.Count > 0 && groups[0].Count > 1)
         {
@@ -76,17 +89,42 @@ public sealed class AutoPlayer : Behaviour
         }
 
         var body = player.Transform;
-        var speed = player.charCtrl?.Body?.Velocity.Length() ?? 0f;
-        route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
-        LastAngle = route.Steer(body.Position, body.Forward);
-        Steer(LastAngle);
+        if (buttons is not null && Stunts.Step(player, buttons, Time.FixedDeltaTime) is { } stick)
+        {
+            Push(stick);
+        }
+        else
+        {
+            var speed = player.charCtrl?.Body?.Velocity.Length() ?? 0f;
+            route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
+            LastAngle = route.Steer(body.Position, body.Forward);
+            Push(AxisOf(LastAngle) * push);
+        }
+
         Jump(player);
+        SpendEnergy(player);
     }
 
-    private void Steer(float angle)
+    // A full gauge is spent on a straight, as a player saves the speed-up for where it pays.
+    private void SpendEnergy(CharacterContainer player)
+    {
+        gauge ??= GetComponentInChildren<EnergySpriteManager>(includeInactive: true);
+        var score = player.scoreCtrl;
+        if (gauge is null || player.CurrMainState != CharacterContainer.MainState.OnGround ||
+            score.energy < score.energyLimit || MathF.Abs(LastAngle) > straightAngle)
+        {
+            return;
+        }
+
+        gauge.OnPress(true);
+        gauge.OnPress(false);
+        EnergyUses++;
+    }
+
+
+    private void Push(Vector2 axis)
     {
         var centre = joystick!.Transform.LocalPosition;
-        var axis = AxisOf(angle) * push;
         var point = centre + (new Vector3(axis.X, axis.Y, 0f) * joystick.Radius);
         if (!steering)
         {
@@ -110,14 +148,14 @@ public sealed class AutoPlayer : Behaviour
         if (jumpHeld)
         {
             jumpHeld = false;
-            jumpButton?.SetPressed(false);
+            buttons?.PressJump(false);
         }
     }
 
     // Crouch while the board is on a ramp, jump as its front passes the lip.
     private void Jump(CharacterContainer player)
     {
-        if (jumpButton is null)
+        if (buttons is null)
         {
             return;
         }
@@ -129,14 +167,14 @@ public sealed class AutoPlayer : Behaviour
         if (!jumpHeld && onRamp)
         {
             jumpHeld = true;
-            jumpButton.SetPressed(true);
+            buttons.PressJump(true);
             return;
         }
 
         if (jumpHeld && (!onGround || !IsRampBelow(position + (forward * lipLookAhead))))
         {
             jumpHeld = false;
-            jumpButton.SetPressed(false);
+            buttons.PressJump(false);
             if (onGround)
             {
                 Jumps++;

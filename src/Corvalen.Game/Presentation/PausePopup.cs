@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Presentation;
@@ -8,30 +9,29 @@ namespace Corvalen.Game.Presentation;
 /// The pause popup in its first form: a dimmed panel with resume and retry. Closing it sets the
 /// game clock running again. The menu, objective and switches come with the full race popups.
 /// </summary>
-public sealed class PausePopup : Behaviour
+public sealed class PausePopup : PopupBase
 {
     public Button? resumeButton;
     public Button? retryButton;
-    public PopupManager? parent;
-
     private Action? onResume;
     private Action? onRetry;
 
-    public bool IsShown => GameObject.ActiveSelf;
-
-    public void Show() => GameObject.SetActive(true);
-
-    public void Hide()
+    public override void Hide()
     {
-        GameObject.SetActive(false);
+        base.Hide();
         Time.TimeScale = 1f;
     }
 
     /// <summary>Closes this popup through the stack, which resumes the race.</summary>
-    public void Resume() => parent?.CloseTopPopup();
+    public void Resume()
+    {
+        AudioManager.Instance.PlayBtnSound();
+        parent?.CloseTopPopup();
+    }
 
     public void Retry()
     {
+        AudioManager.Instance.PlayBtnSound();
         Time.TimeScale = 1f;
         MainSceneContainer.Instance.Retry();
         parent?.CloseTopPopup();

@@ -3,14 +3,18 @@ using Corvalen.Engine.Core;
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// The race scene's popup stack in its first form: the pause popup only, opened on top and closed
-/// from the top. The other dialogs come with the full popup stack.
+/// The race scene's popup stack: the pause popup and the clearing popups, opened on top and closed
+/// from the top. The menus' dialogs come with the full popup stack.
 /// </summary>
 public sealed class PopupManager : Behaviour
 {
-    private readonly List<PausePopup> stack = [];
+    private readonly List<PopupBase> stack = [];
 
     public PausePopup? pausePopup;
+
+    public ClearingPopup? clearingPopup;
+
+    public ClearingTutorialPopup? clearingTutorialPopup;
 
     public int Count => stack.Count;
 
@@ -27,6 +31,32 @@ public sealed class PopupManager : Behaviour
 
         stack.Add(pausePopup);
         pausePopup.Show();
+    }
+
+    /// <summary>Opens the clearing popup of a finished race; the back key leaves it alone from now on.</summary>
+    public void PopupClearing(Data.LevelInfo levelInfo)
+    {
+        if (clearingPopup is null || stack.Contains(clearingPopup))
+        {
+            return;
+        }
+
+        IsClearingPopupOpen = true;
+        stack.Add(clearingPopup);
+        clearingPopup.Show(levelInfo);
+    }
+
+    /// <summary>Opens the short clearing popup of the tutorial race.</summary>
+    public void PopupClearingTutorial()
+    {
+        if (clearingTutorialPopup is null || stack.Contains(clearingTutorialPopup))
+        {
+            return;
+        }
+
+        IsClearingPopupOpen = true;
+        stack.Add(clearingTutorialPopup);
+        clearingTutorialPopup.Show();
     }
 
     /// <summary>Closes the top popup; false when none is open.</summary>

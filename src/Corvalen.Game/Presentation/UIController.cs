@@ -4,32 +4,46 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Tweening;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
+using Corvalen.Game.Input;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// The race HUD in its first form: the countdown digits, the "mm:ss" race clock and the pause
-/// button, following the race's phases. Score, energy, glide and stunt displays come with the
-/// full HUD.
+/// The race HUD: the countdown digits, the "mm:ss" race clock, the level score, the energy gauge,
+/// the glide energy bar, the pause button and the action buttons, following the race's phases.
+/// It owns no race logic: the driver, the score keeper, the stunts and the pickups push values in,
+/// and titles go on to the feedback display.
 /// </summary>
-public sealed class UIController : Behaviour
+public sealed partial class UIController : Behaviour, IScoreDisplay
 {
     /// <summary>Where each countdown digit drops in, in its parent's space.</summary>
     public static readonly Vector3 CountDownPosition = new(278f, 25f, 0f);
 
     public const float CountDownSlideSeconds = 1.5f;
 
+    public const string SkillBtnContainerPath = "InputUIContainer/SkillBtnContainer";
+    public const string EnergyPath = "TopPanel/sptEnergy";
+    public const string GlideEnergyPath = "TopPanel/sptGlideEnergy";
+    public const string GlideButtonPath = "InputUIContainer/SkillBtnContainer/BtnGlide";
+    public const string JumpButtonPath = "InputUIContainer/SkillBtnContainer/BtnJump";
+    public const string SkillLevelManagerPath = "SkillLevelManager";
+
     private static UIController? _instance;
 
     public Sprite? countdownSprite;
+    public Label? levelScoreLabel;
     public Label? timingLable;
     public GameObject? topPanel;
-
-    /// <summary>The steering and action buttons, hidden while the opening runs and after the finish.</summary>
-    public GameObject? inputUIContainer;
+    public SkillInputManager? skillInputManager;
+    public EnergySpriteManager? energySpriteManager;
+    public Sprite? glideEnergySprite;
+    public GameObject? glideButton;
+    public GameObject? jumpButton;
     public Button? pauseButton;
+    public SkillLevelManager? skillLevelManager;
     public int oldTime;
     public Vector3 countDownSptInitialPos;
     public Vector3 countDownSptTweenedPos;
@@ -45,6 +59,9 @@ public sealed class UIController : Behaviour
         get => canShowPauseBtn;
         set => canShowPauseBtn = value;
     }
+
+    /// <summary>Set by the score keeper when the gauge is full; the HUD itself does not act on it.</summary>
+    public bool CanEnableAwesomeBtn { get; set; }
 
     /// <summary>The HUD of the current scene; an empty one is made when the scene has none.</summary>
     public static UIController Instance =>
@@ -104,7 +121,27 @@ public sealed class UIController : Behaviour
     public void DisablePauseBtn() => SetPauseEnabled(false);
 
     /// <summary>The pause button's click.</summary>
-    public void Pause() => MainSceneContainer.Instance.GamePause();
+    public void Pause()
+    {
+        AudioManager.Instance.PlayBtnSound();
+        MainSceneContainer.Instance.GamePause();
+    }
+
+    public void EnableSkillButtons()
+    {
+        if (skillInputManager is not null)
+        {
+            skillInputManager.CanInput = true;
+        }
+    }
+
+    public void DisableSkillButtons()
+    {
+        if (skillInputManager is not null)
+        {
+            skillInputManager.CanInput = false;
+        }
+    }
 
     protected override void Awake()
     {
@@ -116,6 +153,11 @@ public sealed class UIController : Behaviour
         }
 
         _instance = this;
+        energySpriteManager ??= Transform.Find(EnergyPath)?.GameObject.GetComponent<EnergySpriteManager>();
+        if (energySpriteManager is null)
+        {
+            Log.Error("Energy sprite not found!");
+        }
     }
 
     protected override void OnEnable()
@@ -147,6 +189,10 @@ public sealed class UIController : Behaviour
         {
             timingLable.Text = FormatTime(0);
         }
+
+        skillLevelManager ??= Transform.Find(SkillLevelManagerPath)?.GameObject.GetComponent<SkillLevelManager>();
+        ResolveGlideBar();
+        glideEnergySprite?.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -159,23 +205,30 @@ public sealed class UIController : Behaviour
 
     private void GameOpenningStart()
     {
+        ResolveSkillInput();
+        skillInputManager?.Hide();
         topPanel?.SetActive(false);
-        inputUIContainer?.SetActive(false);
         pauseButton?.GameObject.SetActive(false);
     }
 
     private void GameStart()
     {
+        ResolveSkillInput();
+        skillInputManager?.Show();
         topPanel?.SetActive(true);
-        inputUIContainer?.SetActive(true);
+        glideEnergySprite?.GameObject.SetActive(false);
         pauseButton?.GameObject.SetActive(canShowPauseBtn);
     }
 
     private void GameFinish()
     {
+        skillInputManager?.Hide();
         topPanel?.SetActive(false);
-        inputUIContainer?.SetActive(false);
+        glideEnergySprite?.GameObject.SetActive(false);
     }
+
+    private void ResolveSkillInput() =>
+        skillInputManager ??= Transform.Find(SkillBtnContainerPath)?.GameObject.GetComponent<SkillInputManager>();
 
     private void SetPauseEnabled(bool on)
     {

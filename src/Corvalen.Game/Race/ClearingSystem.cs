@@ -6,9 +6,9 @@ using Corvalen.Game.Host;
 namespace Corvalen.Game.Race;
 
 /// <summary>
-/// The level clearing in its first form: when the player finishes it turns the race's time, score,
-/// rank or flags into stars and a coin reward, and clears the tutorial race with its fixed result.
-/// The clearing popups that show and record the result come with the race popups.
+/// The level clearing: when the player finishes it turns the race's time, score, rank or flags into
+/// stars and a coin reward (the tutorial race gets its fixed result), and two seconds later asks
+/// the popup stack for the clearing popup, which shows and records the result.
 /// </summary>
 public sealed class ClearingSystem : Behaviour
 {
@@ -71,6 +71,29 @@ public sealed class ClearingSystem : Behaviour
             _ => level.reward,
         };
         Coin = reward + (Score / 10);
+        Invoke(nameof(PopupClearing), PopupClearing, PopupDelay);
+    }
+
+    /// <summary>Game seconds between the finish and the clearing popup.</summary>
+    public const float PopupDelay = 2f;
+
+    private void PopupClearing()
+    {
+        if (currLevelInfo is not null)
+        {
+            MainSceneContainer.Instance.popupManager?.PopupClearing(currLevelInfo);
+        }
+    }
+
+    private void PopupClearingTutorial()
+    {
+        MainSceneContainer.Instance.popupManager?.PopupClearingTutorial();
+        var settings = GameData.Instance.settingData;
+        if (!settings.isRatingShown)
+        {
+            // The rating popup belongs to the menus' popup stack; until it exists the flag alone is kept.
+            settings.isRatingShown = true;
+        }
     }
 
     protected override void Start()
@@ -93,6 +116,7 @@ public sealed class ClearingSystem : Behaviour
         }
 
         StarNum = 3;
+        Invoke(nameof(PopupClearingTutorial), PopupClearingTutorial, PopupDelay);
         GameData.Save();
     }
 }

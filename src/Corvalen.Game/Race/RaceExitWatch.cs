@@ -12,6 +12,9 @@ public sealed class RaceExitWatch
     /// <summary>How long the opponents get after the player's finish, in game seconds.</summary>
     public const double OpponentGraceSeconds = 60;
 
+    /// <summary>How long the run stays after the player's finish, so the result popup is seen, in game seconds.</summary>
+    public const double ResultSeconds = 5.5;
+
     /// <summary>The longest a run may take before it is given up, in game seconds.</summary>
     public const double GiveUpSeconds = 900;
 
@@ -50,7 +53,8 @@ public sealed class RaceExitWatch
             playerFinishedAt = simSeconds;
         }
 
-        if (!AllFinished(driver) && simSeconds - playerFinishedAt < OpponentGraceSeconds)
+        var since = simSeconds - playerFinishedAt;
+        if (since < ResultSeconds || (!AllFinished(driver) && since < OpponentGraceSeconds))
         {
             return false;
         }

@@ -1,13 +1,15 @@
-using System.Numerics;
 using Corvalen.Engine.Core;
+using Corvalen.Game.Content;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Racer;
 
 /// <summary>
-/// The glide controller in its minimal form: showing and hiding the glider and the board, the
-/// gliding flag, and the flight steps as status changes toward a target velocity. The flight
-/// model that pushes the body comes with the full glide controller.
+/// Gliding: the flight model and what shows. While the glide state holds the racer (main state
+/// <c>None</c>) each physics step pushes the body towards the target velocity the glide steps
+/// chose, never lifting it unless it climbs, so otherwise it sinks under gravity. The glider model
+/// hangs under the roll container, so it banks and rolls with the racer; the board is hidden while
+/// the glider is out.
 /// </summary>
 public sealed partial class GlideController : Behaviour
 {
@@ -17,37 +19,8 @@ public sealed partial class GlideController : Behaviour
     public GameObject? gliderObj;
     public GameObject? boardObj;
     public bool isGliding;
-    public GlideStatus currStatus = GlideStatus.None;
-    public Vector3 targetVelocity;
-    public float forwardSpeed = 45f;
-    public float glideUpSpeed = 15f;
 
     public bool IsGliding => isGliding;
-
-    public void GlideIdle()
-    {
-        currStatus = GlideStatus.Idle;
-        targetVelocity = Transform.Forward * forwardSpeed;
-    }
-
-    public void GlideUp()
-    {
-        currStatus = GlideStatus.Up;
-        var forward = Transform.Forward;
-        targetVelocity = new Vector3(forward.X * forwardSpeed, glideUpSpeed, forward.Z * forwardSpeed);
-    }
-
-    public void GlideLeft()
-    {
-        currStatus = GlideStatus.Left;
-        targetVelocity = Transform.Forward * forwardSpeed;
-    }
-
-    public void GlideRight()
-    {
-        currStatus = GlideStatus.Right;
-        targetVelocity = Transform.Forward * forwardSpeed;
-    }
 
     public void ShowGlider()
     {
@@ -89,14 +62,31 @@ public sealed partial class GlideController : Behaviour
         innerObj ??= Transform.Find("RollContainer");
         gliderObj ??= Transform.Find("Glider")?.GameObject;
         boardObj ??= FindBoardBone();
-        if (gliderObj is not null)
+        if (gliderObj is null)
         {
-            gliderObj.SetActive(false);
-            if (innerObj is not null)
-            {
-                gliderObj.Transform.SetParent(innerObj, worldPositionStays: true);
-            }
+            return;
         }
+
+        FitGliderModel(gliderObj);
+        gliderObj.SetActive(false);
+        if (innerObj is not null)
+        {
+            gliderObj.Transform.SetParent(innerObj, worldPositionStays: true);
+        }
+    }
+
+    // The racer's glider point comes empty; the glider model, made in the racer's frame, goes in it.
+    private void FitGliderModel(GameObject glider)
+    {
+        if (glider.Transform.ChildCount > 0 || Runtime.Resources.Load<GameObject>(ContentPaths.Glider) is not { } prefab)
+        {
+            return;
+        }
+
+        var model = GameObject.Instantiate(prefab, glider.Transform);
+        model.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        model.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        model.SetLayerRecursively(GameObject.Layer);
     }
 
     // The board hangs from this bone of the character model, the roll container's first child.

@@ -73,6 +73,11 @@ public sealed partial class MCharacterController
         canJump = false;
         shouldAddJumpForce = true;
         charContainer?.charAnimCtrl?.Jump();
+        if (charContainer is { isAi: false })
+        {
+            Audio.AudioManager.Instance.PlayJump();
+        }
+
         StartCoroutine(JumpSequence());
     }
 

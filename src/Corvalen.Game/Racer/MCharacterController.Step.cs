@@ -48,6 +48,11 @@ public sealed partial class MCharacterController
         }
 
         ProbeGround();
+        if (charContainer is { isAi: false })
+        {
+            Audio.AudioManager.Instance.UpdateSkiSpeed(currForwardSpeed);
+        }
+
         var main = charContainer?.CurrMainState ?? MainState.InAir;
         if (main != MainState.None)
         {

@@ -6,12 +6,15 @@ using Corvalen.Engine.UI.Fonts;
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// The fonts and the interface atlas of the front-end screens, made once per run: the atlas is
-/// drawn at start-up, so every screen after the first reuses it.
+/// The fonts and the interface atlases, made once per run: the front-end atlas is drawn at
+/// start-up, so every screen after the first reuses it; the race HUD's atlas is drawn when the
+/// first race needs it, which keeps it off the start-up time.
 /// </summary>
 public sealed class FrontEndStyle
 {
     private static FrontEndStyle? shared;
+
+    private UIAtlas? hudAtlas;
 
     private FrontEndStyle(UIFont body, UIFont heavy, UIAtlas atlas)
     {
@@ -20,14 +23,14 @@ public sealed class FrontEndStyle
         Atlas = atlas;
     }
 
-    /// <summary>The race countdown's images, named after their step; "0" is the start signal.</summary>
-    public static readonly (string Name, string Text)[] CountdownImages = [("3", "3"), ("2", "2"), ("1", "1"), ("0", "GO!")];
-
     public UIFont Body { get; }
 
     public UIFont Heavy { get; }
 
     public UIAtlas Atlas { get; }
+
+    /// <summary>The race HUD's images: countdown, titles, badges, title digits, gauge and bars.</summary>
+    public UIAtlas HudAtlas => hudAtlas ??= HudArt.Build(Heavy);
 
     public static FrontEndStyle Shared(EngineRuntime runtime)
     {
@@ -39,7 +42,10 @@ public sealed class FrontEndStyle
         var fonts = Path.Combine(runtime.Assets.RootDirectory, "Fonts");
         var body = UIFont.Load(Path.Combine(fonts, "Lato-Bold.ttf"));
         var heavy = UIFont.Load(Path.Combine(fonts, "Lato-Black.ttf"));
-        var atlas = DefaultUIAtlas.Build(heavy, [("title_game", "CORVALEN"), .. CountdownImages]);
+        var images = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN")]);
+        Menus.Selection.SelectionImages.AddTo(images);
+        Menus.MenuImages.AddTo(images);
+        var atlas = images.Build();
         return shared = new FrontEndStyle(body, heavy, atlas);
     }
 

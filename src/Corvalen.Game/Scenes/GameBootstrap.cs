@@ -13,6 +13,7 @@ public static class GameBootstrap
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
+        Audio.AudioManager.Install(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
 
         // The host bridge outlives every scene; made here it is connected whichever scene starts.
@@ -24,7 +25,9 @@ public static class GameBootstrap
     private static SceneBuilder? BuilderFor(string name) => name switch
     {
         "PreLoadingScene_Fake" => StartupScene.Build,
-        "MainMenuScene" => TitleScene.Build,
+        SceneManager.loadingSceneName => LoadingScene.Build,
+        SceneManager.mainMenuSceneName => MainMenuScene.Build,
+        SelectingScene.SceneName => SelectingScene.Build,
         SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
         SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
         SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),

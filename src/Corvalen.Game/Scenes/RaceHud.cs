@@ -8,61 +8,66 @@ using Corvalen.Game.Presentation;
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// Builds a race scene's interface: the clock, the countdown, the pause button and popup, the fade
-/// flash of the opening, the joystick in the lower left and the jump button in the lower right.
+/// Builds a race scene's interface for the 800 × 480 design, with everything at the screen's edges
+/// anchored there so wider windows keep it in the corners: the top bar (energy gauge and glide bar
+/// on the left, clock in the middle, score on the right), the pause button and popup, the
+/// countdown, the title display, the wrong-way warning, the fade flash, the joystick in the lower
+/// left and the action buttons in the lower right, with their keys.
 /// </summary>
-public static class RaceHud
+public static partial class RaceHud
 {
     public const float JoystickInset = 175f;
     public const float JoystickRingSize = 300f;
     public const float JoystickThumbSize = 90f;
-    public const float JumpButtonSize = 120f;
+
+    /// <summary>Wide enough to cover any window shape (UI units; the height is always 480).</summary>
+    public const float FullScreenWidth = 4000f;
 
     public static UIController Build(Scene scene, FrontEndStyle style, int screenWidth, int screenHeight)
     {
         var root = style.CreateRoot(scene, "UI Root");
+        root.UpdateScreen(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
         var ui = root.GameObject;
+        // Built inactive: the HUD's creation step looks up its children, so it waits for all of them.
+        ui.SetActive(false);
         var halfW = UIRoot.DesignHeight * 0.5f * screenWidth / Math.Max(1, screenHeight);
         var hud = ui.AddComponent<UIController>();
 
-        var top = UIFactory.Child(ui, "TopPanel", new Vector2(0f, 205f));
-        var clockBack = UIFactory.AddSprite(top, "ClockBack", style.Atlas, "panel_dark", Vector2.Zero, new Vector2(150f, 46f), depth: 10, SpriteType.Sliced);
-        clockBack.Alpha = 0.85f;
-        var clock = UIFactory.AddLabel(top, "Timing", UIController.FormatTime(0), 30f, new Vector2(0f, 1f), depth: 12, font: style.Heavy);
-        clock.Color = Color.White;
-        hud.topPanel = top;
-        hud.timingLable = clock;
-
-        var pause = UIFactory.AddButton(ui, "PauseButton", style.Atlas, "btn_round_blue", new Vector2(halfW - 48f, 200f), new Vector2(64f, 64f), depth: 20);
+        BuildTopPanel(ui, hud, style);
+        var pause = UIFactory.AddButton(ui, "PauseButton", style.Atlas, "btn_round_blue", Vector2.Zero, new Vector2(64f, 64f), depth: 20);
         UIFactory.AddSprite(pause.GameObject, "Icon", style.Atlas, "icon_pause", Vector2.Zero, new Vector2(34f, 34f), depth: 22);
+        Anchor(pause.GameObject, Pivot.TopRight, new Vector2(-48f, -40f));
         hud.pauseButton = pause;
 
         var anchor = UIFactory.Child(ui, "CountdownAnchor", new Vector2(-UIController.CountDownPosition.X, 70f));
-        var digit = UIFactory.AddSprite(anchor, "Countdown", style.Atlas, "3", Vector2.Zero, depth: 40);
-        digit.MakePixelPerfect();
-        digit.Size *= 1.6f;
+        var digit = UIFactory.AddSprite(anchor, "Countdown", style.HudAtlas, "3", Vector2.Zero, depth: 40);
         digit.GameObject.SetActive(false);
         hud.countdownSprite = digit;
 
-        var inputs = UIFactory.Child(ui, "InputUIContainer");
-        hud.inputUIContainer = inputs;
-        BuildJumpButton(inputs, style, halfW);
-        BuildJoystick(ui, style, halfW);
-        BuildPause(ui, style, halfW);
+        hud.skillLevelManager = BuildTitles(ui, style);
+        var wrongWay = UIFactory.AddSprite(ui, "wrongway", style.HudAtlas, HudArt.WrongWay, new Vector2(0f, 20f), depth: 35);
+        wrongWay.GameObject.SetActive(false);
 
-        var fade = UIFactory.AddSprite(ui, MCameraFade.FadeChildName, style.Atlas, "white", Vector2.Zero, new Vector2((halfW * 2f) + 40f, UIRoot.DesignHeight + 40f), depth: 90);
+        var inputs = UIFactory.Child(ui, "InputUIContainer");
+        hud.skillInputManager = BuildButtons(inputs, style, hud);
+        BuildJoystick(ui, style, halfW);
+        BuildPause(ui, style);
+        var keys = ui.AddComponent<ActionKeys>();
+        keys.skillInputManager = hud.skillInputManager;
+        keys.energySpriteManager = hud.energySpriteManager;
+
+        var fade = UIFactory.AddSprite(ui, MCameraFade.FadeChildName, style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 90);
         fade.Color = new Color(1f, 1f, 1f, 0f);
+        ui.SetActive(true);
         return hud;
     }
 
-    private static void BuildJumpButton(GameObject parent, FrontEndStyle style, float halfW)
+    /// <summary>Keeps an object at a point of the screen's edge, whatever the window's shape.</summary>
+    private static void Anchor(GameObject obj, Pivot side, Vector2 offset)
     {
-        var size = new Vector2(JumpButtonSize);
-        var jump = UIFactory.AddSprite(parent, "BtnJump", style.Atlas, "btn_round_orange", new Vector2(halfW - 110f, -130f), size, depth: 20);
-        jump.GameObject.AddComponent<UICollider>();
-        jump.GameObject.AddComponent<RaceJumpButton>();
-        var caption = UIFactory.AddLabel(jump.GameObject, "Label", "JUMP", 24f, new Vector2(0f, 4f), depth: 22, font: style.Heavy);
-        caption.Color = Color.White;
+        var anchor = obj.AddComponent<UIAnchor>();
+        anchor.Side = side;
+        anchor.Offset = offset;
     }
 
     private static void BuildJoystick(GameObject ui, FrontEndStyle style, float halfW)
@@ -80,10 +85,10 @@ public static class RaceHud
         keys.joystick = joystick;
     }
 
-    private static void BuildPause(GameObject ui, FrontEndStyle style, float halfW)
+    private static void BuildPause(GameObject ui, FrontEndStyle style)
     {
         var popupObj = UIFactory.Child(ui, "PausePopup");
-        var dimmer = UIFactory.AddSprite(popupObj, "Dimmer", style.Atlas, "white", Vector2.Zero, new Vector2((halfW * 2f) + 40f, UIRoot.DesignHeight + 40f), depth: 60);
+        var dimmer = UIFactory.AddSprite(popupObj, "Dimmer", style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 60);
         dimmer.Color = new Color(0f, 0f, 0f, 0.55f);
         UIFactory.AddSprite(popupObj, "Panel", style.Atlas, "panel", Vector2.Zero, new Vector2(380f, 250f), depth: 61, SpriteType.Sliced);
         var title = UIFactory.AddLabel(popupObj, "Title", "PAUSED", 40f, new Vector2(0f, 70f), depth: 63, font: style.Heavy);

@@ -80,6 +80,10 @@ public static class RaceScene
         var hud = RaceHud.Build(scene, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
         driver.uiCtrl = hud;
         driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
+        if (driver.popupManager is not null)
+        {
+            RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
+        }
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
         if (RaceLaunch.Autoplay)
         {

@@ -1,44 +1,126 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
+using Corvalen.Game.Menus.MainMenu;
 
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// Scene switching in its first form: a race scene by the selected level's map, loaded at once.
-/// The loading scene between switches and the menu switches come with the full scene flow.
+/// The one place that switches scenes. Every switch goes through the loading scene, which loads
+/// <see cref="CurrSceneName"/> in the background behind a progress bar; the current scene is
+/// remembered for the back key and the music.
 /// </summary>
-public static class SceneManager
+public static partial class SceneManager
 {
-    public const string gameScene_USA_Name = "GameScene_USA";
-    public const string gameScene_Japan_Name = "GameScene_Japan";
-    public const string gameScene_Switzerland_Name = "GameScene_Switzerland";
-    public const string gameScene_Britain_Name = "GameScene_Britain";
-    public const string gameScene_Russia_Name = "GameScene_Russia";
-    public const string gameScene_Bonus_Name = "BonusLevel";
+    /// <summary>The scene most recently asked for; none until the first switch.</summary>
+    public static SceneEnum CurrScene { get; set; } = SceneEnum.NONE;
 
-    /// <summary>The race scene of a map, or null when the map is none of the six (exact, case-sensitive).</summary>
-    public static string? RaceSceneName(string? map) => map switch
+    /// <summary>The scene the loading scene loads next.</summary>
+    public static string CurrSceneName { get; set; } = mainMenuSceneName;
+
+    /// <summary>The selection scene opens its store at once; closing the store then returns to the main menu.</summary>
+    public static bool ShowShopImmedietlyInSelecting { get; set; }
+
+    /// <summary>
+    /// Goes to a scene through the loading scene. A value without a scene of its own keeps the
+    /// previous target. Asked for outside a frame (a command-line start, a tool) there is no frame
+    /// to show a bar in, so the target is built at once.
+    /// </summary>
+    public static void ChangeScene(SceneEnum scene)
     {
-        "USA" => gameScene_USA_Name,
-        "Japan" => gameScene_Japan_Name,
-        "Switzerland" => gameScene_Switzerland_Name,
-        "Britain" => gameScene_Britain_Name,
-        "Russia" => gameScene_Russia_Name,
-        "BonusLevel" => gameScene_Bonus_Name,
-        _ => null,
-    };
+        CurrScene = scene;
+        if (NameOf(scene) is { } name)
+        {
+            CurrSceneName = name;
+        }
+
+        if (EngineRuntime.Current is not { } runtime)
+        {
+            return;
+        }
+
+        runtime.SceneLoader.LoadScene(runtime.InFrame ? loadingSceneName : CurrSceneName);
+    }
+
+    public static void SwitchToSelecting() => ChangeScene(SceneEnum.SELECTING);
+
+    public static void SwitchToSelecting(bool showShopImmedietlyInSelecting)
+    {
+        ChangeScene(SceneEnum.SELECTING);
+        ShowShopImmedietlyInSelecting = showShopImmedietlyInSelecting;
+    }
 
     /// <summary>Loads the race scene of the selected level; a level on an unknown map changes nothing.</summary>
     public static void SwitchToGame()
     {
-        var name = RaceSceneName(CommonContainer.Scene.SelectedLevel?.map);
-        if (name is null)
+        var map = CommonContainer.Scene.SelectedLevel?.map;
+        if (RaceScene(map) is not { } scene)
         {
-            Log.Warning($"SwitchToGame: no race scene for the map '{CommonContainer.Scene.SelectedLevel?.map}'.");
+            Log.Warning($"SwitchToGame: no race scene for the map '{map}'.");
             return;
         }
 
-        EngineRuntime.Current?.SceneLoader.LoadScene(name);
+        ChangeScene(scene);
+    }
+
+    /// <summary>Back to the main menu, with the clock running again after a pause.</summary>
+    public static void SwitchToMainMenu()
+    {
+        if (EngineRuntime.Current is { } runtime)
+        {
+            runtime.Time.TimeScale = 1f;
+        }
+
+        ChangeScene(SceneEnum.MAIN_MENU);
+    }
+
+    /// <summary>The back key with no dialog open: selection returns to the menu, the menu asks whether to leave.</summary>
+    public static void Back()
+    {
+        Log.Warning(CurrScene.ToString());
+        if (CurrScene == SceneEnum.NONE)
+        {
+            SetCurrScene();
+            if (CurrScene == SceneEnum.NONE)
+            {
+                return;
+            }
+        }
+
+        switch (CurrScene)
+        {
+            case SceneEnum.SELECTING:
+                ChangeScene(SceneEnum.MAIN_MENU);
+                break;
+            case SceneEnum.MAIN_MENU:
+                Log.Warning("popupExitApp");
+                MainMenuSceneMgr.Instance.popMgr?.PopupExitApp();
+                break;
+        }
+    }
+
+    /// <summary>Takes the current scene from the scene loaded now; scenes reached without a switch are known by name.</summary>
+    public static void SetCurrScene()
+    {
+        var scene = EngineRuntime.Current?.SceneLoader.ActiveSceneName switch
+        {
+            mainMenuSceneName => SceneEnum.MAIN_MENU,
+            selectingSceneName => SceneEnum.SELECTING,
+            gameScene_USA_Name => SceneEnum.GAME_USA,
+            _ => (SceneEnum?)null,
+        };
+        if (scene is { } known)
+        {
+            CurrScene = known;
+            CurrSceneName = NameOf(known)!;
+        }
+    }
+
+    /// <summary>Forgets the run's scene flow (tests start each run afresh).</summary>
+    internal static void Reset()
+    {
+        CurrScene = SceneEnum.NONE;
+        CurrSceneName = mainMenuSceneName;
+        ShowShopImmedietlyInSelecting = false;
     }
 }

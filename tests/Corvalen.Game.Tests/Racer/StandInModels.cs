@@ -19,7 +19,8 @@ internal static class StandInModels
         CharacterAnimEnum.TURN_RIGHT, CharacterAnimEnum.SPEED_UP, CharacterAnimEnum.SUPER_SPEED_UP, CharacterAnimEnum.SLOW_DOWN_LEFT,
         CharacterAnimEnum.SLOW_DOWN_RIGHT, CharacterAnimEnum.FALL_OVER, CharacterAnimEnum.CHEER, CharacterAnimEnum.IDLE_AIR,
         CharacterAnimEnum.ROLLING_VERT, CharacterAnimEnum.ROLLING_HORIZ, CharacterAnimEnum.LANDING, CharacterAnimEnum.PRE_LANDING,
-        CharacterAnimEnum.GLIDE_IDLE, CharacterAnimEnum.GRAB_RIGHT,
+        CharacterAnimEnum.GLIDE_IDLE, CharacterAnimEnum.GRAB_RIGHT, CharacterAnimEnum.GRAB_LEFT, CharacterAnimEnum.GRAB_FRONT,
+        CharacterAnimEnum.DANCE,
     ];
 
     /// <summary>A character rig: "Bip001" with the board placeholder and both hands, and a clip player with every clip.</summary>

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Input;
 
-namespace Corvalen.Game.Scenes;
+namespace Corvalen.Game.Menus.MainMenu;
 
-/// <summary>Sways the title camera slowly around the riders; Enter races, Escape leaves the game.</summary>
-public sealed class TitleOrbit : Behaviour
+/// <summary>Sways the main menu's camera slowly around the riders.</summary>
+public sealed class MenuCameraSway : Behaviour
 {
     public Vector3 Focus { get; set; } = new(0f, 1.1f, 0f);
 
@@ -24,13 +23,5 @@ public sealed class TitleOrbit : Behaviour
         var angle = SweepDegrees * MathF.Sin(Time.UnscaledTime * MathF.Tau / Period) * (MathF.PI / 180f);
         Transform.Position = Focus + new Vector3(MathF.Sin(angle) * Radius, Height, -MathF.Cos(angle) * Radius);
         Transform.LookAt(Focus);
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            Runtime.Quit();
-        }
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South))
-        {
-            TitleScene.Race(Runtime);
-        }
     }
 }

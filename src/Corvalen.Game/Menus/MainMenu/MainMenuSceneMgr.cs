@@ -1,0 +1,163 @@
+using System.Collections;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Input;
+using Corvalen.Engine.Timing;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Popups;
+using Corvalen.Game.Scenes;
+
+namespace Corvalen.Game.Menus.MainMenu;
+
+/// <summary>
+/// The main menu's root. On entry it records the first start, brings up the music and the falling
+/// snow on capable devices, starts the tutorial guide until the tutorial is done, shows an
+/// advertisement once per run from the second start on and builds the hidden showcase models the
+/// slot machine shows as prizes.
+/// </summary>
+public sealed partial class MainMenuSceneMgr : Behaviour
+{
+    public const string AudioManagerResource = "Audio/AudioManager";
+    public const string AudioManagerObjectName = "AudioManager(Clone)";
+    public const string SnowEffectResource = "Effects/SnowEffect";
+    public const string SnowEffectObjectName = "SnowEffect(Clone)";
+    public const string GuideManagerResource = "Guide/GuideManager";
+    public const string GuideManagerObjectName = "GuideManager";
+
+    private static MainMenuSceneMgr? instance;
+
+    public PopupManager? popMgr;
+    public BeginningUIController? beginningUiCtrl;
+    public GameObject? playerObj;
+    public GameObject? audioManagerObj;
+    public GameObject? snowEffectObj;
+
+    /// <summary>The menu root of the scene loaded now; one is made when the scene has none.</summary>
+    public static MainMenuSceneMgr Instance =>
+        IsLive(instance) ? instance! : instance = SceneSingleton.FindOrCreate<MainMenuSceneMgr>(nameof(MainMenuSceneMgr));
+
+    protected override void Awake()
+    {
+        if (IsLive(instance) && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        var settings = GameData.Instance.settingData;
+        if (settings.isFirstOpenGame)
+        {
+            settings.isFirstOpenGame = false;
+            settings.Save(SettingData.prefsKey);
+            Platform.AnalyticsLog_FirstEnterGame();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        var settings = GameData.Instance.settingData;
+        if (PerformManager.IsHighPerform() || PerformManager.IsMiddlePerform())
+        {
+            StartMusicAndSnow();
+        }
+        else
+        {
+            settings.musicOn = false;
+            settings.soundOn = false;
+        }
+
+        if (!settings.isInGameTutorialOver)
+        {
+            if (Runtime.Find(GuideManagerObjectName) is not null)
+            {
+                return;
+            }
+
+            if (Instantiate(GuideManagerResource) is { } guide)
+            {
+                guide.Name = GuideManagerObjectName;
+            }
+        }
+
+        StartCoroutine(AdvertiseOnce());
+        if (PerformManager.IsWorstPerform())
+        {
+            if (beginningUiCtrl?.slotButton is { } slot)
+            {
+                GameObject.Destroy(slot.GameObject);
+                beginningUiCtrl.slotButton = null;
+            }
+
+            return;
+        }
+
+        BuildShowcase();
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || !GameData.Instance.settingData.isInGameTutorialOver)
+        {
+            return;
+        }
+
+        if (popMgr?.CloseTopPopup() != true)
+        {
+            SceneManager.Back();
+        }
+    }
+
+    private static bool IsLive(MainMenuSceneMgr? mgr) =>
+        mgr is { IsDestroyed: false } && mgr.GameObject.Scene?.Runtime == EngineRuntime.Current;
+
+    private void StartMusicAndSnow()
+    {
+        if (Runtime.Find(AudioManagerObjectName) is null && Instantiate(AudioManagerResource) is { } audio)
+        {
+            audioManagerObj = audio;
+            StartCoroutine(TellMusicLoaded(audio));
+        }
+
+        if (Runtime.Find(SnowEffectObjectName) is null)
+        {
+            SnowEffect.Register(Runtime.Resources);
+            if (Instantiate(SnowEffectResource) is { } snow)
+            {
+                GameObject.DontDestroyOnLoad(snow);
+                snowEffectObj = snow;
+            }
+        }
+    }
+
+    private GameObject? Instantiate(string resource)
+    {
+        return Runtime.Resources.Load<GameObject>(resource) is { } prefab ? GameObject.Instantiate(prefab) : null;
+    }
+
+    private static IEnumerator TellMusicLoaded(GameObject audio)
+    {
+        yield return new WaitForEndOfFrame();
+        audio.SendMessage("MainMenuLevelLoaded");
+    }
+
+    /// <summary>The interstitial, at most once per run and never on the very first start.</summary>
+    private static IEnumerator AdvertiseOnce()
+    {
+        yield return new WaitForEndOfFrame();
+        if (GameData.Instance.settingData.openGameCnt > 1 && !Platform.isFullScreenSmallShowed)
+        {
+            Platform.isFullScreenSmallShowed = true;
+            Platform.ShowFullScreenSmall();
+        }
+    }
+}

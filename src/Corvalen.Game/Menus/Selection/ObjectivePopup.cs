@@ -1,0 +1,92 @@
+using System.Globalization;
+using Corvalen.Engine.UI;
+using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Data;
+using Corvalen.Game.Presentation;
+
+namespace Corvalen.Game.Menus.Selection;
+
+/// <summary>
+/// The level's objectives before the race, with the stored best score and best time or rank. Go
+/// runs the selection screen's start of the race; Cancel goes back to the level list.
+/// </summary>
+public sealed class ObjectivePopup : PopupBase
+{
+    public SelectionPopups? stack;
+    public Button? goButton;
+    public Button? cancelButton;
+    public Label? titleLabel;
+    public ObjectiveItem[] items = [];
+    public Label? bestScoreLabel;
+
+    /// <summary>The best value; its parent label is the caption.</summary>
+    public Label? bestTimeOrRankLabel;
+
+    public OnPlayDelegate? onPlayDele;
+    private readonly ClickBindings clicks;
+
+    public ObjectivePopup() => clicks = new ClickBindings().On(() => goButton, PressGo).On(() => cancelButton, PressCancel);
+
+    public LevelInfo? Level { get; private set; }
+
+    public void Show(OnPlayDelegate? target, LevelInfo levelInfo)
+    {
+        Level = levelInfo;
+        if (titleLabel is not null)
+        {
+            titleLabel.Text = "Level " + Number(levelInfo.level_id);
+        }
+
+        string[] lines = [ObjectiveTexts.Finish, ObjectiveTexts.Score(levelInfo), ObjectiveTexts.Third(levelInfo, clearing: false)];
+        for (var i = 0; i < items.Length && i < lines.Length; i++)
+        {
+            items[i].SetContent(lines[i], true);
+        }
+
+        var perform = Stored(levelInfo.level_id);
+        if (bestScoreLabel is not null)
+        {
+            bestScoreLabel.Text = Number(perform?.Score ?? 0);
+        }
+
+        var rank = levelInfo.level_mode == LevelMode.Rank;
+        if (bestTimeOrRankLabel is not null)
+        {
+            bestTimeOrRankLabel.Text = Number(rank ? perform?.Rank ?? 0 : perform?.Time ?? 0);
+            if (bestTimeOrRankLabel.Transform.Parent?.GameObject.GetComponent<Label>() is { } caption)
+            {
+                caption.Text = rank ? ClearingPopup.BestRankCaption : ClearingPopup.BestTimeCaption;
+            }
+        }
+
+        onPlayDele = target;
+        Show();
+    }
+
+    /// <summary>Starts the race; the popup stays up while the race scene takes over.</summary>
+    public void PressGo() => onPlayDele?.Invoke();
+
+    public void PressCancel()
+    {
+        onPlayDele = null;
+        stack?.CloseTopPopup();
+    }
+
+    protected override void OnEnable()
+    {
+        clicks.Attach();
+
+        // The guided first race cannot be turned down.
+        cancelButton?.GameObject.SetActive(GameData.Instance.settingData.isInGameTutorialOver);
+    }
+
+    protected override void OnDisable() => clicks.Detach();
+
+    private static LevelPerform? Stored(int levelId)
+    {
+        var performs = GameData.Instance.playerData.levelPerforms;
+        return (uint)levelId < (uint)performs.Count ? performs[levelId] : null;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Input;
+using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Timing;
+using Corvalen.Engine.UI;
+using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
+using Corvalen.Game.Host;
+
+namespace Corvalen.Game.Menus.Selection;
+
+/// <summary>
+/// The root of the selection screen: the level list, the store frame with the showcase, the
+/// balance and the way on to the race or back to the main menu.
+/// </summary>
+public sealed partial class SelectSceneContainer : Behaviour
+{
+    public const string GuideResource = "Guide/GuideManager";
+    public const string GuideName = "GuideManager";
+
+    private static SelectSceneContainer? instance;
+
+    public GameObject? uiRoot;
+    public GameObject? charPanel;
+    public GameObject? racePanel;
+    public SelectionPopups? popupManager;
+    public Button? backButton;
+    public Button? warehouseButton;
+    public SelectionCoins? coins;
+    public Label? selectionLabel;
+    public Camera? mainCam;
+    public SelectCharacter? selectChar;
+    public SelectRacetrack? selectRace;
+
+    public bool isShowingChar = true;
+    public int shouldShowCharOrBoardOrNot;
+    public int mostExpensiveCharIdx = -1;
+    public int mostExpensiveBoardIdx = -1;
+
+    private readonly ClickBindings clicks;
+
+    public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse);
+
+    public static SelectSceneContainer Instance =>
+        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
+            ? instance
+            : instance = SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
+
+    public int ShouldShowCharOrBoardOrNot => shouldShowCharOrBoardOrNot;
+
+    public int MostExpensiveCharIdx => mostExpensiveCharIdx;
+
+    public int MostExpensiveBoardIdx => mostExpensiveBoardIdx;
+
+    /// <summary>Finds the affordable item the store frame should open on.</summary>
+    public void CalcCharOrBoardCanBuy()
+    {
+        var data = GameData.Instance.playerData;
+        var offer = StoreOffer.Find(selectChar?.chars ?? data.characters, selectChar?.boards ?? data.boards, coins?.Coin ?? data.coin);
+        mostExpensiveCharIdx = offer.MostExpensiveCharIdx;
+        mostExpensiveBoardIdx = offer.MostExpensiveBoardIdx;
+        shouldShowCharOrBoardOrNot = offer.ShouldShowCharOrBoardOrNot;
+    }
+
+    /// <summary>The store button: opens the store frame on the affordable item, once.</summary>
+    public void ShowWarehouse()
+    {
+        Badge?.SetActive(false);
+        popupManager?.PopupWarehouse();
+        shouldShowCharOrBoardOrNot = 0;
+    }
+
+    public void OnShowCharPanel() => OpenShowcase(() => selectChar?.Show());
+
+    public void OnShowCharPanel(bool isShowChar, int idx) => OpenShowcase(() => selectChar?.Show(isShowChar, idx));
+
+    public void OnHideCharPanel()
+    {
+        selectChar?.Hide();
+        selectRace?.Show();
+        selectRace?.Refresh();
+        SetCamera(false);
+        isShowingChar = false;
+        RefreshSelectionLabel();
+    }
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene?.Runtime == EngineRuntime.Current)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        // The scene sets the buttons after this was enabled.
+        clicks.Attach();
+        var settings = GameData.Instance.settingData;
+        if (!settings.isTutorialOver && Runtime.Find(GuideName) is null && Runtime.Resources.Load<GameObject>(GuideResource) is { } guide)
+        {
+            var made = GameObject.Instantiate(guide);
+            made.Name = GuideName;
+            GameObject.Scene?.Add(made);
+        }
+
+        selectChar?.Build();
+        CalcCharOrBoardCanBuy();
+        Badge?.SetActive(shouldShowCharOrBoardOrNot != 0);
+        if (selectChar is not null)
+        {
+            selectChar.Changed += RefreshSelectionLabel;
+        }
+
+        if (popupManager?.IsOpen(popupManager.warehousePopup) != true)
+        {
+            SetCamera(false);
+            isShowingChar = false;
+        }
+
+        RefreshSelectionLabel();
+        StartCoroutine(BannerAfterFrame());
+    }
+
+    protected override void OnEnable() => clicks.Attach();
+
+    protected override void OnDisable()
+    {
+        clicks.Detach();
+        Platform.HideFeatureView();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && BackKeyAllowed)
+        {
+            GoBackIfCan();
+        }
+    }
+
+    /// <summary>The tutorial guide owns the back key while it runs.</summary>
+    private bool BackKeyAllowed => GameData.Instance.settingData.isTutorialOver || Runtime.Find(GuideName) is null;
+
+    private GameObject? Badge => warehouseButton is { Transform.ChildCount: > 0 } w ? w.Transform.GetChild(0).GameObject : null;
+
+    private void OpenShowcase(Action show)
+    {
+        selectRace?.Hide();
+        SetCamera(true);
+        isShowingChar = true;
+        show();
+    }
+
+    private void SetCamera(bool on)
+    {
+        if (mainCam is not null)
+        {
+            mainCam.Enabled = on;
+        }
+    }
+
+    private IEnumerator BannerAfterFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Platform.ShowFeatureView();
+    }
+
+    private void Warn(string text) => Log.Warning(text);
+}

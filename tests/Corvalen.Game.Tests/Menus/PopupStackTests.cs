@@ -1,0 +1,150 @@
+using Corvalen.Engine.Input;
+using Corvalen.Game.Core;
+using Corvalen.Game.Menus.Popups;
+
+namespace Corvalen.Game.Tests.Menus;
+
+public sealed class PopupStackTests
+{
+    [Fact]
+    public void Credits_over_options_close_first_and_the_emptied_stack_restores_the_top_panel_once()
+    {
+        using var game = new MenuGame();
+        var popups = game.EnterMenu().popMgr!;
+        MenuGame.Settings.isInGameTutorialOver = true;
+        var emptied = 0;
+        popups.SetPopupEmptyDele(() => emptied++);
+        Assert.Equal(12, popups.TopPanel!.Depth);
+
+        popups.PopupOptions();
+        popups.PopupOptions();
+        popups.optionsPopup!.OnCredits();
+        Assert.Equal([popups.optionsPopup, popups.creditPopup!], popups.popingStack);
+        Assert.Equal(popups.topPanelPopupDepth, popups.TopPanel.Depth);
+
+        game.Press(Key.Escape);
+        Assert.Equal([popups.optionsPopup], popups.popingStack);
+        game.Press(Key.Escape);
+        Assert.Equal(0, popups.GetPopupCount());
+        Assert.Equal(12, popups.TopPanel.Depth);
+        Assert.Equal(1, emptied);
+        game.Runtime.Step(30);
+        Assert.False(popups.optionsPopup.GameObject.ActiveSelf);
+        Assert.False(popups.optionsPopup.dimmer!.ActiveSelf);
+        Assert.False(popups.CloseTopPopup());
+    }
+
+    [Fact]
+    public void A_rating_prompt_leaves_the_top_panel_where_it_is_and_closing_restores_the_default()
+    {
+        using var game = new MenuGame();
+        var popups = game.EnterMenu().popMgr!;
+        popups.TopPanel!.Depth = 40;
+        popups.PopupRating();
+        Assert.Equal(40, popups.TopPanel.Depth);
+        Assert.True(MenuGame.Settings.isRatingShown);
+        popups.ratingPopup!.OnYes();
+        Assert.Equal(12, popups.TopPanel.Depth);
+        Assert.Contains("internalRating", game.Host.Methods);
+    }
+
+    [Fact]
+    public void A_message_box_runs_its_callback_only_after_yes_once_it_has_gone_and_a_silent_box_closes_itself()
+    {
+        using var game = new MenuGame();
+        var popups = game.EnterMenu().popMgr!;
+        var box = popups.msgBoxPopup!;
+        var answered = 0;
+        void Ask() => EventManager.Instance.Send(new UINotificaionArgs
+        {
+            Title = "Warning", Information = "Sure?", NMessageType = NMessageType.AskForYesOrCancel, del = () => answered++,
+        });
+
+        Ask();
+        Assert.Equal("Sure?", box.Info!.Text);
+        Assert.True(box.cancelButton!.GameObject.ActiveSelf);
+        box.OnCancel();
+        game.Runtime.Step(30);
+        Assert.Equal(0, answered);
+
+        Ask();
+        box.OnYes();
+        Assert.Equal(0, answered);
+        game.Runtime.Step(30);
+        Assert.Equal(1, answered);
+        game.Runtime.Step(30);
+        Assert.Equal(1, answered);
+
+        popups.PopupMsgBox(new UINotificaionArgs { Title = "Saved", NMessageType = NMessageType.NoAsk, WaitTime = 0.5f });
+        Assert.False(box.yesButton!.GameObject.ActiveSelf);
+        game.Runtime.Step(20);
+        Assert.Equal(1, popups.GetPopupCount());
+        game.Runtime.Step(60);
+        Assert.Equal(0, popups.GetPopupCount());
+    }
+
+    [Fact]
+    public void Icons_stand_in_a_centred_row_with_their_captions_and_go_with_the_box()
+    {
+        using var game = new MenuGame();
+        var popups = game.EnterMenu().popMgr!;
+        var box = popups.msgBoxPopup!;
+        popups.PopupMsgBox(new UINotificaionArgs { Title = "Prize", Information = "500,A star", SpriteName = "icon_coin,icon_star", NMessageType = NMessageType.AskForOk });
+        Assert.Equal(2, box.cloneObjs.Count);
+        var x = box.cloneObjs.Select(c => c.Transform.LocalPosition.X).ToArray();
+        Assert.Equal(-x[0], x[1], 3);
+        Assert.Equal(box.sprite!.Width + MessageBoxPopup.IconGap, x[1] - x[0], 3);
+        Assert.Equal("A star", box.cloneObjs[1].GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.Equal(0f, box.yesButton!.Transform.LocalPosition.X);
+
+        box.OnYes();
+        game.Runtime.Step(30);
+        Assert.Empty(box.cloneObjs);
+    }
+
+    [Fact]
+    public void Tilt_needs_an_accelerometer_and_the_switches_are_stored()
+    {
+        using var game = new MenuGame();
+        var popups = game.EnterMenu().popMgr!;
+        popups.PopupOptions();
+        var options = popups.optionsPopup!;
+        options.OnStickOrTilt();
+        Assert.True(MenuGame.Settings.isStick);
+        Assert.Contains(game.Host.Calls, c => c.Method == "showToastLong" && (string)c.Args[0] == OptionsPopup.NoAccelerometerToast);
+
+        game.Input.HasAccelerometer = true;
+        game.Runtime.Step(1);
+        options.OnStickOrTilt();
+        Assert.False(MenuGame.Settings.isStick);
+        Assert.Equal("TILT", options.stickOrTiltButton!.Transform.Find(OptionsPopup.SteeringLabelName)!.GameObject.GetComponent<Engine.UI.Label>()!.Text);
+
+        options.OnMusic();
+        options.OnNotification();
+        Assert.False(MenuGame.Settings.musicOn);
+        Assert.False(MenuGame.Settings.notification);
+        Assert.Contains("\"musicOn\":false", game.Preferences.GetString("SettingData"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(" ", false)]
+    [InlineData("Ann Lee", false)]
+    [InlineData("Ann", true)]
+    public void A_name_is_one_word(string name, bool valid)
+    {
+        using var game = new MenuGame();
+        var prompt = game.Runtime.CreateObject("NameYourPlayer");
+        var saver = prompt.AddComponent<SavePlayerName>();
+        saver.nameYourPlayerObj = prompt;
+        saver.errorLabel = prompt.AddComponent<Engine.UI.Label>();
+        saver.playerNameInput = prompt.AddComponent<Engine.UI.Controls.TextInput>();
+        game.Runtime.Step(1);
+        saver.playerNameInput.Value = name;
+        saver.SaveName();
+        Assert.Equal(valid ? name : "", Game.Data.GameData.Instance.playerData.name);
+        Assert.Equal(valid ? "" : SavePlayerName.errorText, saver.errorLabel.Text);
+        game.Runtime.Step(1);
+        Assert.Equal(valid, prompt.IsDestroyed);
+    }
+}
