@@ -12,7 +12,7 @@ public static class Buildings
     private static readonly Color Window = Color.FromHex("FFE08A");
     private static readonly Color Shingle = Color.FromHex("6B3A2A");
 
-    public static GameObject Chalet(Detail detail) => PropParts.Single("Chalet", detail, b =>
+    public static GameObject Chalet(Detail detail) => PropParts.Scenery("Chalet", detail, b =>
     {
         var full = detail == Detail.Full;
         b.Box(new Vector3(0, 1.2f, 0), new Vector3(7f, 2.4f, 5.5f), Color.FromHex("E9E1D0"));
@@ -40,7 +40,7 @@ public static class Buildings
         b.Box(new Vector3(2.4f, 5.4f, -1f), new Vector3(0.6f, 1.6f, 0.6f), Color.FromHex("8C8F96"));
     });
 
-    public static GameObject Cabin(Detail detail) => PropParts.Single("Cabin", detail, b =>
+    public static GameObject Cabin(Detail detail) => PropParts.Scenery("Cabin", detail, b =>
     {
         var full = detail == Detail.Full;
         if (full)
@@ -65,7 +65,7 @@ public static class Buildings
     });
 
     /// <summary>A low cottage of grey stone under a slate roof, with a chimney at one gable.</summary>
-    public static GameObject Cottage(Detail detail) => PropParts.Single("Cottage", detail, b =>
+    public static GameObject Cottage(Detail detail) => PropParts.Scenery("Cottage", detail, b =>
     {
         var full = detail == Detail.Full;
         var stone = Color.FromHex("9A968C");

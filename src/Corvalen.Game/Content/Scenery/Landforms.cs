@@ -14,7 +14,7 @@ public static class Landforms
     private static readonly Color PeakRock = Color.FromHex("6F7684");
 
     /// <summary>A banded sandstone tower about 12 units tall with a snowy top, rooted on a slope of scree.</summary>
-    public static GameObject Butte(Detail detail) => PropParts.Single("Butte", detail, b =>
+    public static GameObject Butte(Detail detail) => PropParts.Scenery("Butte", detail, b =>
     {
         var full = detail == Detail.Full;
         var seg = PropParts.Segments(detail, 7, 5);
@@ -34,7 +34,7 @@ public static class Landforms
     });
 
     /// <summary>A mountain for the skyline, about 60 units tall: grey rock below a snowfield, with shoulders to the sides.</summary>
-    public static GameObject Peak(Detail detail) => PropParts.Single("Peak", detail, b =>
+    public static GameObject Peak(Detail detail) => PropParts.Scenery("Peak", detail, b =>
     {
         var full = detail == Detail.Full;
         var seg = PropParts.Segments(detail, 7, 5);
@@ -56,7 +56,7 @@ public static class Landforms
     }
 
     /// <summary>A cluster of ice crystals that light themselves (drawn unlit, so they glow at night).</summary>
-    public static GameObject Crystal(Detail detail) => PropParts.Single("Crystal", detail, b =>
+    public static GameObject Crystal(Detail detail) => PropParts.Scenery("Crystal", detail, b =>
     {
         Color[] tints = [Color.FromHex("39E0FF"), Color.FromHex("9C7BFF"), Color.FromHex("A8F4FF"), Color.FromHex("4FB8FF"), Color.FromHex("C7A8FF")];
         (Vector3 At, float Tilt, float Turn, float Height, float Radius)[] spikes = detail == Detail.Full

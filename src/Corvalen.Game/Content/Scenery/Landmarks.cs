@@ -14,7 +14,7 @@ public static class Landmarks
     private static readonly Color Gold = Color.FromHex("E0B040");
 
     /// <summary>A pagoda about 15 units tall: stone plinth, red storeys under flared snowy roofs, a golden spire.</summary>
-    public static GameObject Pagoda(Detail detail) => PropParts.Single("Pagoda", detail, b =>
+    public static GameObject Pagoda(Detail detail) => PropParts.Scenery("Pagoda", detail, b =>
     {
         var full = detail == Detail.Full;
         var storeys = full ? 5 : 3;
@@ -49,7 +49,7 @@ public static class Landmarks
     });
 
     /// <summary>A log church about 13 units tall with a blue onion dome on a drum, and two small gilt domes on full detail.</summary>
-    public static GameObject OnionChurch(Detail detail) => PropParts.Single("OnionChurch", detail, b =>
+    public static GameObject OnionChurch(Detail detail) => PropParts.Scenery("OnionChurch", detail, b =>
     {
         var full = detail == Detail.Full;
         var seg = PropParts.Segments(detail, 8, 5);

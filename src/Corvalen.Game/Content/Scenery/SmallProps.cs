@@ -14,7 +14,7 @@ public static class SmallProps
     /// <summary>A boulder of red sandstone, for canyon country.</summary>
     public static GameObject RedRock(Detail detail) => RockOf("RedRock", detail, Color.FromHex("B45A32"));
 
-    private static GameObject RockOf(string name, Detail detail, Color grey) => PropParts.Single(name, detail, b =>
+    private static GameObject RockOf(string name, Detail detail, Color grey) => PropParts.Scenery(name, detail, b =>
     {
         if (detail == Detail.Cheap)
         {
@@ -36,7 +36,7 @@ public static class SmallProps
     });
 
     /// <summary>A four-unit fence section along x: posts and two rails.</summary>
-    public static GameObject Fence(Detail detail) => PropParts.Single("Fence", detail, b =>
+    public static GameObject Fence(Detail detail) => PropParts.Scenery("Fence", detail, b =>
     {
         var full = detail == Detail.Full;
         foreach (var x in (ReadOnlySpan<float>)[-2f, 0f, 2f])
@@ -59,7 +59,7 @@ public static class SmallProps
     });
 
     /// <summary>A stone lantern with a warm light.</summary>
-    public static GameObject Lantern(Detail detail) => PropParts.Single("Lantern", detail, b =>
+    public static GameObject Lantern(Detail detail) => PropParts.Scenery("Lantern", detail, b =>
     {
         var seg = PropParts.Segments(detail, 6, 4);
         b.Lathe([new(0.5f, 0f), new(0.45f, 0.25f), new(0.18f, 0.3f), new(0.16f, 1.1f), new(0.4f, 1.15f), new(0.4f, 1.3f)], seg, PropParts.Stone, phaseDegrees: 30f);
@@ -73,7 +73,7 @@ public static class SmallProps
     });
 
     /// <summary>A red shrine gate, four units wide, spanning x.</summary>
-    public static GameObject Torii(Detail detail) => PropParts.Single("Torii", detail, b =>
+    public static GameObject Torii(Detail detail) => PropParts.Scenery("Torii", detail, b =>
     {
         var seg = PropParts.Segments(detail, 8, 4);
         var red = Color.FromHex("D7261E");
@@ -102,7 +102,7 @@ public static class SmallProps
     });
 
     /// <summary>A tall course banner on a pole.</summary>
-    public static GameObject Banner(Detail detail) => PropParts.Single("Banner", detail, b =>
+    public static GameObject Banner(Detail detail) => PropParts.Scenery("Banner", detail, b =>
     {
         var seg = PropParts.Segments(detail, 6, 4);
         b.Cylinder(Vector3.Zero, new Vector3(0, 4.2f, 0), 0.06f, 0.05f, seg, PropParts.Metal);

@@ -12,7 +12,7 @@ public static class StoneWalls
 
     private static readonly Color[] Stones = [Color.FromHex("8E8A80"), Color.FromHex("A39E92"), Color.FromHex("7C7970"), Color.FromHex("979389")];
 
-    public static GameObject StoneWall(Detail detail) => PropParts.Single("StoneWall", detail, b =>
+    public static GameObject StoneWall(Detail detail) => PropParts.Scenery("StoneWall", detail, b =>
     {
         if (detail == Detail.Cheap)
         {

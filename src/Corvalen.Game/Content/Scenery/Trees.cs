@@ -12,7 +12,7 @@ public static class Trees
     private static readonly Color NeedleDark = Color.FromHex("1F4E2B");
     private static readonly Color Bark = Color.FromHex("5A3A24");
 
-    public static GameObject Conifer(Detail detail) => PropParts.Single("Conifer", detail, b =>
+    public static GameObject Conifer(Detail detail) => PropParts.Scenery("Conifer", detail, b =>
     {
         var full = detail == Detail.Full;
         var seg = full ? 9 : 5;
@@ -33,7 +33,8 @@ public static class Trees
     });
 
     /// <summary>A winter birch: a tall white trunk with dark marks, bare branches and a narrow haze of purple-brown twigs.</summary>
-    public static GameObject Birch(Detail detail) => PropParts.Single("Birch", detail, b =>
+    /// <remarks>Smooth shaded at every detail: round white trunks want it, and a forest of them shares its vertices.</remarks>
+    public static GameObject Birch(Detail detail) => PropParts.Single("Birch", detail, flat: false, parts: b =>
     {
         var full = detail == Detail.Full;
         var white = Color.FromHex("EDEBE4");
@@ -67,7 +68,7 @@ public static class Trees
         b.Ellipsoid(new Vector3(0.12f, 7.2f, 0f), new Vector3(0.3f, 0.35f, 0.3f), 5, 3, PropParts.Snow);
     });
 
-    public static GameObject CherryTree(Detail detail) => PropParts.Single("CherryTree", detail, b =>
+    public static GameObject CherryTree(Detail detail) => PropParts.Scenery("CherryTree", detail, b =>
     {
         var full = detail == Detail.Full;
         var pink = Color.FromHex("F7A8C8");
