@@ -68,7 +68,8 @@ public static class Trees
         b.Ellipsoid(new Vector3(0.12f, 7.2f, 0f), new Vector3(0.3f, 0.35f, 0.3f), 5, 3, PropParts.Snow);
     });
 
-    public static GameObject CherryTree(Detail detail) => PropParts.Scenery("CherryTree", detail, b =>
+    /// <remarks>Smooth shaded at every detail, like the birch: soft blossom, and far fewer vertices.</remarks>
+    public static GameObject CherryTree(Detail detail) => PropParts.Single("CherryTree", detail, flat: false, parts: b =>
     {
         var full = detail == Detail.Full;
         var pink = Color.FromHex("F7A8C8");
