@@ -35,8 +35,8 @@ public static class SmallProps
         b.Pop();
     });
 
-    /// <summary>A four-unit fence section along x: posts and two rails.</summary>
-    public static GameObject Fence(Detail detail) => PropParts.Scenery("Fence", detail, b =>
+    /// <summary>A four-unit fence section along x: posts and two rails (boxes, so shared vertices look the same).</summary>
+    public static GameObject Fence(Detail detail) => PropParts.Single("Fence", detail, flat: false, parts: b =>
     {
         var full = detail == Detail.Full;
         foreach (var x in (ReadOnlySpan<float>)[-2f, 0f, 2f])

@@ -12,7 +12,8 @@ public static class StoneWalls
 
     private static readonly Color[] Stones = [Color.FromHex("8E8A80"), Color.FromHex("A39E92"), Color.FromHex("7C7970"), Color.FromHex("979389")];
 
-    public static GameObject StoneWall(Detail detail) => PropParts.Scenery("StoneWall", detail, b =>
+    /// <remarks>Boxes only, so sharing vertices changes nothing in the look and saves a third of them.</remarks>
+    public static GameObject StoneWall(Detail detail) => PropParts.Single("StoneWall", detail, flat: false, parts: b =>
     {
         if (detail == Detail.Cheap)
         {
