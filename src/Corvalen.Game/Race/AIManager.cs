@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Physics;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Racer;
@@ -8,18 +9,24 @@ namespace Corvalen.Game.Race;
 
 /// <summary>
 /// The AI set-up of a race scene: in Rank levels it gives each opponent its character, board and
-/// top speed from the level's table (never the player's character); in other levels it removes
-/// the opponents. Until the full AI navigation exists it also steers them down the AI route, one
-/// opponent per update.
+/// top speed from the level's table (never the player's character) and sends the last one down
+/// the alternative route; in other levels it removes the opponents. Then it drives them in turn,
+/// one navigator every <see cref="aiUpdateInterval"/> seconds.
 /// </summary>
 public sealed class AIManager : Behaviour
 {
     public const string AiUpdateName = nameof(AiUpdate);
 
+    /// <summary>Seconds from creation to the first update.</summary>
+    public const float FirstUpdateDelay = 1f;
+
     public LevelInfo? levelInfo;
 
     /// <summary>The AI racer objects, in scene order.</summary>
     public List<GameObject> ais = [];
+
+    /// <summary>The navigators in update order; those of <see cref="ais"/> when not set.</summary>
+    public List<AINavigation> aiNavis = [];
 
     public List<CharacterContainer> charCtnrs = [];
 
@@ -27,7 +34,6 @@ public sealed class AIManager : Behaviour
 
     public float aiUpdateInterval = 0.15f;
 
-    private readonly List<RouteSteering?> steering = [];
     private Action? aiUpdate;
 
     /// <summary>Called once by the race driver's creation step, before the racers build themselves.</summary>
@@ -71,14 +77,33 @@ public sealed class AIManager : Behaviour
         }
 
         InitAiSkin();
+        if (aiNavis.Count == 0)
+        {
+            foreach (var ai in ais)
+            {
+                if (ai.GetComponent<AINavigation>() is { } navi)
+                {
+                    aiNavis.Add(navi);
+                }
+            }
+        }
+
+        if (aiNavis.Count > 0)
+        {
+            aiNavis[^1].UseAnotherWayIfCan = true;
+        }
     }
 
-    /// <summary>Makes every opponent whose table character is the player's take the next free one.</summary>
+    /// <summary>
+    /// Makes every opponent whose table character is the player's take the next one in the list that
+    /// is neither the player's nor another opponent's, wrapping round at the end. With too few
+    /// characters for that, it settles for the next one that is not the player's.
+    /// </summary>
     public void InitAiSkin()
     {
         var characters = GameData.Instance.playerData.characters;
         var player = CommonContainer.Scene.SelectedCharacter?.Id;
-        if (player is null || characters.Count < 4)
+        if (player is null || characters.Count < 2)
         {
             return;
         }
@@ -91,40 +116,60 @@ public sealed class AIManager : Behaviour
                 continue;
             }
 
-            do
+            var id = c.aiCharId;
+            var fallback = -1;
+            for (var tries = 0; tries < characters.Count; tries++)
             {
-                c.aiCharId = (c.aiCharId + 1) % characters.Count;
+                id = (id + 1) % characters.Count;
+                if (characters[id].Id == player)
+                {
+                    continue;
+                }
+
+                if (fallback < 0)
+                {
+                    fallback = id;
+                }
+
+                if (!TakenByOther(k, id))
+                {
+                    fallback = id;
+                    break;
+                }
             }
-            while (characters[c.aiCharId].Id == player || TakenByOther(k, c.aiCharId));
+
+            if (fallback >= 0)
+            {
+                c.aiCharId = fallback;
+            }
         }
     }
 
-    /// <summary>Steers the next opponent toward its route.</summary>
+    /// <summary>Updates the next navigator in turn.</summary>
     public void AiUpdate()
     {
-        if (charCtnrs.Count == 0)
+        if (aiNavis.Count == 0)
         {
             return;
         }
 
-        currUpdateAiIdx %= charCtnrs.Count;
-        var container = charCtnrs[currUpdateAiIdx];
-        var route = RouteOf(currUpdateAiIdx);
-        currUpdateAiIdx = (currUpdateAiIdx + 1) % charCtnrs.Count;
-        if (container.IsDestroyed || container.IsFinished || route is null ||
-            container.CurrMainState != CharacterContainer.MainState.OnGround)
+        currUpdateAiIdx %= aiNavis.Count;
+        var navi = aiNavis[currUpdateAiIdx];
+        currUpdateAiIdx = (currUpdateAiIdx + 1) % aiNavis.Count;
+        if (navi is { IsDestroyed: false })
         {
-            return;
+            navi.AiUpdate();
         }
-
-        var angle = route.Steer(container.Transform.Position, container.Transform.Forward);
-        container.inputCtrl?.AiInput(angle, 1f);
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
+        // Racers ghost through one another: the opponents share their lines and only the track holds them.
+        var world = PhysicsWorld.Of(this);
+        world.IgnoreLayerCollision(Layers.Player, Layers.AI);
+        world.IgnoreLayerCollision(Layers.AI, Layers.AI);
         aiUpdate ??= AiUpdate;
-        InvokeRepeating(AiUpdateName, aiUpdate, 1f, aiUpdateInterval);
+        InvokeRepeating(AiUpdateName, aiUpdate, FirstUpdateDelay, aiUpdateInterval);
     }
 
     private bool TakenByOther(int k, int id)
@@ -138,24 +183,5 @@ public sealed class AIManager : Behaviour
         }
 
         return false;
-    }
-
-    private RouteSteering? RouteOf(int i)
-    {
-        while (steering.Count < charCtnrs.Count)
-        {
-            steering.Add(null);
-        }
-
-        if (steering[i] is null)
-        {
-            var groups = TrackPointGroups.Read(MainSceneContainer.Instance.racetrackManager?.Transform, TrackPointGroups.AiPointsPath);
-            if (groups.Count > 0 && groups[0].Count > 2)
-            {
-                steering[i] = new RouteSteering(groups[0]) { gain = 2f, maxAngle = 60f };
-            }
-        }
-
-        return steering[i];
     }
 }

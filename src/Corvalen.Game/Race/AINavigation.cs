@@ -1,14 +1,165 @@
+using System.Numerics;
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Mathematics;
+using Corvalen.Game.Core;
+using Corvalen.Game.Input;
+using Corvalen.Game.Racer;
 
 namespace Corvalen.Game.Race;
 
 /// <summary>
-/// An AI racer's steering in its minimal form: the finish flag and the reset. Following the
-/// track and feeding the steering input come with the full AI.
+/// An AI racer's driver: it follows the track's AI route point by point and steers through the same
+/// steering input as the player, as if it pushed the stick fully at an angle: the further its aim
+/// lies off its heading the harder it steers, and the nearer the aim the gentler.
 /// </summary>
-public sealed class AINavigation : Behaviour
+public sealed partial class AINavigation : Behaviour
 {
+    /// <summary>Steering is limited to this angle either side of straight ahead.</summary>
+    public const float MaxInputAngle = 90f;
+
+    public CharacterContainer? charContainer;
+
+    public InputController? inputCtrl;
+
+    public List<Vector3> trackPoints = [];
+
+    public bool UseAnotherWayIfCan;
+
+    /// <summary>Sideways offset of the final target, by the digit that ends the racer's name.</summary>
+    public float[] shiftDistArray = [0f, -4f, 4f];
+
+    public Vector3 trackPointEnd;
+
+    public Vector3 prevTargetPoint;
+
+    public Vector3 currTargetPoint;
+
+    public int currTargetPointIdx;
+
+    public Plane currTargetPlane;
+
+    public float currDist2TargetPlane;
+
     public bool isFinished;
 
-    public void Init() => isFinished = false;
+    /// <summary>Heading error (degrees, + clockwise) → steering angle (degrees, + left).</summary>
+    public Curve angle2AngleCurve = new();
+
+    /// <summary>Distance to the target → steering gain: none within 6 units, full (5) from 20.</summary>
+    public Curve dist2AngleCurve = new();
+
+    public Vector3 targetDir;
+
+    public float dist;
+
+    public float angle;
+
+    public float inputAngle;
+
+    private bool hasTarget;
+
+    /// <summary>Aims at the first point; the first update moves the target on to the second.</summary>
+    public void Init()
+    {
+        isFinished = false;
+        prevTargetPoint = Transform.Position;
+        currTargetPointIdx = 0;
+        if (trackPoints.Count == 0)
+        {
+            return;
+        }
+
+        currTargetPoint = trackPoints[0];
+        currTargetPlane = TargetPlane.First(currTargetPoint, prevTargetPoint);
+    }
+
+    /// <summary>The route's last point moved across the run by this racer's share of <see cref="shiftDistArray"/>.</summary>
+    public void CalcTrackPointEnd()
+    {
+        var end = trackPoints[^1];
+        var along = end - trackPoints[^2];
+        var side = VectorEx.NormalizeSafe(Vector3.Cross(along, Vector3.UnitY));
+        var name = GameObject.Name.Trim();
+        var digit = name.Length > 0 && char.IsAsciiDigit(name[^1]) ? name[^1] - '0' : -1;
+        trackPointEnd = digit >= 0 && digit < shiftDistArray.Length ? end + (side * shiftDistArray[digit]) : end;
+    }
+
+    /// <summary>The current point is passed: aim at the next one; the route's last point is aimed at as its shifted copy.</summary>
+    public void ArrivingTarget()
+    {
+        prevTargetPoint = currTargetPoint;
+        currTargetPointIdx++;
+        currTargetPoint = currTargetPointIdx < trackPoints.Count - 1 ? trackPoints[currTargetPointIdx] : trackPointEnd;
+        currTargetPlane = TargetPlane.Facing(currTargetPoint, prevTargetPoint);
+    }
+
+    /// <summary>One update: pass the points crossed since the last one, then steer unless the race is over for this racer.</summary>
+    public void AiUpdate()
+    {
+        if (!hasTarget)
+        {
+            return;
+        }
+
+        // A fast racer can cross more than one plane between its updates (at 45 units a second it
+        // covers 20 between them): passing only one would leave it aiming behind itself.
+        currDist2TargetPlane = TargetPlane.Distance(currTargetPlane, Transform.Position);
+        while (currDist2TargetPlane < 0f && currTargetPointIdx < trackPoints.Count)
+        {
+            ArrivingTarget();
+            currDist2TargetPlane = TargetPlane.Distance(currTargetPlane, Transform.Position);
+        }
+
+        if (!isFinished)
+        {
+            ReturnIfOffCourse();
+            ProcessMoving();
+        }
+    }
+
+    /// <summary>Steers towards its aim (the current target, or the first point after it far enough ahead); in the air the AI gives no input.</summary>
+    public void ProcessMoving()
+    {
+        if (charContainer is null || charContainer.CurrMainState != CharacterContainer.MainState.OnGround)
+        {
+            return;
+        }
+
+        targetDir = AimPoint() - Transform.Position;
+        dist = targetDir.Length();
+        angle = MathUtil.AngleAroundAxis(Transform.Forward, targetDir, Vector3.UnitY);
+        inputAngle = SteeringAngle(angle, dist);
+        inputCtrl?.AiInput(inputAngle, 1f);
+    }
+
+    /// <summary>The steering angle for a heading error and a distance to the target.</summary>
+    public float SteeringAngle(float headingError, float distance) =>
+        MathEx.Clamp(angle2AngleCurve.Evaluate(headingError) * dist2AngleCurve.Evaluate(distance), -MaxInputAngle, MaxInputAngle);
+
+    protected override void Awake() => BuildCurves();
+
+    protected override void Start()
+    {
+        charContainer ??= GetComponent<CharacterContainer>();
+        inputCtrl ??= GetComponent<InputController>();
+        var groups = (MainSceneContainer.Instance.racetrackManager ?? Runtime.FindObjectOfType<RaceTrackManager>())?.AiTrackPointsGroups;
+        if (groups is not { Count: > 0 })
+        {
+            return;
+        }
+
+        trackPoints = UseAnotherWayIfCan && groups.Count > 1 ? groups[1] : groups[0];
+        if (trackPoints.Count > 2)
+        {
+            CalcTrackPointEnd();
+            Init();
+            hasTarget = true;
+        }
+    }
+
+    private void BuildCurves()
+    {
+        angle2AngleCurve = new Curve(new CurveKey(-45f, 90f), new CurveKey(0f, 0f), new CurveKey(45f, -90f));
+        dist2AngleCurve = new Curve(new CurveKey(6f, 0f), new CurveKey(20f, 5f));
+    }
 }

@@ -1,13 +1,73 @@
+using System.Collections;
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Physics;
+using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Timing;
+using Corvalen.Game.Racer;
 
 namespace Corvalen.Game.Race;
 
 /// <summary>
-/// A speed booster volume in its minimal form: only the boost length that every booster shares
-/// and that the racer's sound choice reads. The volume itself comes with the full pickups.
+/// A speed booster gate: the player's racer passing an armed booster gets a short boost, after which
+/// the booster rests before it boosts again. Its door surface flickers in a saw-tooth every second.
 /// </summary>
 public sealed class Booster : Behaviour
 {
+    public const string DoorName = "Plane";
+
     /// <summary>Seconds a boost lasts, shared by all boosters.</summary>
     public static float boostDuration = 1f;
+
+    /// <summary>Seconds a booster rests after a boost before it is armed again.</summary>
+    public float restDuration = 5f;
+
+    public bool canBoost = true;
+
+    public GameObject? door;
+
+    private MeshRenderer? doorRenderer;
+
+    /// <summary>A racer (or any body) whose root is <paramref name="root"/> entered the gate.</summary>
+    public void Touch(GameObject root)
+    {
+        if (!canBoost || root.Name != MainSceneContainer.PlayerName || root.GetComponent<MCharacterController>() is not { } motion)
+        {
+            return;
+        }
+
+        StartCoroutine(Boost(motion));
+    }
+
+    protected override void Start()
+    {
+        door ??= Transform.Find(DoorName)?.GameObject;
+        doorRenderer = door?.GetComponent<MeshRenderer>();
+    }
+
+    protected override void Update()
+    {
+        if (doorRenderer?.SharedMaterial is not { } material)
+        {
+            return;
+        }
+
+        var c = material.Color;
+        var alpha = ((int)(Time.ScaledTime * 10f) % 10) / 10f;
+        if (c.A != alpha)
+        {
+            material.Color = new Color(c.R, c.G, c.B, alpha);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Touch(other.Transform.Root.GameObject);
+
+    private IEnumerator Boost(MCharacterController motion)
+    {
+        motion.shouldBoost = true;
+        canBoost = false;
+        yield return new WaitForSeconds(boostDuration);
+        motion.shouldBoost = false;
+        yield return new WaitForSeconds(restDuration);
+        canBoost = true;
+    }
 }

@@ -6,7 +6,7 @@ namespace Corvalen.Game.Race;
 /// <summary>
 /// Steers along a point group as a rider reading the track would: it passes a point when the racer
 /// crosses the plane through it, aims at a spot a little further down the route and turns that aim
-/// into a stick angle (0 ahead, positive left). Shared by the autoplay and the first AI.
+/// into a stick angle (0 ahead, positive left). The autoplay drives the player with it.
 /// </summary>
 public sealed class RouteSteering
 {

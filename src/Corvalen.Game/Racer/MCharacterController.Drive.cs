@@ -101,7 +101,8 @@ public sealed partial class MCharacterController
         }
 
         var forward = Transform.Forward;
-        targetVelocity = forward * currTargetSpeed * speedDebuffCoefficient;
+        // The wrong-way detector writes its factor on every check; it slows the racer only while marked wrong-way.
+        targetVelocity = forward * currTargetSpeed * (isWrongWay ? speedDebuffCoefficient : 1f);
         if (shouldSuperSpeedUp)
         {
             targetVelocity += VectorEx.NormalizeSafe(targetVelocity) * superSpeedUpSpeed;

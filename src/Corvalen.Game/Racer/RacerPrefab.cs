@@ -117,6 +117,7 @@ public static class RacerPrefab
         else
         {
             root.AddComponent<PlayerNavi>();
+            Presentation.CharEffectsKit.Equip(root, container);
         }
 
         root.SetLayerRecursively(isAi ? Layers.AI : Layers.Player);

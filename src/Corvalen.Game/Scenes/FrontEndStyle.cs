@@ -45,6 +45,8 @@ public sealed class FrontEndStyle
         var images = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN")]);
         Menus.Selection.SelectionImages.AddTo(images);
         Menus.MenuImages.AddTo(images);
+        Menus.SlotMachine.SlotImages.AddTo(images);
+        Menus.Wallet.SpImages.AddTo(images, Data.ConfigManager.spItemConfig.spNums);
         var atlas = images.Build();
         return shared = new FrontEndStyle(body, heavy, atlas);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Animation;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
+using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Game.Content;
 using Corvalen.Game.Content.Modelling;
@@ -65,6 +66,9 @@ public static class MainMenuScene
         camera.FieldOfView = 38f;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 200f;
+
+        // The slot machine's prizes are drawn by their own camera into the interface.
+        camera.CullingMask = ~(1 << Layers.UI);
         cam.AddComponent<MenuCameraSway>();
         yield return 0.7f;
 

@@ -42,19 +42,20 @@ public static class MainMenuUI
         controller.dailyBonusButton.GameObject.AddComponent<DailyBonusBtn>().tip = Badge(controller.dailyBonusButton.GameObject, style);
         controller.moreGamesButton.GameObject.AddComponent<MoreGamesWarning>().warningSprite = Badge(controller.moreGamesButton.GameObject, style).GameObject;
 
-        Dialogs(popups, style);
+        Dialogs(popups, style, scene);
         return (popups, controller);
     }
 
-    private static void Dialogs(PopupManager popups, FrontEndStyle style)
+    private static void Dialogs(PopupManager popups, FrontEndStyle style, Scene scene)
     {
         MenuDialogs.Options(popups, style);
         MenuDialogs.Credits(popups, style);
         MenuDialogs.ExitApp(popups, style);
         MenuDialogs.Rating(popups, style);
         MenuDialogs.MessageBox(popups, style);
-        popups.dailyBonusPopup = MenuDialogs.ComingSoon(popups, style, "DailyBonusPopup", "DAILY BONUS", "Daily rewards are on their way to the mountains. Check back soon!");
-        popups.slotPopup = MenuDialogs.ComingSoon(popups, style, "SlotPopup", "SLOT MACHINE", "The slot machine is still being waxed. Check back soon!");
+        popups.dailyBonusPopup = DailyBonusDialog.Build(popups, style);
+        popups.slotPopup = SlotDialog.Build(popups, style);
+        WalletUI.SpList(popups, style, scene.Runtime.Resources);
     }
 
     /// <summary>The panel drawn above the dialogs while one is open: the back button. Hidden until needed.</summary>
@@ -64,6 +65,7 @@ public static class MainMenuUI
         obj.AddComponent<Panel>().Depth = 12;
         back = UIFactory.AddButton(obj, "BtnBack", style.Atlas, "btn_round_red", new Vector2(-SideX, 190f), new Vector2(60f, 60f), depth: 3);
         UIFactory.AddSprite(back.GameObject, "Icon", style.Atlas, "icon_arrow_left", Vector2.Zero, new Vector2(36f), depth: 4);
+        WalletUI.Balance(obj, style, new Vector2(SideX - 40f, 190f));
         obj.SetActive(false);
         return obj;
     }

@@ -66,15 +66,6 @@ public static partial class MenuDialogs
         return popups.creditPopup = credits;
     }
 
-    /// <summary>A notice standing in for a dialog that is not in the game yet.</summary>
-    public static ComingSoonPopup ComingSoon(PopupManager popups, FrontEndStyle style, string name, string title, string text)
-    {
-        var notice = Frame<ComingSoonPopup>(popups, style, name, new Vector2(460f, 260f), title, depth: 40);
-        Text(notice.GameObject, style, "Info", text, new Vector2(0f, 15f), 400f);
-        notice.okButton = UIFactory.AddButton(notice.GameObject, "BtnOk", style.Atlas, "btn_green", new Vector2(0f, -80f), new Vector2(170f, 54f), depth: 3, caption: "OK", font: style.Heavy);
-        return notice;
-    }
-
     /// <summary>A closed dialog of type <typeparamref name="T"/> on its own panel under the popup stack.</summary>
     public static T Frame<T>(PopupManager popups, FrontEndStyle style, string name, Vector2 size, string title, int depth)
         where T : PopupBase, new()

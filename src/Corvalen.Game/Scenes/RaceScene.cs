@@ -85,6 +85,8 @@ public static class RaceScene
             RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
         }
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
+        AddEffects(track, player, driver.cameraCtrl, prefabs.Data.Theme, runtime.Renderer);
+        RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
         if (RaceLaunch.Autoplay)
         {
             var pilot = hud.GameObject.AddComponent<AutoPlayer>();
@@ -110,6 +112,20 @@ public static class RaceScene
         }
 
         return racer;
+    }
+
+    // The player's speed blur or speed lines on the camera, and the weather on daylight tracks.
+    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, ThemeData theme, IRenderBackend renderer)
+    {
+        if (cameraCtrl.GetComponent<Camera>() is { } camera)
+        {
+            Presentation.CharEffectsKit.EquipCamera(camera, player.GetComponent<CharacterContainer>(), renderer.Width, renderer.Height);
+        }
+
+        if (!theme.Night)
+        {
+            track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
+        }
     }
 
     private static void ApplyTheme(Scene scene, string map, ThemeData theme)

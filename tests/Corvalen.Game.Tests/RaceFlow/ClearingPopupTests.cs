@@ -97,7 +97,7 @@ public sealed class ClearingPopupTests : IDisposable
         Assert.Equal(after, GameData.Instance.playerData.highestLevelId);
     }
 
-    private LevelPerform Open(int level, Action<LevelPerform> stored, Action<Race.ClearingSystem> result)
+    private LevelPerform Open(int level, Action<LevelPerform> stored, Action<Game.Race.ClearingSystem> result)
     {
         game.Race(level);
         game.Seconds(0.1f);

@@ -141,7 +141,7 @@ public sealed class ContainerTests
         var after = GameEventManager.SubscriberCounts;
         Assert.Equal(before.OpenningStart - 2, after.OpenningStart);
         Assert.Equal(before.OpenningOver - 1, after.OpenningOver);
-        Assert.Equal(before.Start - 3, after.Start);
+        Assert.Equal(before.Start - 4, after.Start);
         Assert.Equal(before.LevelFinished - 1, after.LevelFinished);
     }
 }

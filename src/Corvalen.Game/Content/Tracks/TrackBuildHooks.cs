@@ -31,6 +31,11 @@ public class TrackBuildHooks
     {
     }
 
+    /// <summary>A wrong-way volume with its settings.</summary>
+    public virtual void WrongWay(GameObject volume, CheckWrongWayTriggerer settings)
+    {
+    }
+
     public virtual void Finish(GameObject finish)
     {
     }

@@ -60,6 +60,7 @@ internal sealed class TrackObjectBuilder(TrackData data, TrackGeometry geometry,
             w.isCancelCheckWrongWay = d.Cancel;
             w.shouldSwitchRacePoints = d.Switch;
             w.shouldBeginCheckWrongWay = d.Begin;
+            hooks.WrongWay(obj, w);
         }
 
         var finish = Trigger(Child(root, "LevelFinish"), Layout.Finish, Vector3.Zero);

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.UI;
+using Corvalen.Engine.UI.Tweens;
+
+namespace Corvalen.Game.Menus.Wallet;
+
+/// <summary>The race's coin counter: a label "lblCoin" and an animation that calls back when it ends.</summary>
+public sealed class UICoinTweener : Behaviour
+{
+    public const string LabelName = "lblCoin";
+
+    public Label? coinLabel;
+    public UITweenGroupPlayer? tweener;
+    public Action? tweenOverCallback;
+
+    public void Play() => tweener?.Play(UITweenGroups.Show, forward: true, restart: true, onFinishedOnce: TweenOver);
+
+    public void SetCoinNum(long num)
+    {
+        if (coinLabel is not null)
+        {
+            coinLabel.Text = num.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetTweenOverCallBack(Action? callback) => tweenOverCallback = callback;
+
+    protected override void Awake()
+    {
+        coinLabel ??= Transform.Find(LabelName)?.GameObject.GetComponent<Label>();
+        tweener ??= GetComponent<UITweenGroupPlayer>();
+    }
+
+    private void TweenOver() => tweenOverCallback?.Invoke();
+}

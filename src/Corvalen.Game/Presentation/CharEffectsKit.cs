@@ -1,0 +1,100 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Rendering;
+using Corvalen.Game.Racer;
+
+namespace Corvalen.Game.Presentation;
+
+/// <summary>
+/// Puts the player's effect objects on the racer and the camera: the skid-mark strip, the snow
+/// spray at the board, the board and hand trails, the speed blur and the speed-lines image. The
+/// looks are chosen to stay light on a software renderer: few, small, mostly untextured quads.
+/// </summary>
+public static partial class CharEffectsKit
+{
+    public const int SkidMarkSlots = 768;
+    public const int SkidFadeMarks = 192;
+    public static readonly Color SkidColor = new(0.5f, 0.58f, 0.74f, 0.6f);
+
+    public const int SprayParticles = 80;
+    public static readonly Vector3 SprayPosition = new(0f, -0.72f, -0.25f);
+    public static readonly Vector3 SprayExtents = new(0.18f, 0.02f, 0.55f);
+
+    public static readonly Color BoostTrailColor = new(0.6f, 0.9f, 1f, 0.75f);
+    public const float BoostTrailWidth = 0.14f;
+    public static readonly Color HandTrailColor = new(1f, 1f, 1f, 0.6f);
+    public const float HandTrailWidth = 0.1f;
+
+    /// <summary>Adds the effects controller and its objects to the player's racer root (before it joins a scene).</summary>
+    public static CharEffectsCtrl Equip(GameObject root, CharacterContainer container)
+    {
+        var ctrl = root.AddComponent<CharEffectsCtrl>();
+        container.charEffectCtrl = ctrl;
+        ctrl.boardHead = container.boardHead;
+        ctrl.boardMid = container.boardMid;
+        ctrl.boardTail = container.boardTail;
+
+        var strip = Child(root.Transform, "Skidmarks", Vector3.Zero).AddComponent<SkidmarkStrip>();
+        strip.MaxMarks = SkidMarkSlots;
+        strip.FadeMarks = SkidFadeMarks;
+        strip.MarkWidth = CharEffectsCtrl.NarrowMarkWidth;
+        strip.Material.Color = SkidColor;
+        ctrl.skidmarks = strip;
+
+        ctrl.skidSmokeLegacy = Spray(Child(root.Transform, "SkidSmoke", SprayPosition));
+
+        // They start grown, as the controller's first step expects, and shrink away before the start.
+        ctrl.boardFrontTrail = Trail(container.boardHead, "BoardFrontTrail", BoostTrailColor, BoostTrailWidth, CharEffectsCtrl.BoostTrailTime);
+        ctrl.boardBackTrail = Trail(container.boardTail, "BoardBackTrail", BoostTrailColor, BoostTrailWidth, CharEffectsCtrl.BoostTrailTime);
+        ctrl.leftHandTrail = Trail(container.leftHand, "LeftHandTrail", HandTrailColor, HandTrailWidth, ctrl.maxTrailTime);
+        ctrl.rightHandTrail = Trail(container.rightHand, "RightHandTrail", HandTrailColor, HandTrailWidth, ctrl.maxTrailTime);
+        return ctrl;
+    }
+
+    private static ParticleEmitter Spray(GameObject obj)
+    {
+        var spray = obj.AddComponent<ParticleEmitter>();
+        spray.Emitting = false;
+        spray.MaxParticles = SprayParticles;
+        spray.RateOverTime = 0f;
+        spray.MinLifetime = 0.35f;
+        spray.MaxLifetime = 0.7f;
+        spray.StartSizeFactor = 0.6f;
+        spray.EndSizeFactor = 1.8f;
+        // Shaded powder: pure white would vanish against the sunlit snow.
+        spray.StartColor = new Color(0.7f, 0.77f, 0.88f, 0.9f);
+        spray.EndColor = new Color(0.86f, 0.9f, 0.97f, 0f);
+        spray.GravityModifier = 0.5f;
+        spray.Drag = 2.5f;
+        spray.ShapeExtents = SprayExtents;
+        spray.ConeAngle = 28f;
+        spray.Material.MainTexture = CharEffectsTextures.SoftDot();
+        return spray;
+    }
+
+    private static TrailRenderer? Trail(Transform? anchor, string name, Color color, float width, float time)
+    {
+        if (anchor is null)
+        {
+            return null;
+        }
+
+        var trail = Child(anchor, name, Vector3.Zero).AddComponent<TrailRenderer>();
+        trail.Time = time;
+        trail.StartWidth = width;
+        trail.EndWidth = 0f;
+        trail.StartColor = color;
+        trail.EndColor = color.WithAlpha(0f);
+        trail.MinVertexDistance = 0.25f;
+        trail.MaxPoints = 64;
+        return trail;
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, worldPositionStays: false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+}

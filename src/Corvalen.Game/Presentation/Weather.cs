@@ -1,0 +1,90 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Rendering;
+using Corvalen.Game.Data;
+
+namespace Corvalen.Game.Presentation;
+
+/// <summary>
+/// A track's weather, drawn once when the race scene starts: now and then the sky clouds over,
+/// and on the stronger tiers snow falls around the camera in a grey fog. Clear days keep the
+/// track's own sky and fog.
+/// </summary>
+public sealed class Weather : Behaviour
+{
+    public const string SkyboxName = "skybox";
+    public const string CloudyMaterialPath = "Models/Racetrack/SkyboxMat/mat_skybox_cloudy";
+    public const string SnowEffectPath = "Effects/SnowEffect";
+
+    public float cloudyChance = 0.3f;
+    public Color fogColor = new(0.38f, 0.47f, 0.57f);
+    public float fogDensity = 0.01f;
+    public float fogStart = 1f;
+    public float fogEnd = 700f;
+
+    /// <summary>The snowfall to place; else the one registered under <see cref="SnowEffectPath"/>.</summary>
+    public GameObject? snowEffect;
+
+    /// <summary>Where the snowfall rides relative to the main camera, so it falls wherever the race goes.</summary>
+    public Vector3 snowOffset = new(0f, 3f, 16f);
+
+    public bool IsCloudy { get; private set; }
+
+    public GameObject? SnowInstance { get; private set; }
+
+    protected override void Start() => Apply(Runtime.Random.Value);
+
+    /// <summary>Sets the weather for a draw in [0, 1): below <see cref="cloudyChance"/> it is cloudy.</summary>
+    public void Apply(float roll)
+    {
+        IsCloudy = roll < cloudyChance;
+        if (!IsCloudy)
+        {
+            return;
+        }
+
+        var settings = RenderSettings.Of(GameObject.Scene!);
+        var sky = Transform.Find(SkyboxName)?.GameObject.GetComponent<MeshRenderer>();
+        var cloudy = Runtime.Resources.Load<Material>(CloudyMaterialPath) ?? CloudyFrom(sky?.SharedMaterial ?? settings.Skybox);
+        if (sky is not null)
+        {
+            sky.SharedMaterial = cloudy;
+        }
+
+        settings.Skybox = cloudy;
+        if (!CharEffectsCtrl.TierShowsEffects())
+        {
+            settings.Fog = false;
+            return;
+        }
+
+        settings.SetLinearFog(fogColor, fogStart, fogEnd);
+        settings.FogDensity = fogDensity;
+        var prefab = snowEffect ?? Runtime.Resources.Load<GameObject>(SnowEffectPath);
+        if (prefab is null)
+        {
+            return;
+        }
+
+        SnowInstance = GameObject.Instantiate(prefab);
+        if (Camera.Main is { } camera)
+        {
+            SnowInstance.Transform.SetParent(camera.Transform, worldPositionStays: false);
+            SnowInstance.Transform.LocalPosition = snowOffset;
+        }
+    }
+
+    // Our tracks paint their own skies: the cloudy one keeps the track's colours, greyed toward the fog.
+    private Material CloudyFrom(Material? sunny)
+    {
+        var fog = new Vector4(fogColor.R, fogColor.G, fogColor.B, 1f);
+        var cloudy = sunny?.Clone() ?? SkyboxMaterials.Cloudy();
+        cloudy.Name = "SkyboxCloudy";
+        cloudy.SetVector(SkyboxMaterials.SkyTop, Vector4.Lerp(cloudy.GetVector(SkyboxMaterials.SkyTop, fog), fog, 0.6f));
+        cloudy.SetVector(SkyboxMaterials.SkyHorizon, Vector4.Lerp(fog, Vector4.One, 0.25f));
+        cloudy.SetVector(SkyboxMaterials.Ground, fog);
+        cloudy.SetVector(SkyboxMaterials.CloudColor, new Vector4(0.82f, 0.85f, 0.9f, 1f));
+        cloudy.SetFloat(SkyboxMaterials.CloudCover, 0.85f);
+        return cloudy;
+    }
+}

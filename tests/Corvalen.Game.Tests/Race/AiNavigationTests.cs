@@ -1,0 +1,104 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Game.Race;
+using Corvalen.Game.Racer;
+using Corvalen.Game.Tests.Racer;
+
+namespace Corvalen.Game.Tests.Race;
+
+public sealed class AiNavigationTests
+{
+    [Theory]
+    [InlineData(60f, 15f, -90f)]
+    [InlineData(10f, 20f, -56.79f)]
+    [InlineData(10f, 8f, -3.146f)]
+    [InlineData(-10f, 20f, 56.79f)]
+    [InlineData(40f, 5f, 0f)]
+    public void Steering_grows_with_the_heading_error_and_the_distance(float clockwise, float distance, float expected)
+    {
+        using var rig = new RaceRig(isAi: true);
+        var navi = AimAt(rig, clockwise, distance);
+        rig.Container.CurrMainState = CharacterContainer.MainState.OnGround;
+
+        navi.ProcessMoving();
+
+        Assert.Equal(clockwise, navi.angle, 2);
+        Assert.Equal(expected, navi.inputAngle, 2);
+        Assert.Equal(expected, rig.InputCtrl.joystickAngle, 2);
+    }
+
+    [Fact]
+    public void An_ai_in_the_air_gives_no_steering()
+    {
+        using var rig = new RaceRig(isAi: true);
+        var navi = AimAt(rig, 60f, 15f);
+        rig.Container.CurrMainState = CharacterContainer.MainState.InAir;
+        rig.InputCtrl.joystickAngle = 7f;
+
+        navi.ProcessMoving();
+
+        Assert.Equal(7f, rig.InputCtrl.joystickAngle);
+    }
+
+    [Theory]
+    [InlineData("AiPlayer0", 0f)]
+    [InlineData("AiPlayer1 ", 4f)]
+    [InlineData("AiPlayer2", -4f)]
+    [InlineData("AiPlayer7", 0f)]
+    [InlineData("Opponent", 0f)]
+    public void The_last_point_is_shifted_across_the_track_by_the_racer_number(string name, float x)
+    {
+        var navi = new GameObject(name).AddComponent<AINavigation>();
+        navi.trackPoints = [Vector3.Zero, new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, 40f)];
+
+        navi.CalcTrackPointEnd();
+
+        Assert.Equal(new Vector3(x, 0f, 40f), navi.trackPointEnd);
+    }
+
+    [Fact]
+    public void The_aim_reaches_past_near_points_and_ends_at_the_shifted_last_point()
+    {
+        var navi = new GameObject("AiPlayer1").AddComponent<AINavigation>();
+        navi.trackPoints = [.. Enumerable.Range(0, 6).Select(i => new Vector3(0f, 0f, i * 8f))];
+        navi.CalcTrackPointEnd();
+        navi.Init();
+        navi.ArrivingTarget();
+
+        Assert.Equal(new Vector3(0f, 0f, 24f), navi.AimPoint());
+        navi.aimDistance = 0f;
+        Assert.Equal(navi.currTargetPoint, navi.AimPoint());
+        navi.aimDistance = 100f;
+        Assert.Equal(navi.trackPointEnd, navi.AimPoint());
+    }
+
+    [Fact]
+    public void An_ai_with_no_racetrack_under_it_is_put_back_on_its_route()
+    {
+        var route = TrackStub.Line(new Vector3(20f, 1f, 40f), 6);
+        using var rig = new RaceRig(isAi: true, setUp: _ => TrackStub.AddTo(EngineRuntime.Current!, TrackStub.Build([route], [route])));
+        var navi = rig.Racer.GetComponent<AINavigation>()!;
+        navi.AiUpdate();
+        rig.Motion.heightFromGround = float.MaxValue;
+
+        rig.RunSeconds(2f);
+        navi.AiUpdate();
+        Assert.Equal(0, navi.returns);
+
+        rig.RunSeconds(1f);
+        navi.AiUpdate();
+        Assert.Equal(1, navi.returns);
+        Assert.Equal(route[1].Item2 + new Vector3(0f, navi.returnHeight, 0f), rig.Body.Position);
+        Assert.Equal(new Vector3(0f, 0f, rig.Container.aiSpeed * navi.returnSpeedShare), rig.Body.Velocity);
+    }
+
+    // A target at a heading error (clockwise of straight ahead, seen from above) and a distance, aimed at directly.
+    private static AINavigation AimAt(RaceRig rig, float clockwise, float distance)
+    {
+        var navi = rig.Racer.GetComponent<AINavigation>()!;
+        var r = clockwise * MathF.PI / 180f;
+        navi.aimDistance = 0f;
+        navi.currTargetPoint = rig.Racer.Transform.Position + (new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)) * distance);
+        return navi;
+    }
+}
