@@ -38,7 +38,7 @@ public class MeshRenderer : Component
     /// <summary>
     /// Simpler meshes by distance, nearest first; the renderer draws the last one whose distance the
     /// camera has passed (measured to the nearest point of the bounds), else <see cref="Mesh"/>.
-    /// Culling always uses <see cref="Mesh"/>'s bounds.
+    /// Culling always uses <see cref="Mesh"/>'s bounds; a level without triangles draws nothing.
     /// </summary>
     public MeshLod[]? Lods { get; set; }
 

@@ -166,12 +166,19 @@ internal sealed unsafe class CameraPass
                 continue;
             }
 
-            Stats.Visible++;
-            var material = r.SharedMaterial ?? fallbackMaterial;
             if (r.Lods is not null)
             {
                 mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye)) ?? mesh;
+                if (mesh.Indices.Length < 3)
+                {
+                    // A level without triangles hides the renderer from that distance on.
+                    Stats.Culled++;
+                    continue;
+                }
             }
+
+            Stats.Visible++;
+            var material = r.SharedMaterial ?? fallbackMaterial;
 
             var item = new DrawItem
             {

@@ -18,6 +18,14 @@ public static class SceneryCatalog
         ["Lantern"] = SmallProps.Lantern,
         ["Torii"] = SmallProps.Torii,
         ["Banner"] = SmallProps.Banner,
+        ["RedRock"] = SmallProps.RedRock,
+        ["StoneWall"] = StoneWalls.StoneWall,
+        ["Cottage"] = Buildings.Cottage,
+        ["Butte"] = Landforms.Butte,
+        ["Peak"] = Landforms.Peak,
+        ["Crystal"] = Landforms.Crystal,
+        ["Pagoda"] = Landmarks.Pagoda,
+        ["OnionChurch"] = Landmarks.OnionChurch,
     };
 
     /// <summary>Trees among the pieces (held to a tree's triangle budget).</summary>
@@ -26,11 +34,11 @@ public static class SceneryCatalog
     /// <summary>Pieces by track map.</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> Themes = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal)
     {
-        ["USA"] = ["Conifer", "Rock", "Cabin", "Fence", "Banner"],
-        ["Switzerland"] = ["Conifer", "Chalet", "Fence", "Rock", "Banner"],
-        ["Russia"] = ["Birch", "Conifer", "Cabin", "Fence"],
-        ["Britain"] = ["Birch", "Rock", "Fence", "Cabin", "Lantern"],
-        ["Japan"] = ["CherryTree", "Torii", "Lantern", "Rock", "Conifer"],
-        ["BonusLevel"] = ["Banner", "Lantern", "Conifer", "CherryTree", "Rock"],
+        ["USA"] = ["Conifer", "RedRock", "Butte", "Banner"],
+        ["Switzerland"] = ["Conifer", "Chalet", "Fence", "Rock", "Peak", "Banner"],
+        ["Russia"] = ["Birch", "Conifer", "Cabin", "OnionChurch", "Fence"],
+        ["Britain"] = ["Birch", "StoneWall", "Cottage", "Rock", "Conifer"],
+        ["Japan"] = ["CherryTree", "Torii", "Pagoda", "Lantern", "Rock", "Conifer"],
+        ["BonusLevel"] = ["Crystal", "Lantern", "Conifer", "Rock", "Banner"],
     };
 }

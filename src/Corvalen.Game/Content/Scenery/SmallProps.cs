@@ -9,13 +9,20 @@ namespace Corvalen.Game.Content.Scenery;
 /// <summary>Rocks, fences, stone lanterns, torii gates and course banners.</summary>
 public static class SmallProps
 {
-    public static GameObject Rock(Detail detail) => PropParts.Single("Rock", detail, b =>
+    public static GameObject Rock(Detail detail) => RockOf("Rock", detail, PropParts.Stone);
+
+    /// <summary>A boulder of red sandstone, for canyon country.</summary>
+    public static GameObject RedRock(Detail detail) => RockOf("RedRock", detail, Color.FromHex("B45A32"));
+
+    private static GameObject RockOf(string name, Detail detail, Color grey) => PropParts.Scenery(name, detail, b =>
     {
-        var grey = PropParts.Stone;
         if (detail == Detail.Cheap)
         {
-            b.Box(new Vector3(0, 0.6f, 0), new Vector3(2f, 1.2f, 1.6f), grey);
-            b.Box(new Vector3(0, 1.25f, 0), new Vector3(1.6f, 0.12f, 1.3f), PropParts.Snow);
+            // A squat five-sided lump, so big far rocks do not read as crates.
+            b.Push(Vector3.Zero, QuaternionEx.Euler(6f, 20f, -4f));
+            b.Lathe([new(1.15f, 0f), new(1f, 0.7f), new(0.7f, 1.05f)], 5, grey, caps: false, phaseDegrees: 10f);
+            b.Lathe([new(0.7f, 1.05f), new(0f, 1.3f)], 5, PropParts.Snow, caps: false, phaseDegrees: 10f);
+            b.Pop();
             return;
         }
 
@@ -28,8 +35,8 @@ public static class SmallProps
         b.Pop();
     });
 
-    /// <summary>A four-unit fence section along x: posts and two rails.</summary>
-    public static GameObject Fence(Detail detail) => PropParts.Single("Fence", detail, b =>
+    /// <summary>A four-unit fence section along x: posts and two rails (boxes, so shared vertices look the same).</summary>
+    public static GameObject Fence(Detail detail) => PropParts.Single("Fence", detail, flat: false, parts: b =>
     {
         var full = detail == Detail.Full;
         foreach (var x in (ReadOnlySpan<float>)[-2f, 0f, 2f])
@@ -52,7 +59,7 @@ public static class SmallProps
     });
 
     /// <summary>A stone lantern with a warm light.</summary>
-    public static GameObject Lantern(Detail detail) => PropParts.Single("Lantern", detail, b =>
+    public static GameObject Lantern(Detail detail) => PropParts.Scenery("Lantern", detail, b =>
     {
         var seg = PropParts.Segments(detail, 6, 4);
         b.Lathe([new(0.5f, 0f), new(0.45f, 0.25f), new(0.18f, 0.3f), new(0.16f, 1.1f), new(0.4f, 1.15f), new(0.4f, 1.3f)], seg, PropParts.Stone, phaseDegrees: 30f);
@@ -66,7 +73,7 @@ public static class SmallProps
     });
 
     /// <summary>A red shrine gate, four units wide, spanning x.</summary>
-    public static GameObject Torii(Detail detail) => PropParts.Single("Torii", detail, b =>
+    public static GameObject Torii(Detail detail) => PropParts.Scenery("Torii", detail, b =>
     {
         var seg = PropParts.Segments(detail, 8, 4);
         var red = Color.FromHex("D7261E");
@@ -95,7 +102,7 @@ public static class SmallProps
     });
 
     /// <summary>A tall course banner on a pole.</summary>
-    public static GameObject Banner(Detail detail) => PropParts.Single("Banner", detail, b =>
+    public static GameObject Banner(Detail detail) => PropParts.Scenery("Banner", detail, b =>
     {
         var seg = PropParts.Segments(detail, 6, 4);
         b.Cylinder(Vector3.Zero, new Vector3(0, 4.2f, 0), 0.06f, 0.05f, seg, PropParts.Metal);

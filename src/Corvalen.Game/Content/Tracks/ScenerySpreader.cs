@@ -22,6 +22,12 @@ public static class ScenerySpreader
             {
                 var to = rule.To > 0f && route.RouteIndex == 0 ? MathF.Min(rule.To, route.Length) : route.Length;
                 var from = route.RouteIndex == 0 ? rule.From : 0f;
+                if (rule.Aligned && !rule.OverTrack)
+                {
+                    Lines(g, r, route, from, to, random, result, ref ordinal);
+                    continue;
+                }
+
                 for (var s = from; s <= to; s += MathF.Max(rule.Spacing, 1f))
                 {
                     if (rule.OverTrack)
@@ -41,20 +47,14 @@ public static class ScenerySpreader
 
                     foreach (var sign in Sides(rule.Side))
                     {
-                        var along = rule.Aligned ? s : s + random.Range(-0.4f, 0.4f) * rule.Spacing;
-                        var st = route.At(along);
-                        var extra = rule.Aligned ? rule.MinOffset : random.Range(rule.MinOffset, rule.MaxOffset);
-                        var offset = st.HalfWidth + TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth + extra;
-                        var p = st.Center + (st.Right * (sign * offset));
-                        var (h, beyond) = g.Terrain.Sample(p);
-                        if (float.IsNaN(h) || beyond < Clearance || beyond > d.Terrain.Band)
+                        var st = route.At(s + (random.Range(-0.4f, 0.4f) * rule.Spacing));
+                        var p = Beside(st, sign, random.Range(rule.MinOffset, rule.MaxOffset));
+                        if (Ground(g, ref p) is not { } beyond)
                         {
                             continue;
                         }
 
-                        p.Y = g.Terrain.MeshHeight(p) - 0.2f;
-                        // Aligned pieces (walls, fences) are built along their x axis: turn it to run with the track.
-                        var yaw = rule.Aligned ? MathF.Atan2(st.Forward.X, st.Forward.Z) + (MathF.PI * 0.5f) : random.Range(0f, MathF.PI * 2f);
+                        var yaw = random.Range(0f, MathF.PI * 2f);
                         var scale = random.Range(rule.ScaleMin, rule.ScaleMax);
                         result.Add(new SceneryInstance(r, ordinal++, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), new Vector3(scale), beyond));
                     }
@@ -63,6 +63,61 @@ public static class ScenerySpreader
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// Walls and fences: pieces end to end along a line at a fixed offset, spaced by that line's own
+    /// length (longer than the run's on the outside of a bend), each turned along the line.
+    /// </summary>
+    private static void Lines(TrackGeometry g, int r, RoutePath route, float from, float to, RandomSource random, List<SceneryInstance> result, ref int ordinal)
+    {
+        var rule = g.Data.Scenery[r];
+        var spacing = MathF.Max(rule.Spacing, 1f);
+        foreach (var sign in Sides(rule.Side))
+        {
+            Vector3? last = null;
+            for (var s = from; s <= to; s += LineStep)
+            {
+                var p = Beside(route.At(s), sign, rule.MinOffset);
+                if (last is { } l && Vector2.Distance(new Vector2(l.X, l.Z), new Vector2(p.X, p.Z)) < spacing)
+                {
+                    continue;
+                }
+
+                var ahead = Beside(route.At(s + LineStep), sign, rule.MinOffset) - p;
+                last = p;
+                if (Ground(g, ref p) is not { } beyond)
+                {
+                    continue;
+                }
+
+                // The pieces are built along their x axis, and lean with the ground from end to end.
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z) + (MathF.PI * 0.5f));
+                var half = Vector3.Transform(Vector3.UnitX, turn) * (spacing * 0.5f);
+                var rise = g.Terrain.MeshHeight(p + half) - g.Terrain.MeshHeight(p - half);
+                var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(rise, spacing));
+                result.Add(new SceneryInstance(r, ordinal++, p, turn * lean, new Vector3(random.Range(rule.ScaleMin, rule.ScaleMax)), beyond));
+            }
+        }
+    }
+
+    private const float LineStep = 0.5f;
+
+    /// <summary>A point <paramref name="extra"/> metres beyond the berms on one side of a cross-section.</summary>
+    private static Vector3 Beside(RouteStation st, float sign, float extra) =>
+        st.Center + (st.Right * (sign * (st.HalfWidth + TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth + extra)));
+
+    /// <summary>Drops a point onto the built ground; null (and no piece) where it would stand on a track, too near one or off the terrain.</summary>
+    private static float? Ground(TrackGeometry g, ref Vector3 p)
+    {
+        var (h, beyond) = g.Terrain.Sample(p);
+        if (float.IsNaN(h) || beyond < Clearance || beyond > g.Data.Terrain.Band)
+        {
+            return null;
+        }
+
+        p.Y = g.Terrain.MeshHeight(p) - 0.2f;
+        return beyond;
     }
 
     private static float[] Sides(string side) => side switch

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvalen.Engine.Rendering;
 
 namespace Corvalen.Game.Content.Tracks;
 
@@ -12,6 +11,10 @@ public sealed class TerrainBuilder
 {
     public const int CellsPerTile = 16;
     private const float UnderTrack = 3.5f;
+    private const float RidgeEase = 40f;
+
+    /// <summary>Smoothing passes over the ground away from the runs: where the nearest stretch of run changes, heights would step.</summary>
+    private const int SmoothPasses = 3;
 
     private readonly TrackData data;
     private readonly IReadOnlyList<RoutePath> routes;
@@ -31,7 +34,7 @@ public sealed class TerrainBuilder
         var t = data.Terrain;
         var bestU = float.MaxValue;
         var baseY = 0f;
-        var ridge = false;
+        var ridge = 0f;
         foreach (var route in routes)
         {
             if (!route.TryProject(p, t.Band + 80f, out var pr))
@@ -51,7 +54,7 @@ public sealed class TerrainBuilder
             var left = route.SurfaceAt(pr.S, -st.HalfWidth).Y;
             var right = route.SurfaceAt(pr.S, st.HalfWidth).Y;
             baseY = (u < 0f ? MathF.Min(left, right) : pr.Offset < 0f ? left : right) - UnderTrack;
-            ridge = false;
+            ridge = 0f;
             if (route.RouteIndex == 0)
             {
                 foreach (var gap in data.Gaps)
@@ -64,7 +67,9 @@ public sealed class TerrainBuilder
 
                 foreach (var r in t.Ridges)
                 {
-                    ridge |= pr.S >= r.From && pr.S <= r.To;
+                    // Eased in and out, so the slopes beside a ridge's ends do not jump into a wall.
+                    var w = Math.Clamp(MathF.Min(pr.S - r.From, r.To - pr.S) / RidgeEase, 0f, 1f);
+                    ridge = MathF.Max(ridge, w * w * (3f - (2f * w)));
                 }
             }
         }
@@ -79,7 +84,7 @@ public sealed class TerrainBuilder
         var rise = t.MaxRise * (1f - MathF.Exp(-shelf * t.RiseSlope / MathF.Max(t.MaxRise, 1f)));
         var noiseWeight = Math.Clamp(shelf / 25f, 0f, 1f);
         var noise = ValueNoise.Fractal(data.Seed, p.X / t.NoiseScale, p.Z / t.NoiseScale) * t.NoiseAmplitude * noiseWeight;
-        var h = ridge ? baseY - (rise * 1.5f) + noise : baseY + rise + noise;
+        var h = baseY + (rise * (1f - (2.5f * ridge))) + noise;
         return (h, bestU);
     }
 
@@ -111,22 +116,67 @@ public sealed class TerrainBuilder
             }
         }
 
+        Smooth(heights, beyond);
         gridMin = min;
         grid = heights;
+        var mesher = new TerrainTileMesher(data, min, heights, beyond, palette);
         var tiles = new List<TrackMesh>();
         for (var ti = 0; ti * CellsPerTile < nx; ti++)
         {
             for (var tk = 0; tk * CellsPerTile < nz; tk++)
             {
-                var mesh = BuildTile(ti, tk, nx, nz, min, heights, beyond, palette);
+                var mesh = mesher.Tile(ti, tk, coarse: false);
                 if (mesh.TriangleCount > 0)
                 {
+                    var coarse = mesher.Tile(ti, tk, coarse: true);
+                    mesh.Coarse = coarse.TriangleCount < mesh.TriangleCount ? coarse : null;
                     tiles.Add(mesh);
                 }
             }
         }
 
         return tiles;
+    }
+
+    /// <summary>Averages each cell well clear of the runs with its neighbours; cells near a run keep their height.</summary>
+    private void Smooth(float[,] heights, float[,] beyond)
+    {
+        var nx = heights.GetLength(0);
+        var nz = heights.GetLength(1);
+        var clear = data.Terrain.CellSize * 2f;
+        var next = (float[,])heights.Clone();
+        for (var pass = 0; pass < SmoothPasses; pass++)
+        {
+            for (var i = 1; i + 1 < nx; i++)
+            {
+                for (var k = 1; k + 1 < nz; k++)
+                {
+                    if (beyond[i, k] < clear || float.IsNaN(heights[i, k]))
+                    {
+                        continue;
+                    }
+
+                    var sum = 0f;
+                    var n = 0;
+                    for (var di = -1; di <= 1; di++)
+                    {
+                        for (var dk = -1; dk <= 1; dk++)
+                        {
+                            var h = heights[i + di, k + dk];
+                            if (!float.IsNaN(h))
+                            {
+                                sum += h;
+                                n++;
+                            }
+                        }
+                    }
+
+                    next[i, k] = sum / n;
+                }
+            }
+
+            Array.Copy(next, heights, next.Length);
+        }
     }
 
     /// <summary>The height of the built terrain surface (the triangles, not the smooth function) under a point.</summary>
@@ -153,61 +203,4 @@ public sealed class TerrainBuilder
             ? h00 + ((h10 - h00) * u) + ((h01 - h00) * v)
             : h11 + ((h01 - h11) * (1f - u)) + ((h10 - h11) * (1f - v));
     }
-
-    private TrackMesh BuildTile(int ti, int tk, int nx, int nz, Vector2 min, float[,] heights, float[,] beyond, TrackPalette palette)
-    {
-        var t = data.Terrain;
-        var mesh = new TrackMesh($"Terrain_{ti:D2}_{tk:D2}");
-        var ids = new Dictionary<(int, int), int>();
-        int Vertex(int i, int k)
-        {
-            if (!ids.TryGetValue((i, k), out var id))
-            {
-                var p = new Vector3(min.X + (i * t.CellSize), heights[i, k], min.Y + (k * t.CellSize));
-                id = mesh.Add(p, Shade(i, k, heights, palette));
-                ids[(i, k)] = id;
-            }
-
-            return id;
-        }
-
-        for (var i = ti * CellsPerTile; i < Math.Min(nx, (ti + 1) * CellsPerTile); i++)
-        {
-            for (var k = tk * CellsPerTile; k < Math.Min(nz, (tk + 1) * CellsPerTile); k++)
-            {
-                var b0 = beyond[i, k];
-                var b1 = beyond[i + 1, k];
-                var b2 = beyond[i, k + 1];
-                var b3 = beyond[i + 1, k + 1];
-                var nearest = MathF.Min(MathF.Min(b0, b1), MathF.Min(b2, b3));
-                var farthest = MathF.Max(MathF.Max(b0, b1), MathF.Max(b2, b3));
-                if (nearest > t.Band || farthest < -2f || float.IsNaN(heights[i, k] + heights[i + 1, k] + heights[i, k + 1] + heights[i + 1, k + 1]))
-                {
-                    // Too far out, or wholly under a track.
-                    continue;
-                }
-
-                // x to the right, z forward: (i,k) → (i+1,k) → (i,k+1) faces up.
-                mesh.Quad(Vertex(i, k), Vertex(i + 1, k), Vertex(i, k + 1), Vertex(i + 1, k + 1));
-            }
-        }
-
-        return mesh;
-    }
-
-    private Color Shade(int i, int k, float[,] h, TrackPalette palette)
-    {
-        var cell = data.Terrain.CellSize;
-        var nx = h.GetLength(0) - 1;
-        var nz = h.GetLength(1) - 1;
-        var dx = (Get(h, Math.Min(i + 1, nx), k) - Get(h, Math.Max(i - 1, 0), k)) / (2f * cell);
-        var dz = (Get(h, i, Math.Min(k + 1, nz)) - Get(h, i, Math.Max(k - 1, 0))) / (2f * cell);
-        var steep = MathF.Sqrt((dx * dx) + (dz * dz));
-        var rock = Math.Clamp((steep - 0.7f) / 0.5f, 0f, 1f);
-        var tint = 0.94f + (0.06f * ValueNoise.Hash(data.Seed, i, k));
-        var snow = Color.Lerp(palette.Snow, palette.SnowShade, Math.Clamp(steep * 0.6f, 0f, 1f)) * tint;
-        return Color.Lerp(snow, palette.Rock, rock);
-    }
-
-    private static float Get(float[,] h, int i, int k) => float.IsNaN(h[i, k]) ? 0f : h[i, k];
 }

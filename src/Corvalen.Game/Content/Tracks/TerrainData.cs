@@ -19,6 +19,9 @@ public sealed class TerrainData
     /// <summary>Wavelength of the noise, metres.</summary>
     public float NoiseScale { get; set; } = 90f;
 
+    /// <summary>Height of the bands in steep rock (canyon strata), metres; 0 for plain rock.</summary>
+    public float Strata { get; set; }
+
     /// <summary>Stretches of the main route where the ground falls away on both sides instead of rising.</summary>
     public List<RangeData> Ridges { get; set; } = [];
 }

@@ -13,6 +13,9 @@ public static class TrackItemSizes
     /// <summary>Heights of the props' centres above their feet (the booster door, the flake, the rings).</summary>
     public const float BoosterCentre = 2.25f;
     public const float SnowflakeCentre = 1.2f;
+
+    /// <summary>Snowflakes draw their cheap shape from this far, metres.</summary>
+    public const float SnowflakeLodDistance = 35f;
     public const float FlagCentre = 2.5f;
 
     /// <summary>The finish arch and start gate are built this wide; they are stretched to the track.</summary>

@@ -21,6 +21,9 @@ public sealed class TrackMesh
 
     public int TriangleCount => Indices.Count / 3;
 
+    /// <summary>A simpler version drawn from far away (same place, fewer triangles), or null.</summary>
+    public TrackMesh? Coarse { get; set; }
+
     public int Add(Vector3 position, Color color)
     {
         Vertices.Add(position);
@@ -44,6 +47,29 @@ public sealed class TrackMesh
         Indices.Add(a);
         Indices.Add(b);
         Indices.Add(c);
+    }
+
+    /// <summary>The render mesh, its normals taken from <paramref name="litLike"/> where a vertex stands at the same place, so a coarse version is lit like the fine one.</summary>
+    public Mesh ToMesh(Mesh litLike)
+    {
+        var mesh = ToMesh();
+        var normals = new Dictionary<Vector3, Vector3>();
+        for (var i = 0; i < litLike.Vertices.Length; i++)
+        {
+            normals.TryAdd(litLike.Vertices[i], litLike.Normals[i]);
+        }
+
+        var own = mesh.Normals;
+        for (var i = 0; i < own.Length; i++)
+        {
+            if (normals.TryGetValue(mesh.Vertices[i], out var n))
+            {
+                own[i] = n;
+            }
+        }
+
+        mesh.Normals = own;
+        return mesh;
     }
 
     public Mesh ToMesh()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Rendering;
 
 namespace Corvalen.Game.Content.Tracks;
 
@@ -28,11 +29,19 @@ internal sealed class TrackObjectBuilder(TrackData data, TrackGeometry geometry,
 
         var items = Child(root, "Items");
         var flakes = Child(items, "Snowflakes");
+        var farFlake = props.SingleMesh(ContentPaths.Cheap(Data.Props.Snowflake));
         for (var i = 0; i < Layout.Snowflakes.Count; i++)
         {
             var v = Layout.Snowflakes[i];
             var flake = Trigger(Child(flakes, $"Snowflake_{i:D3}"), v, Vector3.Zero);
-            props.Place(Data.Props.Snowflake, flake.Transform, "snowflake").Transform.LocalPosition = new Vector3(0f, -TrackItemSizes.SnowflakeCentre, 0f);
+            var look = props.Place(Data.Props.Snowflake, flake.Transform, "snowflake");
+            look.Transform.LocalPosition = new Vector3(0f, -TrackItemSizes.SnowflakeCentre, 0f);
+            TrackLayers.Set(look, TrackLayers.Detail);
+            if (farFlake is not null && look.GetComponentsInChildren<MeshRenderer>(includeInactive: true) is [var r])
+            {
+                // Rows of snowflakes ahead are many small shapes: the cheap one does from a little way off.
+                r.Lods = [new MeshLod(farFlake, TrackItemSizes.SnowflakeLodDistance)];
+            }
             hooks.Snowflake(flake);
         }
 

@@ -16,11 +16,17 @@ public sealed class TrackPrefabs
     public const string FlagSetName = "FlagGates";
     public const string PointsPath = "scene/Basic/xuedao";
 
+    /// <summary>Snow and ground this far from the camera draw their coarse versions.</summary>
+    public const float CoarseFrom = 160f;
+
     private readonly TrackColliders colliders;
     private readonly TrackPropSource props;
     private readonly TrackBuildHooks hooks;
     private readonly Material snowMaterial = new("TrackSnow") { Color = Color.White };
     private readonly Material skyMaterial;
+
+    /// <summary>The level of detail that draws nothing: past the fog's end everything is fog colour anyway.</summary>
+    private readonly Mesh hidden = new("HiddenInFog");
 
     public TrackPrefabs(TrackData data, TrackColliders colliders, TrackPropSource props, TrackBuildHooks? hooks = null)
     {
@@ -43,6 +49,9 @@ public sealed class TrackPrefabs
         FlagSet = objects.BuildFlagSet(FlagSetName, Layout.Flags);
         objects.BuildTutorial(Guide);
     }
+
+    /// <summary>From here on the ground, the snow and far scenery are not drawn: the fog has swallowed them.</summary>
+    private float HiddenFrom => Data.Theme.FogEnd + 10f;
 
     public static readonly string[] SceneryNames = [TrackModelNames.Scenery, TrackModelNames.SceneryFar, TrackModelNames.SceneryCheap, TrackModelNames.SceneryMinimal];
 
@@ -139,13 +148,15 @@ public sealed class TrackPrefabs
     private GameObject BuildScenery(string set)
     {
         var root = new GameObject(set);
+        var far = set == TrackModelNames.SceneryFar;
         foreach (var inst in Layout.Scenery)
         {
             var rule = Data.Scenery[inst.Rule];
             var path = set switch
             {
                 TrackModelNames.Scenery when !rule.Far => rule.Prop,
-                TrackModelNames.SceneryFar when rule.Far => rule.Prop,
+                // Far pieces stand well beyond the run, where the cheap version looks the same.
+                TrackModelNames.SceneryFar when rule.Far => rule.Cheap.Length > 0 ? rule.Cheap : rule.Prop,
                 TrackModelNames.SceneryCheap when !rule.Far && inst.Ordinal % 2 == 0 => rule.Cheap,
                 TrackModelNames.SceneryMinimal when !rule.Far && inst.Ordinal % 4 == 0 && inst.Offset < 40f => rule.Cheap,
                 _ => "",
@@ -159,9 +170,28 @@ public sealed class TrackPrefabs
             obj.Transform.LocalPosition = inst.Position;
             obj.Transform.LocalRotation = inst.Rotation;
             obj.Transform.LocalScale = inst.Scale;
-            foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (!far)
+            {
+                TrackLayers.Set(obj, TrackLayers.Scenery);
+            }
+
+            var lod = set == TrackModelNames.Scenery && rule.Cheap.Length > 0 ? props.SingleMesh(rule.Cheap) : null;
+            var renderers = obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            foreach (var r in renderers)
             {
                 r.Instanced = true;
+                if (far)
+                {
+                    r.Lods = [new MeshLod(hidden, HiddenFrom)];
+                    continue;
+                }
+
+                // Small pieces (rocks, walls, lanterns) are a few pixels long before the scenery layer's own limit.
+                var small = r.Mesh is { } m && m.Bounds.Extents.Length() * inst.Scale.X < TrackLayers.SmallPiece;
+                MeshLod[] levels = lod is not null && renderers.Count == 1
+                    ? small ? [new MeshLod(lod, TrackLayers.SceneryLodDistance), new MeshLod(hidden, TrackLayers.SmallPieceHiddenFrom)] : [new MeshLod(lod, TrackLayers.SceneryLodDistance)]
+                    : small ? [new MeshLod(hidden, TrackLayers.SmallPieceHiddenFrom)] : [];
+                r.Lods = levels.Length > 0 ? levels : null;
             }
         }
 
@@ -176,6 +206,9 @@ public sealed class TrackPrefabs
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = snowMaterial;
+        r.Lods = m.Coarse is { TriangleCount: > 0 } coarse
+            ? [new MeshLod(coarse.ToMesh(litLike: mesh), CoarseFrom), new MeshLod(hidden, HiddenFrom)]
+            : [new MeshLod(hidden, HiddenFrom)];
         colliders.AddMesh(obj, mesh.Vertices, mesh.Indices);
         return obj;
     }

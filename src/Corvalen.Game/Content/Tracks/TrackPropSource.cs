@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Resources;
 
 namespace Corvalen.Game.Content.Tracks;
@@ -40,4 +41,12 @@ public sealed class TrackPropSource
     }
 
     public bool Has(string path) => registry?.Load<GameObject>(path) is not null;
+
+    /// <summary>The mesh of a prop drawn by one renderer, or null (missing, or made of several parts).</summary>
+    public Mesh? SingleMesh(string path)
+    {
+        var prefab = string.IsNullOrEmpty(path) ? null : registry?.Load<GameObject>(path);
+        var renderers = prefab?.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        return renderers is { Count: 1 } ? renderers[0].Mesh : null;
+    }
 }

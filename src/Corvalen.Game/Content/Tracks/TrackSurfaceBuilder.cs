@@ -22,9 +22,16 @@ public static class TrackSurfaceBuilder
     /// <remarks>The snow is one bank plane, so few columns are needed: the ones near the edges draw a narrow coloured border.</remarks>
     private static readonly float[] Inner = [-1f, -0.92f, 0f, 0.92f, 1f];
 
+    /// <summary>Vertices in one cross-section: outer foot, berm, the snow columns, berm, outer foot.</summary>
+    private static readonly int RowWidth = Inner.Length + 4;
+
+    /// <summary>The coarse version keeps one cross-section in this many.</summary>
+    public const int CoarseRowStep = 4;
+
     public static List<TrackMesh> Build(RoutePath route, IReadOnlyList<RoutePath> others, TrackPalette palette, string prefix)
     {
         var chunks = new List<TrackMesh>();
+        var rowStarts = new List<List<(int First, bool Joined)>>();
         TrackMesh? mesh = null;
         int[]? prevRow = null;
         var rows = 0;
@@ -42,15 +49,18 @@ public static class TrackSurfaceBuilder
                 var carry = mesh is not null && prevRow is not null;
                 mesh = new TrackMesh($"{prefix}_{chunks.Count:D3}");
                 chunks.Add(mesh);
+                rowStarts.Add([]);
                 rows = 0;
                 if (carry)
                 {
                     // Repeat the last row so neighbouring chunks share their seam exactly.
                     prevRow = AddRow(mesh, route, i - 1, others, palette);
+                    rowStarts[^1].Add((prevRow[0], false));
                 }
             }
 
             var row = AddRow(mesh, route, i, others, palette);
+            rowStarts[^1].Add((row[0], prevRow is not null));
             if (prevRow is not null)
             {
                 for (var c = 0; c + 1 < row.Length; c++)
@@ -64,8 +74,53 @@ public static class TrackSurfaceBuilder
             prevRow = row;
         }
 
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            chunks[c].Coarse = Coarsen(chunks[c], rowStarts[c]);
+        }
+
         chunks.RemoveAll(m => m.TriangleCount == 0);
         return chunks;
+    }
+
+    /// <summary>The chunk with every <see cref="CoarseRowStep"/>-th cross-section, for drawing from afar; the ends of each joined stretch stay, so seams still meet.</summary>
+    private static TrackMesh Coarsen(TrackMesh fine, List<(int First, bool Joined)> rows)
+    {
+        var coarse = new TrackMesh(fine.Name + "_coarse");
+        int[]? prev = null;
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var stretchEnds = r + 1 == rows.Count || !rows[r + 1].Joined;
+            var stretchStarts = !rows[r].Joined;
+            var sinceStart = 0;
+            for (var back = r; back > 0 && rows[back].Joined; back--)
+            {
+                sinceStart++;
+            }
+
+            if (!stretchStarts && !stretchEnds && sinceStart % CoarseRowStep != 0)
+            {
+                continue;
+            }
+
+            var row = new int[RowWidth];
+            for (var c = 0; c < RowWidth; c++)
+            {
+                row[c] = coarse.Add(fine.Vertices[rows[r].First + c], fine.Colors[rows[r].First + c]);
+            }
+
+            if (prev is not null && rows[r].Joined)
+            {
+                for (var c = 0; c + 1 < RowWidth; c++)
+                {
+                    coarse.Quad(prev[c], prev[c + 1], row[c], row[c + 1]);
+                }
+            }
+
+            prev = row;
+        }
+
+        return coarse;
     }
 
     /// <summary>The berm factor on each side: 1 for a full berm, 0 where another route runs alongside.</summary>
