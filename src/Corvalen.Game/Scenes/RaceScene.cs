@@ -32,7 +32,7 @@ public static class RaceScene
         var prefabs = tracks.Get(map);
         yield return 0.5f;
 
-        ApplyTheme(scene, map, prefabs.Data.Theme);
+        TrackAtmosphere.Apply(RenderSettings.Of(scene), prefabs.Data);
         var track = prefabs.CreateTrackObject(RaceTier());
         var trackManager = track.AddComponent<RaceTrackManager>();
         trackManager.startPoint = track.Transform.Find("StartPoint");
@@ -126,13 +126,5 @@ public static class RaceScene
         {
             track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
         }
-    }
-
-    private static void ApplyTheme(Scene scene, string map, ThemeData theme)
-    {
-        var palette = new TrackPalette(theme);
-        var settings = RenderSettings.Of(scene);
-        settings.Skybox = TrackPrefabs.SkyMaterial(map, palette, theme.Night);
-        settings.SetLinearFog(palette.Fog, theme.FogStart, theme.FogEnd);
     }
 }
