@@ -127,6 +127,7 @@ public sealed partial class MainCameraController : Behaviour
                 camObj.Transform.LocalRotation = Quaternion.Identity;
                 camObj.Transform.LocalScale = Vector3.One;
                 HighSetUp();
+                MoveScreenEffectsTo(camObj.Transform);
             }
         }
 
@@ -166,6 +167,20 @@ public sealed partial class MainCameraController : Behaviour
         ownCamera.LayerCullDistances = (float[])layerCullingDistances.Clone();
         ownCamera.ClearMode = CameraClearMode.SolidColor;
         ownCamera.FarClipPlane = FarPlane;
+    }
+
+    // Screen effects placed under this camera belong to the picture: with the drawing split, that is
+    // the scene camera's, since this camera only adds the racer over it without clearing the colour.
+    private void MoveScreenEffectsTo(Transform sceneCameraTransform)
+    {
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i);
+            if (child != sceneCameraTransform && child.GameObject.GetComponent<PostEffect>() is not null && child.GameObject.GetComponent<Camera>() is null)
+            {
+                child.SetParent(sceneCameraTransform, worldPositionStays: false);
+            }
+        }
     }
 
     private void HighSetUp()

@@ -62,6 +62,22 @@ public sealed class RaceCameraTests : IDisposable
     }
 
     [Fact]
+    public void With_the_drawing_split_the_speed_blur_moves_to_the_scene_camera_that_clears_the_picture()
+    {
+        PerformManager.performance = PerformManager.Performance.HIGH;
+        var targetObject = runtime.ActiveScene.CreateObject("CameraTarget");
+        var obj = new GameObject("Main Camera");
+        obj.AddComponent<Camera>();
+        var blurHolder = new GameObject("RadialBlur");
+        blurHolder.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        blurHolder.AddComponent<RadialBlur>();
+        var controller = obj.AddComponent<MainCameraController>();
+        controller.target = targetObject.Transform;
+        runtime.ActiveScene.Add(obj);
+        Assert.Same(controller.sceneCamera!.Transform, blurHolder.Transform.Parent);
+    }
+
+    [Fact]
     public void At_rest_the_camera_is_the_least_distance_behind_and_a_slope_raises_its_height_bounds()
     {
         var camera = Camera(out var target);

@@ -30,7 +30,9 @@ internal sealed class PostEffectChain : IDisposable
     public List<PostEffect> ActiveEffects(Camera camera)
     {
         active.Clear();
-        if (QualitySettings.Level < QualitySettings.Full)
+        // A camera that keeps the colour below it only adds to another camera's picture; its pass
+        // would start from an uncleared target and smear old frames, so it draws without effects.
+        if (QualitySettings.Level < QualitySettings.Full || camera.ClearMode is CameraClearMode.DepthOnly or CameraClearMode.Nothing)
         {
             return active;
         }
