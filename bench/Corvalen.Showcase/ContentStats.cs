@@ -24,9 +24,9 @@ internal static class ContentStats
         }
 
         Console.WriteLine();
-        foreach (var spec in ClipCatalog.Character)
+        foreach (var recipe in ClipCatalog.Character)
         {
-            Console.WriteLine($"{spec.Name,-22} layer {spec.Layer,2}  {spec.Wrap,-12} {spec.Length:0.00} s");
+            Console.WriteLine($"{recipe.Name,-22} layer {recipe.Layer,2}  {recipe.Wrap,-12} {recipe.Length:0.00} s");
         }
     }
 }

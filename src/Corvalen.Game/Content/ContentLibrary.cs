@@ -21,9 +21,9 @@ public static class ContentLibrary
         {
             var clips = new Lazy<IReadOnlyList<AnimationClip>>(() => CharacterClipLibrary.Build(new RigDefinition(style.Proportions)));
             registry.RegisterFactory(ContentPaths.Character(style.ModelName), () => CharacterModelBuilder.Build(style, clips.Value));
-            foreach (var spec in ClipCatalog.Character)
+            foreach (var recipe in ClipCatalog.Character)
             {
-                var name = spec.Name;
+                var name = recipe.Name;
                 registry.RegisterFactory(ContentPaths.CharacterClip(style.ModelName, name), () => clips.Value.First(c => c.Name == name));
             }
         }

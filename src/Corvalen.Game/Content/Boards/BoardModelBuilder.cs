@@ -49,7 +49,7 @@ public static class BoardModelBuilder
     /// <summary>A slow turn on a slight tilt with a gentle bob, looping.</summary>
     private static AnimationClip ShowClip()
     {
-        var spec = ClipCatalog.BoardShow;
+        var recipe = ClipCatalog.BoardShow;
         const int Steps = 12;
         var times = new float[Steps + 1];
         var rotations = new Quaternion[Steps + 1];
@@ -57,7 +57,7 @@ public static class BoardModelBuilder
         for (var i = 0; i <= Steps; i++)
         {
             var f = (float)i / Steps;
-            times[i] = f * spec.Length;
+            times[i] = f * recipe.Length;
             rotations[i] = QuaternionEx.AngleAxis(f * 360f, Vector3.UnitY) * QuaternionEx.AngleAxis(14f, Vector3.UnitX);
             positions[i] = new Vector3(0, 0.04f * MathF.Sin(f * MathF.PI * 4f), 0);
         }
@@ -75,6 +75,6 @@ public static class BoardModelBuilder
             new(DeckName, BoneProperty.LocalRotation, times, rotations),
             new(DeckName, BoneProperty.LocalPosition, times, vectors: positions),
         ];
-        return new AnimationClip(spec.Name, spec.Length, spec.Wrap, tracks) { DefaultLayer = spec.Layer };
+        return new AnimationClip(recipe.Name, recipe.Length, recipe.Wrap, tracks) { DefaultLayer = recipe.Layer };
     }
 }

@@ -78,7 +78,7 @@ public static partial class CharacterClipLibrary
     }
 
     /// <summary>A hop out of a brake back into the running stance.</summary>
-    private static ClipDraft Hop(string name, PoseSpec brake)
+    private static ClipDraft Hop(string name, PoseRecipe brake)
     {
         var up = Poses.Ride.With(C.Root, 0f, brake[C.Root].Y * 0.4f, 0f).With(C.BoardOffset, 0f, 0.2f, 0f)
             .With(C.PelvisOffset, 0f, -0.12f, 0f).LeftHand(ArmSpace.Chest, -0.48f, 0.1f, 0.2f).RightHand(ArmSpace.Chest, 0.5f, 0.14f, 0.2f);
@@ -91,7 +91,7 @@ public static partial class CharacterClipLibrary
     }
 
     /// <summary>Knocked back onto the snow, a shake of the head, then up again.</summary>
-    private static ClipDraft FallOver(PoseSpec ride)
+    private static ClipDraft FallOver(PoseRecipe ride)
     {
         var knocked = ride.With(C.PelvisOffset, 0f, -0.3f, -0.2f).With(C.Pelvis, -12f, 0f, 0f).With(C.Spine, -18f, 0f, 0f)
             .With(C.Head, 10f, 10f, 0f).LeftHand(ArmSpace.Chest, -0.4f, 0.32f, 0.1f).RightHand(ArmSpace.Chest, 0.42f, 0.34f, 0.12f);

@@ -35,7 +35,7 @@ public static partial class CharacterClipLibrary
             .Key(1f, stop.LeftHand(ArmSpace.Chest, -0.36f, 0.1f, 0.2f).RightHand(ArmSpace.Chest, 0.36f, 0.12f, 0.2f));
 
         // Hanging under the glider, facing the flight, hands on the bar, legs trailing.
-        var hang = new PoseSpec().With(C.Root, 0f, 90f, 0f).With(C.Pelvis, 12f, 0f, 0f).With(C.Spine, -6f, 0f, 0f)
+        var hang = new PoseRecipe().With(C.Root, 0f, 90f, 0f).With(C.Pelvis, 12f, 0f, 0f).With(C.Spine, -6f, 0f, 0f)
             .With(C.Neck, -8f, 0f, 0f).With(C.Head, -12f, 0f, 0f)
             .LeftHand(ArmSpace.Body, -0.22f, 1.8f, 0.06f).RightHand(ArmSpace.Body, 0.22f, 1.8f, 0.06f)
             .With(C.LHand, -80f, 0f, 0f).With(C.RHand, -80f, 0f, 0f)

@@ -22,12 +22,12 @@ public static partial class CharacterClipLibrary
         var all = new Dictionary<string, ClipDraft>(StringComparer.Ordinal);
         foreach (var d in RidingDrafts().Concat(AirDrafts()).Concat(ShowDrafts()))
         {
-            all[d.Spec.Name] = d;
+            all[d.Recipe.Name] = d;
         }
 
-        return ClipCatalog.Character.Select(spec => all.TryGetValue(spec.Name, out var d)
+        return ClipCatalog.Character.Select(recipe => all.TryGetValue(recipe.Name, out var d)
             ? d
-            : throw new InvalidOperationException($"Clip '{spec.Name}' has no authored poses.")).ToList();
+            : throw new InvalidOperationException($"Clip '{recipe.Name}' has no authored poses.")).ToList();
     }
 
     private static ClipDraft Draft(string name, FeetMode feet = FeetMode.OnBoard) => new(ClipCatalog.Get(name), feet);

@@ -9,7 +9,7 @@ namespace Corvalen.Game.Content.Clips;
 /// </summary>
 public static class ClipCatalog
 {
-    public static readonly IReadOnlyList<ClipSpec> Character =
+    public static readonly IReadOnlyList<ClipRecipe> Character =
     [
         new(ClipNames.PrepareJiquan, 1, WrapMode.Loop, 2.0f),
         new(ClipNames.PrepareBaishou, 1, WrapMode.Loop, 2.0f),
@@ -44,10 +44,10 @@ public static class ClipCatalog
         new(ClipNames.GlideIdle, 3, WrapMode.Loop, 2.0f),
     ];
 
-    public static readonly ClipSpec BoardShow = new(ClipNames.BoardShow, 0, WrapMode.Loop, 6.0f);
+    public static readonly ClipRecipe BoardShow = new(ClipNames.BoardShow, 0, WrapMode.Loop, 6.0f);
 
-    public static readonly ClipSpec FlagAnim = new(ClipNames.FlagAnim, 0, WrapMode.Once, 2.0f);
+    public static readonly ClipRecipe FlagAnim = new(ClipNames.FlagAnim, 0, WrapMode.Once, 2.0f);
 
-    public static ClipSpec Get(string name) =>
+    public static ClipRecipe Get(string name) =>
         Character.FirstOrDefault(c => c.Name == name) ?? throw new KeyNotFoundException($"No character clip named '{name}'.");
 }

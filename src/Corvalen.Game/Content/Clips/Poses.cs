@@ -11,7 +11,7 @@ namespace Corvalen.Game.Content.Clips;
 internal static class Poses
 {
     /// <summary>The relaxed running crouch.</summary>
-    public static PoseSpec Ride { get; } = new PoseSpec()
+    public static PoseRecipe Ride { get; } = new PoseRecipe()
         .With(C.PelvisOffset, 0f, -0.15f, -0.02f)
         .With(C.Pelvis, 10f, 18f, 0f)
         .With(C.Spine, 12f, 6f, 0f)
@@ -25,7 +25,7 @@ internal static class Poses
         .With(C.RFootTurn, 0f, 15f, 0f);
 
     /// <summary>Airborne: board drawn up, arms out for balance.</summary>
-    public static PoseSpec Air { get; } = Ride
+    public static PoseRecipe Air { get; } = Ride
         .With(C.BoardOffset, 0f, 0.2f, 0f)
         .With(C.PelvisOffset, 0f, -0.1f, 0f)
         .With(C.Spine, 16f, 8f, 0f)
@@ -33,7 +33,7 @@ internal static class Poses
         .RightHand(ArmSpace.Chest, 0.54f, 0.04f, 0.1f);
 
     /// <summary>Compressed before a jump.</summary>
-    public static PoseSpec Crouch { get; } = Ride
+    public static PoseRecipe Crouch { get; } = Ride
         .With(C.PelvisOffset, 0f, -0.36f, 0.02f)
         .With(C.Pelvis, 18f, 18f, 0f)
         .With(C.Spine, 30f, 6f, 0f)
@@ -43,7 +43,7 @@ internal static class Poses
         .ElbowsOut();
 
     /// <summary>Toe-edge brake, board turned across the slope to the left.</summary>
-    public static PoseSpec BrakeLeft { get; } = Ride
+    public static PoseRecipe BrakeLeft { get; } = Ride
         .With(C.Root, 0f, -65f, 0f)
         .With(C.Board, 18f, 0f, 0f)
         .With(C.PelvisOffset, 0f, -0.24f, 0.1f)
@@ -56,7 +56,7 @@ internal static class Poses
         .RightHand(ArmSpace.Chest, 0.45f, 0.02f, 0.2f);
 
     /// <summary>Heel-edge brake, board turned across the slope to the right, sitting back.</summary>
-    public static PoseSpec BrakeRight { get; } = Ride
+    public static PoseRecipe BrakeRight { get; } = Ride
         .With(C.Root, 0f, 65f, 0f)
         .With(C.Board, -18f, 0f, 0f)
         .With(C.PelvisOffset, 0f, -0.3f, -0.15f)
@@ -69,7 +69,7 @@ internal static class Poses
         .RightHand(ArmSpace.Chest, 0.26f, -0.02f, 0.44f);
 
     /// <summary>Standing on the ground without the board (menus).</summary>
-    public static PoseSpec Stand { get; } = new PoseSpec()
+    public static PoseRecipe Stand { get; } = new PoseRecipe()
         .With(C.PelvisOffset, 0f, -0.025f, 0f)
         .With(C.Spine, 2f, 0f, 0f)
         .With(C.Neck, -2f, 0f, 0f)
@@ -81,12 +81,12 @@ internal static class Poses
         .With(C.RFootTurn, 0f, 8f, 0f);
 
     /// <summary>Elbows flared out and up, for hands reaching back or down where the usual elbow direction lies.</summary>
-    public static PoseSpec ElbowsOut(this PoseSpec p) => p
+    public static PoseRecipe ElbowsOut(this PoseRecipe p) => p
         .With(C.LElbowPole, -0.6f, 0.8f, 0.6f)
         .With(C.RElbowPole, 0.6f, 0.8f, 0.6f);
 
     /// <summary>A hand resting on the hip, elbow out.</summary>
-    public static PoseSpec LeftHandOnHip(this PoseSpec p) => p
+    public static PoseRecipe LeftHandOnHip(this PoseRecipe p) => p
         .LeftHand(ArmSpace.Chest, -0.2f, -0.3f, -0.02f)
         .With(C.LElbowPole, -1f, 0f, -0.3f)
         .With(C.LHand, 0f, 0f, -40f);

@@ -42,7 +42,7 @@ public static class FlagModel
     /// <summary>Each strip swings a little later than the one before, so a wave runs out along the cloth and settles.</summary>
     private static AnimationClip WaveClip()
     {
-        var spec = ClipCatalog.FlagAnim;
+        var recipe = ClipCatalog.FlagAnim;
         const int Samples = 25;
         var tracks = new List<BoneTrack>();
         var path = ClothPath;
@@ -53,7 +53,7 @@ public static class FlagModel
             for (var i = 0; i < Samples; i++)
             {
                 var f = (float)i / (Samples - 1);
-                times[i] = f * spec.Length;
+                times[i] = f * recipe.Length;
                 var fade = 1f - f;
                 var angle = 35f * fade * MathF.Sin((f * MathF.Tau * 3f) - (s * 0.9f));
                 rotations[i] = QuaternionEx.AngleAxis(angle, Vector3.UnitY);
@@ -63,6 +63,6 @@ public static class FlagModel
             path += "/cloth" + (s + 2);
         }
 
-        return new AnimationClip(spec.Name, spec.Length, spec.Wrap, tracks) { DefaultLayer = spec.Layer };
+        return new AnimationClip(recipe.Name, recipe.Length, recipe.Wrap, tracks) { DefaultLayer = recipe.Layer };
     }
 }

@@ -19,9 +19,9 @@ public static class ClipBaker
     {
         var rig = solver.Rig;
         var keys = Normalised(draft);
-        var loop = draft.Spec.Wrap == WrapMode.Loop;
+        var loop = draft.Recipe.Wrap == WrapMode.Loop;
         var targets = keys.Select(k => solver.HandReaches(k.Pose)).ToArray();
-        var count = Math.Max(2, (int)MathF.Ceiling(draft.Spec.Length * SampleRate) + 1);
+        var count = Math.Max(2, (int)MathF.Ceiling(draft.Recipe.Length * SampleRate) + 1);
         var times = new float[count];
         var rotated = rig.Bones.Where(b => b.Name != BoneNames.BoardPlaceholder).Select(b => rig.IndexOf(b.Name)).ToArray();
         var rotations = rotated.Select(_ => new Quaternion[count]).ToArray();
@@ -30,9 +30,9 @@ public static class ClipBaker
         for (var s = 0; s < count; s++)
         {
             var f = (float)s / (count - 1);
-            times[s] = f * draft.Spec.Length;
-            var (spec, left, right) = Sample(keys, targets, f, loop);
-            var pose = solver.Solve(spec, left, right, draft.Feet, history);
+            times[s] = f * draft.Recipe.Length;
+            var (recipe, left, right) = Sample(keys, targets, f, loop);
+            var pose = solver.Solve(recipe, left, right, draft.Feet, history);
             for (var b = 0; b < rotated.Length; b++)
             {
                 var q = pose.LocalRotations[rotated[b]];
@@ -61,15 +61,15 @@ public static class ClipBaker
             tracks.Add(new BoneTrack(rig.PathOf(PositionBones[b]), BoneProperty.LocalPosition, times, vectors: positions[b]));
         }
 
-        return new AnimationClip(draft.Spec.Name, draft.Spec.Length, draft.Spec.Wrap, tracks) { DefaultLayer = draft.Spec.Layer };
+        return new AnimationClip(draft.Recipe.Name, draft.Recipe.Length, draft.Recipe.Wrap, tracks) { DefaultLayer = draft.Recipe.Layer };
     }
 
     /// <summary>Keys spanning 0 … 1; a loop ends on its first pose.</summary>
-    private static List<(float At, PoseSpec Pose)> Normalised(ClipDraft draft)
+    private static List<(float At, PoseRecipe Pose)> Normalised(ClipDraft draft)
     {
         if (draft.Keys.Count == 0)
         {
-            throw new InvalidOperationException($"Clip '{draft.Spec.Name}' has no keys.");
+            throw new InvalidOperationException($"Clip '{draft.Recipe.Name}' has no keys.");
         }
 
         var keys = draft.Keys.ToList();
@@ -80,13 +80,13 @@ public static class ClipBaker
 
         if (keys[^1].At < 1f)
         {
-            keys.Add((1f, draft.Spec.Wrap == WrapMode.Loop ? keys[0].Pose : keys[^1].Pose));
+            keys.Add((1f, draft.Recipe.Wrap == WrapMode.Loop ? keys[0].Pose : keys[^1].Pose));
         }
 
         return keys;
     }
 
-    private static (PoseSpec Spec, Vector3 Left, Vector3 Right) Sample(List<(float At, PoseSpec Pose)> keys, (Vector3 L, Vector3 R)[] targets, float f, bool loop)
+    private static (PoseRecipe Recipe, Vector3 Left, Vector3 Right) Sample(List<(float At, PoseRecipe Pose)> keys, (Vector3 L, Vector3 R)[] targets, float f, bool loop)
     {
         var i = 0;
         while (i < keys.Count - 2 && f > keys[i + 1].At)
@@ -102,14 +102,14 @@ public static class ClipBaker
             var m = keys.Count - 1;
             var i0 = i == 0 ? m - 1 : i - 1;
             var i3 = i + 2 > m ? i + 2 - m : i + 2;
-            var spec = PoseSpec.CatmullRom(keys[i0].Pose, keys[i].Pose, keys[i + 1].Pose, keys[i3].Pose, u);
-            return (spec,
+            var recipe = PoseRecipe.CatmullRom(keys[i0].Pose, keys[i].Pose, keys[i + 1].Pose, keys[i3].Pose, u);
+            return (recipe,
                 SplineReach(targets[i0].L, targets[i].L, targets[i + 1].L, targets[i3].L, u),
                 SplineReach(targets[i0].R, targets[i].R, targets[i + 1].R, targets[i3].R, u));
         }
 
         var w = u * u * (3f - (2f * u));
-        return (PoseSpec.Blend(keys[i].Pose, keys[i + 1].Pose, w),
+        return (PoseRecipe.Blend(keys[i].Pose, keys[i + 1].Pose, w),
             BlendReach(targets[i].L, targets[i + 1].L, w),
             BlendReach(targets[i].R, targets[i + 1].R, w));
     }
@@ -151,8 +151,8 @@ public static class ClipBaker
     private static Vector3 SplineReach(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
-        var dir = Unit(PoseSpec.Spline(Unit(p0), Unit(p1), Unit(p2), Unit(p3), t));
-        var length = PoseSpec.Spline(new Vector3(p0.Length()), new Vector3(p1.Length()), new Vector3(p2.Length()), new Vector3(p3.Length()), t).X;
+        var dir = Unit(PoseRecipe.Spline(Unit(p0), Unit(p1), Unit(p2), Unit(p3), t));
+        var length = PoseRecipe.Spline(new Vector3(p0.Length()), new Vector3(p1.Length()), new Vector3(p2.Length()), new Vector3(p3.Length()), t).X;
         return dir * MathF.Max(length, 0f);
     }
 }

@@ -5,21 +5,21 @@ namespace Corvalen.Game.Content.Rig;
 /// <summary>An authored clip: its contract, where the feet stay, and keys at fractions (0 … 1) of its length.</summary>
 public sealed class ClipDraft
 {
-    private readonly List<(float At, PoseSpec Pose)> keys = [];
+    private readonly List<(float At, PoseRecipe Pose)> keys = [];
 
-    public ClipDraft(ClipSpec spec, FeetMode feet = FeetMode.OnBoard)
+    public ClipDraft(ClipRecipe recipe, FeetMode feet = FeetMode.OnBoard)
     {
-        Spec = spec;
+        Recipe = recipe;
         Feet = feet;
     }
 
-    public ClipSpec Spec { get; }
+    public ClipRecipe Recipe { get; }
 
     public FeetMode Feet { get; }
 
-    public IReadOnlyList<(float At, PoseSpec Pose)> Keys => keys;
+    public IReadOnlyList<(float At, PoseRecipe Pose)> Keys => keys;
 
-    public ClipDraft Key(float at, PoseSpec pose)
+    public ClipDraft Key(float at, PoseRecipe pose)
     {
         keys.Add((Math.Clamp(at, 0f, 1f), pose));
         keys.Sort((a, b) => a.At.CompareTo(b.At));

@@ -4,7 +4,7 @@ using Corvalen.Engine.Mathematics;
 namespace Corvalen.Game.Content.Rig;
 
 /// <summary>
-/// Turns a <see cref="PoseSpec"/> into bone rotations: the spine chain directly from its angles, the
+/// Turns a <see cref="PoseRecipe"/> into bone rotations: the spine chain directly from its angles, the
 /// arms and legs by a two-bone solver that puts hands and feet on their targets (feet on the board's
 /// bindings, so a crouch bends the knees instead of sinking the board).
 /// </summary>
@@ -23,45 +23,45 @@ public sealed class PoseSolver
     /// The hand targets of a pose as reaches from each shoulder, in the body frame's axes. Keys are
     /// blended as reaches, so a hand sweeps around its shoulder instead of cutting through it.
     /// </summary>
-    public (Vector3 Left, Vector3 Right) HandReaches(PoseSpec spec)
+    public (Vector3 Left, Vector3 Right) HandReaches(PoseRecipe recipe)
     {
         var pose = new SolvedPose(rig.Bones.Count);
-        SolveTrunk(spec, pose);
+        SolveTrunk(recipe, pose);
         var root = pose.World[rig.IndexOf(BoneNames.Root)];
         var unturn = Quaternion.Inverse(root.Rotation);
         Vector3 Reach(string upper, ArmSpace space, Vector3 target) =>
             Vector3.Transform(Resolve(space, target, pose) - Shoulder(pose, upper), unturn);
-        return (Reach(BoneNames.LUpperArm, spec.LeftSpace, spec[PoseChannel.LHandTarget]),
-            Reach(BoneNames.RUpperArm, spec.RightSpace, spec[PoseChannel.RHandTarget]));
+        return (Reach(BoneNames.LUpperArm, recipe.LeftSpace, recipe[PoseChannel.LHandTarget]),
+            Reach(BoneNames.RUpperArm, recipe.RightSpace, recipe[PoseChannel.RHandTarget]));
     }
 
     /// <summary>Solves a pose whose hands are given as reaches from the shoulders (see <see cref="HandReaches"/>).</summary>
-    public SolvedPose Solve(PoseSpec spec, Vector3 leftReach, Vector3 rightReach, FeetMode feet, ArmHistory? history = null)
+    public SolvedPose Solve(PoseRecipe recipe, Vector3 leftReach, Vector3 rightReach, FeetMode feet, ArmHistory? history = null)
     {
         var pose = new SolvedPose(rig.Bones.Count);
-        SolveTrunk(spec, pose);
+        SolveTrunk(recipe, pose);
         var root = pose.World[rig.IndexOf(BoneNames.Root)];
         var chest = pose.World[rig.IndexOf(BoneNames.Spine1)];
         var left = SolveArm(pose, BoneNames.LUpperArm, BoneNames.LForearm, BoneNames.LHand,
-            Vector3.Transform(leftReach, root.Rotation), ElbowPole(chest, spec[PoseChannel.LElbowPole], -1f), spec[PoseChannel.LHand], history?.Left);
+            Vector3.Transform(leftReach, root.Rotation), ElbowPole(chest, recipe[PoseChannel.LElbowPole], -1f), recipe[PoseChannel.LHand], history?.Left);
         var right = SolveArm(pose, BoneNames.RUpperArm, BoneNames.RForearm, BoneNames.RHand,
-            Vector3.Transform(rightReach, root.Rotation), ElbowPole(chest, spec[PoseChannel.RElbowPole], 1f), spec[PoseChannel.RHand], history?.Right);
+            Vector3.Transform(rightReach, root.Rotation), ElbowPole(chest, recipe[PoseChannel.RElbowPole], 1f), recipe[PoseChannel.RHand], history?.Right);
         if (history is not null)
         {
             history.Left = left;
             history.Right = right;
         }
 
-        SolveLeg(pose, spec, feet, -1f);
-        SolveLeg(pose, spec, feet, 1f);
+        SolveLeg(pose, recipe, feet, -1f);
+        SolveLeg(pose, recipe, feet, 1f);
         return pose;
     }
 
     /// <summary>Solves one authored pose on its own.</summary>
-    public SolvedPose Solve(PoseSpec spec, FeetMode feet)
+    public SolvedPose Solve(PoseRecipe recipe, FeetMode feet)
     {
-        var (l, r) = HandReaches(spec);
-        return Solve(spec, l, r, feet);
+        var (l, r) = HandReaches(recipe);
+        return Solve(recipe, l, r, feet);
     }
 
     /// <summary>Places a two-bone chain from <paramref name="start"/> so its end meets <paramref name="target"/>, bending toward <paramref name="pole"/>.</summary>
@@ -95,18 +95,18 @@ public sealed class PoseSolver
 
     private static Quaternion E(Vector3 euler) => QuaternionEx.Euler(euler);
 
-    private void SolveTrunk(PoseSpec spec, SolvedPose pose)
+    private void SolveTrunk(PoseRecipe recipe, SolvedPose pose)
     {
-        Set(pose, BoneNames.Root, Vector3.Zero, E(spec[PoseChannel.Root]));
-        Set(pose, BoneNames.Pelvis, rig[BoneNames.Pelvis].RestOffset + spec[PoseChannel.PelvisOffset], E(spec[PoseChannel.Pelvis]));
-        Set(pose, BoneNames.Spine, null, E(spec[PoseChannel.Spine]));
-        Set(pose, BoneNames.Spine1, null, E(spec[PoseChannel.Spine1]));
-        Set(pose, BoneNames.Neck, null, E(spec[PoseChannel.Neck]));
-        Set(pose, BoneNames.Head, null, E(spec[PoseChannel.Head]));
-        Set(pose, BoneNames.BoardMount, spec[PoseChannel.BoardOffset], E(spec[PoseChannel.Board]));
+        Set(pose, BoneNames.Root, Vector3.Zero, E(recipe[PoseChannel.Root]));
+        Set(pose, BoneNames.Pelvis, rig[BoneNames.Pelvis].RestOffset + recipe[PoseChannel.PelvisOffset], E(recipe[PoseChannel.Pelvis]));
+        Set(pose, BoneNames.Spine, null, E(recipe[PoseChannel.Spine]));
+        Set(pose, BoneNames.Spine1, null, E(recipe[PoseChannel.Spine1]));
+        Set(pose, BoneNames.Neck, null, E(recipe[PoseChannel.Neck]));
+        Set(pose, BoneNames.Head, null, E(recipe[PoseChannel.Head]));
+        Set(pose, BoneNames.BoardMount, recipe[PoseChannel.BoardOffset], E(recipe[PoseChannel.Board]));
         Set(pose, BoneNames.BoardPlaceholder, null, Quaternion.Identity);
-        Set(pose, BoneNames.LClavicle, null, E(spec[PoseChannel.LClavicle]));
-        Set(pose, BoneNames.RClavicle, null, E(spec[PoseChannel.RClavicle]));
+        Set(pose, BoneNames.LClavicle, null, E(recipe[PoseChannel.LClavicle]));
+        Set(pose, BoneNames.RClavicle, null, E(recipe[PoseChannel.RClavicle]));
     }
 
     private void Set(SolvedPose pose, string bone, Vector3? position, Quaternion local)
@@ -179,14 +179,14 @@ public sealed class PoseSolver
         return side;
     }
 
-    private void SolveLeg(SolvedPose pose, PoseSpec spec, FeetMode feet, float side)
+    private void SolveLeg(SolvedPose pose, PoseRecipe recipe, FeetMode feet, float side)
     {
         var left = side < 0f;
         var thigh = left ? BoneNames.LThigh : BoneNames.RThigh;
         var calf = left ? BoneNames.LCalf : BoneNames.RCalf;
         var foot = left ? BoneNames.LFoot : BoneNames.RFoot;
-        var shift = spec[left ? PoseChannel.LFoot : PoseChannel.RFoot];
-        var turn = E(spec[left ? PoseChannel.LFootTurn : PoseChannel.RFootTurn]);
+        var shift = recipe[left ? PoseChannel.LFoot : PoseChannel.RFoot];
+        var turn = E(recipe[left ? PoseChannel.LFootTurn : PoseChannel.RFootTurn]);
         var p = rig.Proportions;
         BoneFrame reference;
         Vector3 ankle;

@@ -6,18 +6,18 @@ namespace Corvalen.Game.Content.Rig;
 /// One authored key of a clip: the channel values of <see cref="PoseChannel"/> and the frames of
 /// the two hand targets. Copies are cheap; authoring chains <see cref="With"/> calls.
 /// </summary>
-public sealed class PoseSpec
+public sealed class PoseRecipe
 {
     public static readonly int ChannelCount = Enum.GetValues<PoseChannel>().Length;
 
     private readonly Vector3[] values;
 
-    public PoseSpec()
+    public PoseRecipe()
     {
         values = new Vector3[ChannelCount];
     }
 
-    private PoseSpec(Vector3[] values, ArmSpace left, ArmSpace right)
+    private PoseRecipe(Vector3[] values, ArmSpace left, ArmSpace right)
     {
         this.values = values;
         LeftSpace = left;
@@ -30,10 +30,10 @@ public sealed class PoseSpec
 
     public Vector3 this[PoseChannel channel] => values[(int)channel];
 
-    public PoseSpec Copy() => new((Vector3[])values.Clone(), LeftSpace, RightSpace);
+    public PoseRecipe Copy() => new((Vector3[])values.Clone(), LeftSpace, RightSpace);
 
     /// <summary>A copy with one channel set.</summary>
-    public PoseSpec With(PoseChannel channel, float x, float y, float z)
+    public PoseRecipe With(PoseChannel channel, float x, float y, float z)
     {
         var c = Copy();
         c.values[(int)channel] = new Vector3(x, y, z);
@@ -41,7 +41,7 @@ public sealed class PoseSpec
     }
 
     /// <summary>A copy with one channel moved by a delta.</summary>
-    public PoseSpec Add(PoseChannel channel, float x, float y, float z)
+    public PoseRecipe Add(PoseChannel channel, float x, float y, float z)
     {
         var c = Copy();
         c.values[(int)channel] += new Vector3(x, y, z);
@@ -49,14 +49,14 @@ public sealed class PoseSpec
     }
 
     /// <summary>A copy with the left hand aimed at a point in the given frame.</summary>
-    public PoseSpec LeftHand(ArmSpace space, float x, float y, float z)
+    public PoseRecipe LeftHand(ArmSpace space, float x, float y, float z)
     {
         var c = With(PoseChannel.LHandTarget, x, y, z);
         c.LeftSpace = space;
         return c;
     }
 
-    public PoseSpec RightHand(ArmSpace space, float x, float y, float z)
+    public PoseRecipe RightHand(ArmSpace space, float x, float y, float z)
     {
         var c = With(PoseChannel.RHandTarget, x, y, z);
         c.RightSpace = space;
@@ -64,7 +64,7 @@ public sealed class PoseSpec
     }
 
     /// <summary>The channels mixed toward <paramref name="other"/> (the hand frames are this pose's).</summary>
-    public static PoseSpec Blend(PoseSpec a, PoseSpec b, float t)
+    public static PoseRecipe Blend(PoseRecipe a, PoseRecipe b, float t)
     {
         var v = new Vector3[ChannelCount];
         for (var i = 0; i < v.Length; i++)
@@ -72,11 +72,11 @@ public sealed class PoseSpec
             v[i] = Vector3.Lerp(a.values[i], b.values[i], t);
         }
 
-        return new PoseSpec(v, a.LeftSpace, a.RightSpace);
+        return new PoseRecipe(v, a.LeftSpace, a.RightSpace);
     }
 
     /// <summary>Uniform Catmull-Rom through p1 (t = 0) and p2 (t = 1).</summary>
-    public static PoseSpec CatmullRom(PoseSpec p0, PoseSpec p1, PoseSpec p2, PoseSpec p3, float t)
+    public static PoseRecipe CatmullRom(PoseRecipe p0, PoseRecipe p1, PoseRecipe p2, PoseRecipe p3, float t)
     {
         var v = new Vector3[ChannelCount];
         for (var i = 0; i < v.Length; i++)
@@ -84,7 +84,7 @@ public sealed class PoseSpec
             v[i] = Spline(p0.values[i], p1.values[i], p2.values[i], p3.values[i], t);
         }
 
-        return new PoseSpec(v, p1.LeftSpace, p1.RightSpace);
+        return new PoseRecipe(v, p1.LeftSpace, p1.RightSpace);
     }
 
     public static Vector3 Spline(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
