@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvalen.Engine.Diagnostics;
-using Corvalen.Engine.Mathematics;
 
 namespace Corvalen.Game.Race;
 
@@ -63,13 +62,7 @@ public sealed partial class AINavigation
         var i = Math.Min(currTargetPointIdx, trackPoints.Count - 2);
         var at = trackPoints[i];
         var ahead = i + 1 < trackPoints.Count - 1 ? trackPoints[i + 1] : trackPointEnd;
-        var along = ahead - at;
-        along.Y = 0f;
-        var facing = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Transform.Forward;
-        var place = at + new Vector3(0f, returnHeight, 0f);
-        Transform.SetPositionAndRotation(place, QuaternionEx.LookRotation(facing, Vector3.UnitY));
-        body.Position = place;
-        body.Velocity = facing * (MathF.Max(0f, charContainer!.aiSpeed) * returnSpeedShare);
+        RacerRecovery.SetDown(Transform, body, at, ahead, returnHeight, MathF.Max(0f, charContainer!.aiSpeed) * returnSpeedShare);
         lastOnCourseTime = now;
         returns++;
         Log.Info($"AINavigation: '{GameObject.Name}' left the course; put back at route point {i}.");

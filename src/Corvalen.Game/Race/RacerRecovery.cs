@@ -74,17 +74,25 @@ public sealed class RacerRecovery : Behaviour
         }
     }
 
+    /// <summary>
+    /// Sets a racer down on its route: <paramref name="height"/> above the point <paramref name="at"/>,
+    /// facing level toward <paramref name="ahead"/>, moving that way at <paramref name="speed"/>.
+    /// </summary>
+    public static void SetDown(Transform racer, Rigidbody body, Vector3 at, Vector3 ahead, float height, float speed)
+    {
+        var along = ahead - at;
+        along.Y = 0f;
+        var facing = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : racer.Forward;
+        var place = at + new Vector3(0f, height, 0f);
+        racer.SetPositionAndRotation(place, QuaternionEx.LookRotation(facing, Vector3.UnitY));
+        body.Position = place;
+        body.Velocity = facing * speed;
+    }
+
     private void PutBack(Tracked t, Rigidbody body, string why)
     {
         var i = Math.Min(t.Passed + 1, t.Route.Count - 2);
-        var at = t.Route[i];
-        var along = t.Route[i + 1] - at;
-        along.Y = 0f;
-        var facing = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Vector3.UnitZ;
-        var place = at + new Vector3(0f, dropHeight, 0f);
-        t.Racer.Transform.SetPositionAndRotation(place, QuaternionEx.LookRotation(facing, Vector3.UnitY));
-        body.Position = place;
-        body.Velocity = facing * restartSpeed;
+        SetDown(t.Racer.Transform, body, t.Route[i], t.Route[i + 1], dropHeight, restartSpeed);
         t.Passed = i;
         t.Still = 0f;
         t.SincePassed = 0f;

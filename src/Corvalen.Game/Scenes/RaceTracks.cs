@@ -44,25 +44,5 @@ public sealed class RaceTracks
         ? t.Value
         : throw new ArgumentException($"No track for the map '{map}' ({string.Join(", ", tracks.Keys)}).", nameof(map));
 
-    private void Register(ResourceRegistry registry)
-    {
-        foreach (var map in TrackDataReader.Maps)
-        {
-            var m = map;
-            foreach (var name in TrackModelNames.All)
-            {
-                var n = name;
-                registry.RegisterFactory(TrackModelNames.PathOf(m, n), () => Get(m).Models[n]);
-            }
-
-            registry.RegisterFactory(TrackModelNames.PathOf(m, TrackPrefabs.FlagSetName), () => Get(m).FlagSet);
-            registry.RegisterFactory(TrackModelNames.PathOf(m, TrackPrefabs.TrackObjectName), () => Get(m).TrackObject);
-        }
-
-        foreach (var path in TrackResources.TutorialPaths)
-        {
-            var p = path;
-            registry.RegisterFactory(p, () => Get(TrackResources.TutorialMap).Guide.GetValueOrDefault(p) ?? new GameObject(p[(p.LastIndexOf('/') + 1)..]));
-        }
-    }
+    private void Register(ResourceRegistry registry) => TrackResources.Register(registry, Get);
 }

@@ -15,23 +15,30 @@ public static class TrackResources
     public static void Register(ResourceRegistry registry, AssetFiles assets, TrackColliders colliders, TrackBuildHooks? hooks = null)
     {
         var props = new TrackPropSource(registry);
+        var tracks = TrackDataReader.Maps.ToDictionary(
+            m => m,
+            m => new Lazy<TrackPrefabs>(() => new TrackPrefabs(TrackDataReader.Load(assets, m), colliders, props, hooks)),
+            StringComparer.Ordinal);
+        Register(registry, map => tracks[map].Value);
+    }
+
+    /// <summary>Registers the resource paths of every map against a source that builds (or keeps) each map's track.</summary>
+    public static void Register(ResourceRegistry registry, Func<string, TrackPrefabs> track)
+    {
         foreach (var map in TrackDataReader.Maps)
         {
-            var track = new Lazy<TrackPrefabs>(() => new TrackPrefabs(TrackDataReader.Load(assets, map), colliders, props, hooks));
             foreach (var name in TrackModelNames.All)
             {
-                registry.RegisterFactory(TrackModelNames.PathOf(map, name), () => track.Value.Models[name]);
+                registry.RegisterFactory(TrackModelNames.PathOf(map, name), () => track(map).Models[name]);
             }
 
-            registry.RegisterFactory(TrackModelNames.PathOf(map, FlagSetName), () => track.Value.FlagSet);
-            registry.RegisterFactory(TrackModelNames.PathOf(map, TrackPrefabs.TrackObjectName), () => track.Value.TrackObject);
-            if (map == TutorialMap)
-            {
-                foreach (var path in TutorialPaths)
-                {
-                    registry.RegisterFactory(path, () => track.Value.Guide.GetValueOrDefault(path) ?? new GameObject(path[(path.LastIndexOf('/') + 1)..]));
-                }
-            }
+            registry.RegisterFactory(TrackModelNames.PathOf(map, FlagSetName), () => track(map).FlagSet);
+            registry.RegisterFactory(TrackModelNames.PathOf(map, TrackPrefabs.TrackObjectName), () => track(map).TrackObject);
+        }
+
+        foreach (var path in TutorialPaths)
+        {
+            registry.RegisterFactory(path, () => track(TutorialMap).Guide.GetValueOrDefault(path) ?? new GameObject(path[(path.LastIndexOf('/') + 1)..]));
         }
     }
 
