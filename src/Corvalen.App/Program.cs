@@ -95,6 +95,8 @@ public static class Program
         var exitWatch = options.ExitAfterRace ? new RaceExitWatch() : null;
         double simSeconds = 0;
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotTaker(options.ScreenshotDir, renderer);
+        using var frameStats = options.FrameStatsFile is null ? null : FrameStatsRecorder.Create(options.FrameStatsFile);
+        var pacer = new FramePacer(options.Headless ? 0 : WindowFactory.TargetFps);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -115,6 +117,7 @@ public static class Program
             }
 
             runtime.Tick(delta);
+            frameStats?.Record(runtime);
             frames++;
             simSeconds += delta;
             if (exitWatch is not null && exitWatch.Poll(runtime, simSeconds, clock.Elapsed.TotalSeconds))
@@ -130,9 +133,16 @@ public static class Program
             }
 
             screenshots?.AfterFrame(frames, options.Frames);
+            pacer.Wait();
         }
 
         Log.Info($"Ran {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s.");
+        if (frameStats is not null)
+        {
+            // Standard error: with --exit-after-race standard output carries only the race's report.
+            Console.Error.WriteLine(frameStats.Summary());
+        }
+
         preferences.Save();
         return exitWatch is null ? 0 : Finish(exitWatch);
     }

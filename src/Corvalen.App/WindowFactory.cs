@@ -16,8 +16,9 @@ internal static class WindowFactory
     {
         try
         {
+            // The main loop paces the frames itself (FramePacer), so the swap is never a wait.
             var backend = new RaylibRenderBackend(options.Width, options.Height, "Corvalen");
-            backend.SetTargetFps(TargetFps);
+            backend.SetTargetFps(0);
             return backend;
         }
         catch (InvalidOperationException e)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Scenes;
@@ -82,6 +83,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Tweens, advanced after each frame's timed sequences on scaled and unscaled time.</summary>
     public Tweening.TweenRunner Tweens { get; } = new();
 
+    /// <summary>How long the last <see cref="Tick"/> took, and how much of it was drawing.</summary>
+    public FrameTimings LastFrameTimings { get; private set; }
+
     /// <summary>Called when a scene was unloaded, before the next one goes live.</summary>
     public event Action<Scene>? SceneUnloaded;
 
@@ -114,6 +118,8 @@ public sealed class EngineRuntime : IDisposable
     {
         current = this;
         InFrame = true;
+        var start = Stopwatch.GetTimestamp();
+        long renderTicks = 0;
         try
         {
             var steps = Time.BeginFrame(realDelta);
@@ -146,7 +152,9 @@ public sealed class EngineRuntime : IDisposable
             Coroutines.RunPhase(WaitPhase.AfterUpdate);
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.InvokeLateUpdate();
+            var renderStart = Stopwatch.GetTimestamp();
             Renderer.Render(this);
+            renderTicks = Stopwatch.GetTimestamp() - renderStart;
             Coroutines.RunPhase(WaitPhase.EndOfFrame);
             Lifecycle.ProcessDestroys();
             SceneLoader.Pump();
@@ -159,6 +167,9 @@ public sealed class EngineRuntime : IDisposable
         {
             Time.EndFrame();
             InFrame = false;
+            LastFrameTimings = new FrameTimings(
+                Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                renderTicks * 1000.0 / Stopwatch.Frequency);
         }
     }
 

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Corvalen.FrameBench;
+
+/// <summary>
+/// Races one level of the game windowed with autoplay on one tier and reads its own frame file
+/// (--frame-stats): the race scene's frames after the warm-up, for the measured seconds.
+/// </summary>
+internal static class GameRun
+{
+    public static RaceFigures? Run(string gameDll, int level, string scene, string tier, BenchOptions options, string csvPath)
+    {
+        // The game paces itself at 60 frames a second; a few seconds more cover loading and slow frames.
+        var frames = (int)((options.Warmup + options.Seconds + 3) * 60);
+        var dataDir = Directory.CreateTempSubdirectory("framebench-");
+        try
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[]
+            {
+                gameDll, "--level", level.ToString(CultureInfo.InvariantCulture), "--autoplay", "--tier", tier,
+                "--frames", frames.ToString(CultureInfo.InvariantCulture), "--frame-stats", csvPath,
+                "--data-dir", dataDir.FullName,
+            })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+            using var memory = new MemoryWatch(process);
+            var stderr = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(options.Warmup + options.Seconds + 120)))
+            {
+                process.Kill(entireProcessTree: true);
+                Console.Error.WriteLine($"  level {level} {tier}: timed out");
+                return null;
+            }
+
+            if (process.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"  level {level} {tier}: exit code {process.ExitCode}: {stderr.Result.Trim()}");
+                return null;
+            }
+
+            return Read(csvPath, scene, options, memory.PeakMb);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+
+    private static RaceFigures? Read(string csvPath, string scene, BenchOptions options, double peakMb)
+    {
+        var skip = (int)(options.Warmup * 60);
+        var take = (int)(options.Seconds * 60);
+        List<float> total = [], update = [], submit = [], present = [], draws = [], triangles = [];
+        long bytes = 0;
+        var collections = 0;
+        var raceFrames = 0;
+        foreach (var line in File.ReadLines(csvPath).Skip(1))
+        {
+            var f = line.Split(',');
+            if (f.Length < 10 || f[9] != scene)
+            {
+                continue;
+            }
+
+            raceFrames++;
+            if (raceFrames <= skip || total.Count >= take)
+            {
+                continue;
+            }
+
+            update.Add(F(f[1]));
+            submit.Add(F(f[2]));
+            present.Add(F(f[3]));
+            total.Add(F(f[4]));
+            draws.Add(F(f[5]));
+            triangles.Add(F(f[6]));
+            bytes += long.Parse(f[7], CultureInfo.InvariantCulture);
+            collections += int.Parse(f[8], CultureInfo.InvariantCulture);
+        }
+
+        return total.Count == 0 ? null : RaceFigures.From(total, update, submit, present, draws, triangles, bytes, collections, peakMb);
+    }
+
+    private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+}

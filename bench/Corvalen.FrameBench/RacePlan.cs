@@ -1,0 +1,40 @@
+using Corvalen.Engine.Resources;
+using Corvalen.Game.Data;
+using Corvalen.Game.Scenes;
+
+namespace Corvalen.FrameBench;
+
+/// <summary>A map, its race scene and, per tier, the number of its first level.</summary>
+internal sealed record RacePlan(string Map, string Scene, Dictionary<string, int> Levels)
+{
+    /// <summary>
+    /// Every map by its first level, in level order. The worst tier races a table without Rank
+    /// levels, renumbered, so its first level of a map can be another one with another number.
+    /// </summary>
+    public static List<RacePlan> FirstLevels(BenchOptions options)
+    {
+        var assets = AssetFiles.Default();
+        var full = LevelConfig.Read(assets.Load(LevelConfig.AssetPath));
+        var reduced = LevelConfig.Read(assets.Load(LevelConfig.AssetPath));
+        reduced.ConfigLevelForLowPerformDevice();
+        var plans = new List<RacePlan>();
+        foreach (var level in full.levelConfigs.Skip(1))
+        {
+            if (plans.Any(p => p.Map == level.map) || (options.Maps is { } only && !only.Contains(level.map)))
+            {
+                continue;
+            }
+
+            var levels = new Dictionary<string, int>();
+            foreach (var tier in options.Tiers)
+            {
+                var table = tier == "worst" ? reduced : full;
+                levels[tier] = table.levelConfigs.Skip(1).First(l => l.map == level.map).level_id;
+            }
+
+            plans.Add(new RacePlan(level.map, SceneManager.RaceSceneName(level.map) ?? level.map, levels));
+        }
+
+        return plans;
+    }
+}
