@@ -9,8 +9,28 @@ namespace Corvalen.FrameBench;
 /// </summary>
 internal static class GameRun
 {
+    private static readonly int FrameStatsHeaderLength = Corvalen.Engine.Diagnostics.FrameStatsRecorder.Header.Length + 1;
+
     public static RaceFigures? Run(string gameDll, int level, string scene, string tier, BenchOptions options, string csvPath)
     {
+        // Under heavy load the window library now and then fails to reach the display at start-up
+        // and the process dies before its first frame: such a start is tried again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var figures = RunOnce(gameDll, level, scene, tier, options, csvPath, out var started);
+            if (figures is not null || started || attempt == 3)
+            {
+                return figures;
+            }
+
+            Console.Error.WriteLine($"  level {level} {tier}: no frame drawn, starting again");
+        }
+    }
+
+    private static RaceFigures? RunOnce(string gameDll, int level, string scene, string tier, BenchOptions options, string csvPath, out bool started)
+    {
+        started = false;
+        File.Delete(csvPath);
         // The game paces itself at 60 frames a second; a few seconds more cover loading and slow frames.
         var frames = (int)((options.Warmup + options.Seconds + 3) * 60);
         var dataDir = Directory.CreateTempSubdirectory("framebench-");
@@ -39,10 +59,12 @@ internal static class GameRun
             if (!process.WaitForExit(TimeSpan.FromSeconds(options.Warmup + options.Seconds + 120)))
             {
                 process.Kill(entireProcessTree: true);
+                started = true;
                 Console.Error.WriteLine($"  level {level} {tier}: timed out");
                 return null;
             }
 
+            started = File.Exists(csvPath) && new FileInfo(csvPath).Length > FrameStatsHeaderLength;
             if (process.ExitCode != 0)
             {
                 Console.Error.WriteLine($"  level {level} {tier}: exit code {process.ExitCode}: {stderr.Result.Trim()}");
@@ -50,6 +72,35 @@ internal static class GameRun
             }
 
             return Read(csvPath, scene, options, memory.PeakMb);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The scene a headless start of the level on the tier loads (null when it does not start).</summary>
+    public static string? SceneOf(string gameDll, int level, string tier)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("framebench-");
+        try
+        {
+            var csv = Path.Combine(dataDir.FullName, "probe.csv");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[]
+            {
+                gameDll, "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--tier", tier, "--frames", "2",
+                "--frame-stats", csv, "--data-dir", dataDir.FullName,
+            })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+            _ = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            process.WaitForExit(60000);
+            return File.Exists(csv) ? File.ReadLines(csv).Skip(1).FirstOrDefault()?.Split(',')[^1] : null;
         }
         finally
         {

@@ -48,7 +48,7 @@ public static class Program
             Console.Error.WriteLine($"Peer: {peerProblem}.");
         }
 
-        var plan = RacePlan.FirstLevels(options);
+        var plan = RacePlan.FirstLevels(options, game);
         var results = new ResultTable(plan, options.Tiers, peerProblem is null);
         Console.WriteLine($"framebench: {options.Rounds} rounds, {options.Warmup:0.#} s warm-up + {options.Seconds:0.#} s measured per race, load {Load()}");
         for (var round = 1; round <= options.Rounds; round++)

@@ -9,9 +9,11 @@ internal sealed record RacePlan(string Map, string Scene, Dictionary<string, int
 {
     /// <summary>
     /// Every map by its first level, in level order. The worst tier races a table without Rank
-    /// levels, renumbered, so its first level of a map can be another one with another number.
+    /// levels, renumbered, so its first level of a map can be another one with another number;
+    /// whether --level counts in that table or the full one depends on when the game applies the
+    /// tier, so a headless start tells which number reaches the map.
     /// </summary>
-    public static List<RacePlan> FirstLevels(BenchOptions options)
+    public static List<RacePlan> FirstLevels(BenchOptions options, string gameDll)
     {
         var assets = AssetFiles.Default();
         var full = LevelConfig.Read(assets.Load(LevelConfig.AssetPath));
@@ -25,14 +27,22 @@ internal sealed record RacePlan(string Map, string Scene, Dictionary<string, int
                 continue;
             }
 
+            var scene = SceneManager.RaceSceneName(level.map) ?? level.map;
             var levels = new Dictionary<string, int>();
             foreach (var tier in options.Tiers)
             {
-                var table = tier == "worst" ? reduced : full;
-                levels[tier] = table.levelConfigs.Skip(1).First(l => l.map == level.map).level_id;
+                levels[tier] = level.level_id;
+                if (tier == "worst")
+                {
+                    var first = reduced.levelConfigs.Skip(1).First(l => l.map == level.map).level_id;
+                    if (first != level.level_id && GameRun.SceneOf(gameDll, first, tier) == scene)
+                    {
+                        levels[tier] = first;
+                    }
+                }
             }
 
-            plans.Add(new RacePlan(level.map, SceneManager.RaceSceneName(level.map) ?? level.map, levels));
+            plans.Add(new RacePlan(level.map, scene, levels));
         }
 
         return plans;

@@ -67,6 +67,9 @@ public static class Program
             PerformManager.ForcedPerformance = tier;
         }
 
+        // Until the start-up scene applies the tier itself, the tier's quality level reaches the renderer here.
+        PerformManager.QualityLevelChanged += static level => QualitySettings.Level = level;
+
         var renderer = options.Headless ? new NullRenderBackend(options.Width, options.Height) : WindowFactory.Create(options);
         using var runtime = new EngineRuntime(new EngineOptions
         {

@@ -17,6 +17,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly ShaderLibrary shaders = new();
     private readonly CameraPass pass;
     private readonly PostEffectChain post = new();
+    private readonly ScaledView scaled = new();
     private readonly List<Camera> cameras = [];
     private readonly List<IOverlayDrawer> overlays = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -140,6 +141,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
         disposed = true;
         post.Dispose();
+        scaled.Dispose();
         shaders.Dispose();
         cache.Dispose();
         RL.CloseWindow();
@@ -157,19 +159,36 @@ public sealed class RaylibRenderBackend : IRenderBackend
             RL.ClearBackground(Raylib_cs.Color.Black);
         }
 
+        // Below full quality the cameras draw into a smaller picture that is then stretched over the
+        // window; the interface is drawn afterwards at the window's own size.
+        var scale = QualitySettings.RenderScale;
+        var useScaled = scale < 1f && cameras.Count > 0;
+        var (vw, vh) = useScaled ? ScaledView.SizeFor(w, h, scale) : (w, h);
+        RenderTexture2D? output = null;
+        if (useScaled)
+        {
+            scaled.Begin(vw, vh);
+            output = scaled.Target;
+        }
+
         var postPasses = 0;
         foreach (var camera in cameras)
         {
-            var (x, y, pw, ph) = camera.Rect.ToPixels(w, h);
+            var (x, y, pw, ph) = camera.Rect.ToPixels(vw, vh);
             if (post.ActiveEffects(camera).Count > 0)
             {
-                post.Draw(pass, camera, runtime, x, y, pw, ph, h, time);
+                post.Draw(pass, camera, runtime, x, y, pw, ph, vh, time, output);
                 postPasses += post.Passes;
             }
             else
             {
                 pass.Draw(camera, runtime, x, y, pw, ph, time);
             }
+        }
+
+        if (useScaled)
+        {
+            scaled.End(w, h);
         }
 
         Rlgl.Viewport(0, 0, w, h);

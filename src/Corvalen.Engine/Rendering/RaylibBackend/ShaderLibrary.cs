@@ -7,9 +7,11 @@ internal sealed class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<int, ShaderVariant> variants = [];
 
-    public ShaderVariant Get(ShaderKind kind, BillboardMode billboard, bool instanced, bool lowQuality, bool textured = false)
+    public ShaderVariant Get(ShaderKind kind, BillboardMode billboard, bool instanced, bool lowQuality, bool textured = false, bool twoSided = false)
     {
-        var key = ((int)kind * 64) + ((int)billboard * 8) + (instanced ? 4 : 0) + (lowQuality ? 2 : 0) + (textured ? 1 : 0);
+        // Both faces lit apart only matters where lighting is worked out per vertex.
+        twoSided &= lowQuality;
+        var key = ((int)kind * 128) + ((int)billboard * 16) + (twoSided ? 8 : 0) + (instanced ? 4 : 0) + (lowQuality ? 2 : 0) + (textured ? 1 : 0);
         if (variants.TryGetValue(key, out var v))
         {
             return v;
@@ -39,6 +41,11 @@ internal sealed class ShaderLibrary : IDisposable
         if (instanced)
         {
             d.Append("#define INSTANCED\n");
+        }
+
+        if (twoSided)
+        {
+            d.Append("#define TWOSIDED\n");
         }
 
         d.Append("#define BILLBOARD ").Append((int)billboard).Append('\n');
