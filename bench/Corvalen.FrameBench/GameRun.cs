@@ -119,7 +119,7 @@ internal static class GameRun
         foreach (var line in File.ReadLines(csvPath).Skip(1))
         {
             var f = line.Split(',');
-            if (f.Length < 10 || f[9] != scene)
+            if (f.Length < 11 || f[10] != scene)
             {
                 continue;
             }

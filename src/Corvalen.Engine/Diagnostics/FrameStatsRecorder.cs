@@ -6,17 +6,19 @@ namespace Corvalen.Engine.Diagnostics;
 
 /// <summary>
 /// Writes one CSV row per frame (its times, draws, the managed bytes the main thread allocated and
-/// the collections that ran during it, and the active scene) and sums the run up at the end. The
+/// the collections that ran during it, the seconds since the process started, and the active scene) and sums the run up at the end. The
 /// rows are formatted into a reused buffer, so recording allocates nothing itself and the
 /// allocation column shows the game's own.
 /// </summary>
 public sealed class FrameStatsRecorder : IDisposable
 {
-    public const string Header = "frame,update_ms,submit_ms,present_ms,total_ms,draw_calls,triangles,bytes_allocated,collections,scene";
+    public const string Header = "frame,update_ms,submit_ms,present_ms,total_ms,draw_calls,triangles,bytes_allocated,collections,since_start_s,scene";
 
     private readonly Stream output;
     private readonly byte[] row = new byte[512];
     private readonly List<float> totals = new(1 << 16);
+    private readonly double startedSeconds = SecondsSinceProcessStart();
+    private readonly long created = System.Diagnostics.Stopwatch.GetTimestamp();
     private string? lastScene;
     private byte[] sceneBytes = [];
     private long lastAllocated;
@@ -80,6 +82,7 @@ public sealed class FrameStatsRecorder : IDisposable
         Put(s, ref n, stats.Triangles);
         Put(s, ref n, allocated - lastAllocated);
         Put(s, ref n, collections - lastCollections);
+        Put(s, ref n, startedSeconds + System.Diagnostics.Stopwatch.GetElapsedTime(created).TotalSeconds);
         var name = sceneBytes.AsSpan(0, Math.Min(sceneBytes.Length, s.Length - n - 1));
         name.CopyTo(s[n..]);
         n += name.Length;
@@ -127,6 +130,19 @@ public sealed class FrameStatsRecorder : IDisposable
 
         disposed = true;
         output.Dispose();
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        try
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
+        }
     }
 
     private static void Put(Span<byte> s, ref int n, long value)

@@ -33,7 +33,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
                 "xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         if (resizable)
         {
             RL.SetConfigFlags(ConfigFlags.ResizableWindow);
