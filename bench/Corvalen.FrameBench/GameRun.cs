@@ -52,8 +52,9 @@ internal static class GameRun
                 start.ArgumentList.Add(a);
             }
 
+            var launched = ProcessWatch.Now();
             using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
-            using var memory = new MemoryWatch(process);
+            using var watch = new ProcessWatch(process);
             var stderr = process.StandardError.ReadToEndAsync();
             _ = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(TimeSpan.FromSeconds(options.Warmup + options.Seconds + 120)))
@@ -71,7 +72,7 @@ internal static class GameRun
                 return null;
             }
 
-            return Read(csvPath, scene, options, memory.PeakMb);
+            return Read(csvPath, scene, options, watch, launched);
         }
         finally
         {
@@ -108,7 +109,7 @@ internal static class GameRun
         }
     }
 
-    private static RaceFigures? Read(string csvPath, string scene, BenchOptions options, double peakMb)
+    private static RaceFigures? Read(string csvPath, string scene, BenchOptions options, ProcessWatch watch, double launched)
     {
         var skip = (int)(options.Warmup * 60);
         var take = (int)(options.Seconds * 60);
@@ -116,6 +117,7 @@ internal static class GameRun
         long bytes = 0;
         var collections = 0;
         var raceFrames = 0;
+        double first = 0, last = 0;
         foreach (var line in File.ReadLines(csvPath).Skip(1))
         {
             var f = line.Split(',');
@@ -130,6 +132,12 @@ internal static class GameRun
                 continue;
             }
 
+            last = double.Parse(f[9], CultureInfo.InvariantCulture);
+            if (total.Count == 0)
+            {
+                first = last;
+            }
+
             update.Add(F(f[1]));
             submit.Add(F(f[2]));
             present.Add(F(f[3]));
@@ -140,7 +148,10 @@ internal static class GameRun
             collections += int.Parse(f[8], CultureInfo.InvariantCulture);
         }
 
-        return total.Count == 0 ? null : RaceFigures.From(total, update, submit, present, draws, triangles, bytes, collections, peakMb);
+        // The frame file counts seconds from the process's start, a moment after it was launched.
+        var cpu = total.Count > 1 ? watch.CpuBetween(launched + first, launched + last) : null;
+        var cpuMs = cpu is { } c ? c * 1000 / (total.Count - 1) : 0;
+        return total.Count == 0 ? null : RaceFigures.From(total, update, submit, present, draws, triangles, bytes, collections, watch.PeakMb, cpuMs);
     }
 
     private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);

@@ -39,7 +39,7 @@ internal static class PeerRun
         start.Environment["LD_PRELOAD"] = timerLibrary;
         start.Environment["SWAP_TIMES_FILE"] = csvPath;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The peer did not start.");
-        using var memory = new MemoryWatch(process);
+        using var watch = new ProcessWatch(process);
         _ = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         try
@@ -72,7 +72,7 @@ internal static class PeerRun
             }
 
             Sleep(Math.Max(0, raceStart + options.Warmup + options.Seconds + 0.5 - Now()));
-            return Read(csvPath, raceStart + options.Warmup, raceStart + options.Warmup + options.Seconds, memory.PeakMb);
+            return Read(csvPath, raceStart + options.Warmup, raceStart + options.Warmup + options.Seconds, watch);
         }
         finally
         {
@@ -84,9 +84,10 @@ internal static class PeerRun
         }
     }
 
-    private static RaceFigures? Read(string csvPath, double from, double to, double peakMb)
+    private static RaceFigures? Read(string csvPath, double from, double to, ProcessWatch watch)
     {
         List<float> total = [], present = [];
+        double first = 0, last = 0;
         foreach (var line in File.ReadLines(csvPath).Skip(1))
         {
             var f = line.Split(',');
@@ -95,11 +96,19 @@ internal static class PeerRun
                 continue;
             }
 
+            if (total.Count == 0)
+            {
+                first = end;
+            }
+
+            last = end;
             total.Add(float.Parse(f[1], CultureInfo.InvariantCulture));
             present.Add(float.Parse(f[2], CultureInfo.InvariantCulture));
         }
 
-        return total.Count == 0 ? null : RaceFigures.From(total, [], [], present, [], [], 0, 0, peakMb);
+        var cpu = total.Count > 1 ? watch.CpuBetween(first, last) : null;
+        var cpuMs = cpu is { } c ? c * 1000 / (total.Count - 1) : 0;
+        return total.Count == 0 ? null : RaceFigures.From(total, [], [], present, [], [], 0, 0, watch.PeakMb, cpuMs);
     }
 
     private static bool WaitForFrames(string csvPath, Process process, TimeSpan timeout)
@@ -119,7 +128,7 @@ internal static class PeerRun
     }
 
     // The swap timer stamps frames with CLOCK_MONOTONIC seconds, which is the stopwatch's clock here.
-    private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    private static double Now() => ProcessWatch.Now();
 
     private static void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 

@@ -77,11 +77,14 @@ public static class Program
 
             Console.WriteLine($"after round {round}, load {Load()}:");
             Console.WriteLine(results.Render(round));
+            Console.WriteLine(results.RenderCpu(round));
         }
 
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Median of {options.Rounds} rounds (ratios: median of the rounds' ratios), load {Load()} at the end:");
         text.AppendLine(results.Render(null));
+        text.AppendLine("CPU time of all threads per frame, ms (steadier than frame times on a loaded machine):");
+        text.AppendLine(results.RenderCpu(null));
         text.AppendLine(results.RenderDetail());
         Console.WriteLine(text);
         File.WriteAllText(Path.Combine(options.OutDir, "results.md"), text.ToString());
@@ -92,7 +95,7 @@ public static class Program
         ? "no figures"
         : string.Create(
             CultureInfo.InvariantCulture,
-            $"median {f.Median:0.00} ms, 95th {f.P95:0.00}, 99th {f.P99:0.00}, update {f.UpdateMedian:0.00}, submit {f.SubmitMedian:0.00}, present {f.PresentMedian:0.00}, {f.DrawCalls:0} draws, {f.Triangles:0} triangles, {f.BytesPerFrame:0} B/frame, {f.Collections} GCs, peak {f.PeakRssMb:0} MB");
+            $"median {f.Median:0.00} ms, 95th {f.P95:0.00}, 99th {f.P99:0.00}, update {f.UpdateMedian:0.00}, submit {f.SubmitMedian:0.00}, present {f.PresentMedian:0.00}, {f.DrawCalls:0} draws, {f.Triangles:0} triangles, {f.BytesPerFrame:0} B/frame, {f.Collections} GCs, peak {f.PeakRssMb:0} MB, CPU {f.CpuMsPerFrame:0.0} ms/frame");
 
     private static string Load()
     {

@@ -2,7 +2,7 @@ using Corvalen.Engine.Diagnostics;
 
 namespace Corvalen.FrameBench;
 
-/// <summary>What one measured race gave: frame-time percentiles, where the time went, and its size.</summary>
+/// <summary>What one measured race gave: frame-time percentiles, where the time went, its size, and the CPU time (all threads) per frame.</summary>
 internal sealed record RaceFigures(
     int Frames,
     double Median,
@@ -15,7 +15,8 @@ internal sealed record RaceFigures(
     double Triangles,
     double BytesPerFrame,
     int Collections,
-    double PeakRssMb)
+    double PeakRssMb,
+    double CpuMsPerFrame)
 {
     public static RaceFigures From(
         IReadOnlyList<float> total,
@@ -26,7 +27,8 @@ internal sealed record RaceFigures(
         IReadOnlyList<float> triangles,
         long bytes,
         int collections,
-        double peakRssMb)
+        double peakRssMb,
+        double cpuMsPerFrame)
     {
         var sorted = total.ToArray();
         Array.Sort(sorted);
@@ -42,7 +44,8 @@ internal sealed record RaceFigures(
             MedianOf(triangles),
             sorted.Length == 0 ? 0 : (double)bytes / sorted.Length,
             collections,
-            peakRssMb);
+            peakRssMb,
+            cpuMsPerFrame);
     }
 
     public static double MedianOf(IReadOnlyList<float> values)

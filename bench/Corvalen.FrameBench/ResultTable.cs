@@ -66,12 +66,52 @@ internal sealed class ResultTable(List<RacePlan> plan, List<string> tiers, bool 
         return s.ToString();
     }
 
+    /// <summary>CPU time of all threads per frame (ms) by tier and the peer, with the ratios; a null round is the median of every round.</summary>
+    public string RenderCpu(int? round)
+    {
+        var s = new StringBuilder();
+        s.Append("| map | ").Append(string.Join(" | ", tiers));
+        if (withPeer)
+        {
+            s.Append(" | peer | ").Append(tiers[0]).Append(" / peer");
+            if (tiers.Count > 1)
+            {
+                s.Append(" | ").Append(tiers[^1]).Append(" / peer");
+            }
+        }
+
+        s.AppendLine(" |");
+        s.Append("|---").Append(string.Concat(Enumerable.Repeat("|---:", tiers.Count + (withPeer ? (tiers.Count > 1 ? 3 : 2) : 0)))).AppendLine("|");
+        foreach (var map in plan)
+        {
+            s.Append(CultureInfo.InvariantCulture, $"| {map.Map} ");
+            foreach (var t in tiers)
+            {
+                s.Append("| ").Append(Cell(round, map.Map, t, f => f.CpuMsPerFrame)).Append(' ');
+            }
+
+            if (withPeer)
+            {
+                s.Append("| ").Append(Cell(round, map.Map, Peer, f => f.CpuMsPerFrame)).Append(' ');
+                s.Append("| ").Append(Ratio(round, map.Map, tiers[0], f => f.CpuMsPerFrame)).Append(' ');
+                if (tiers.Count > 1)
+                {
+                    s.Append("| ").Append(Ratio(round, map.Map, tiers[^1], f => f.CpuMsPerFrame)).Append(' ');
+                }
+            }
+
+            s.AppendLine("|");
+        }
+
+        return s.ToString();
+    }
+
     /// <summary>Where each run's time went (medians over the rounds).</summary>
     public string RenderDetail()
     {
         var s = new StringBuilder();
-        s.AppendLine("| map | run | median | 95th | 99th | update | submit | present | draws | triangles | B/frame | GCs | peak MB |");
-        s.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        s.AppendLine("| map | run | median | 95th | 99th | update | submit | present | draws | triangles | B/frame | GCs | peak MB | CPU ms/frame |");
+        s.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var map in plan)
         {
             foreach (var t in withPeer ? [.. tiers, Peer] : tiers)
@@ -81,7 +121,7 @@ internal sealed class ResultTable(List<RacePlan> plan, List<string> tiers, bool 
                 {
                     (f => f.Median, "0.00"), (f => f.P95, "0.00"), (f => f.P99, "0.00"), (f => f.UpdateMedian, "0.00"),
                     (f => f.SubmitMedian, "0.00"), (f => f.PresentMedian, "0.00"), (f => f.DrawCalls, "0"), (f => f.Triangles, "0"),
-                    (f => f.BytesPerFrame, "0"), (f => f.Collections, "0"), (f => f.PeakRssMb, "0"),
+                    (f => f.BytesPerFrame, "0"), (f => f.Collections, "0"), (f => f.PeakRssMb, "0"), (f => f.CpuMsPerFrame, "0.0"),
                 })
                 {
                     s.Append("| ").Append(Cell(null, map.Map, t, get, format)).Append(' ');
@@ -100,15 +140,17 @@ internal sealed class ResultTable(List<RacePlan> plan, List<string> tiers, bool 
         return values.Count == 0 ? "–" : MedianOf(values).ToString(format, CultureInfo.InvariantCulture);
     }
 
-    private string Ratio(int? round, string map, string tier)
+    private string Ratio(int? round, string map, string tier) => Ratio(round, map, tier, f => f.Median);
+
+    private string Ratio(int? round, string map, string tier, Func<RaceFigures, double> get)
     {
         var ratios = new List<double>();
         foreach (var (key, ours) in runs)
         {
             if (key.Map == map && key.Tier == tier && (round is null || key.Round == round)
-                && runs.TryGetValue((key.Round, map, Peer), out var peer) && peer.Median > 0)
+                && runs.TryGetValue((key.Round, map, Peer), out var peer) && get(peer) > 0)
             {
-                ratios.Add(ours.Median / peer.Median);
+                ratios.Add(get(ours) / get(peer));
             }
         }
 
