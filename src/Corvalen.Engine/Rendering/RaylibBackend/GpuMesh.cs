@@ -131,7 +131,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (!dynamic)
         {
             // A static mesh lives on in its GL buffers (and in the engine's own arrays): raylib's copy
-            // would only hold memory. Dynamic ones keep it to rewrite the buffers in place.
+            // of the vertices would only hold memory. The indices stay, as raylib draws a mesh
+            // without an index array as a plain triangle list. Dynamic meshes keep everything to
+            // rewrite their buffers in place.
             FreeCpuCopy(ref m);
         }
 
@@ -144,12 +146,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         RL.MemFree(m.TexCoords);
         RL.MemFree(m.Normals);
         RL.MemFree(m.Colors);
-        RL.MemFree(m.Indices);
         m.Vertices = null;
         m.TexCoords = null;
         m.Normals = null;
         m.Colors = null;
-        m.Indices = null;
     }
 
     private static void FillVertices(ref Raylib_cs.Mesh m, Mesh mesh, MeshChunk? part)
