@@ -120,6 +120,7 @@ public sealed class EngineRuntime : IDisposable
         InFrame = true;
         var start = Stopwatch.GetTimestamp();
         long renderTicks = 0;
+        string? drawn = null;
         try
         {
             var steps = Time.BeginFrame(realDelta);
@@ -152,6 +153,7 @@ public sealed class EngineRuntime : IDisposable
             Coroutines.RunPhase(WaitPhase.AfterUpdate);
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.InvokeLateUpdate();
+            drawn = SceneLoader.ActiveScene.Name;
             var renderStart = Stopwatch.GetTimestamp();
             Renderer.Render(this);
             renderTicks = Stopwatch.GetTimestamp() - renderStart;
@@ -169,7 +171,8 @@ public sealed class EngineRuntime : IDisposable
             InFrame = false;
             LastFrameTimings = new FrameTimings(
                 Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-                renderTicks * 1000.0 / Stopwatch.Frequency);
+                renderTicks * 1000.0 / Stopwatch.Frequency,
+                drawn);
         }
     }
 

@@ -64,7 +64,8 @@ public sealed class FrameStatsRecorder : IDisposable
         frame++;
         totals.Add((float)timings.TickMilliseconds);
 
-        var scene = runtime.ActiveScene.Name;
+        // The scene the frame drew: a switch at the frame's end shows from the next frame on.
+        var scene = timings.DrawnScene ?? runtime.ActiveScene.Name;
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
