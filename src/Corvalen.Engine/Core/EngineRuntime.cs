@@ -191,13 +191,10 @@ public sealed class EngineRuntime : IDisposable
     public GameObject? Find(string nameOrPath) =>
         SceneLoader.ActiveScene.Find(nameOrPath) ?? SceneLoader.PersistentScene.Find(nameOrPath);
 
+    /// <summary>The first component of the type in the active, then the persistent scene; allocates nothing (singleton look-ups run every frame).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
-    }
+        where T : class =>
+        SceneLoader.ActiveScene.FindObjectOfType<T>(includeInactive) ?? SceneLoader.PersistentScene.FindObjectOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
