@@ -37,6 +37,13 @@ public sealed class GuideAutoTouch
             return;
         }
 
+        // A shown guide stops the game's clock: while it runs there is none to look for, and the
+        // look-up walks every object when no manager exists.
+        if (seen is null && time.TimeScale > 0f)
+        {
+            return;
+        }
+
         var shown = GuideManager.Instance?.Shown;
         if (shown != seen)
         {
