@@ -45,7 +45,7 @@ public static partial class SelectingScene
 
         var backdrop = UIFactory.Child(ui, "RacePanel");
         container.racePanel = backdrop;
-        UIFactory.AddSprite(backdrop, "Backdrop", style.Atlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(1100f, UIRoot.DesignHeight + 40f), depth: 0);
+        UIFactory.AddSprite(backdrop, "Backdrop", style.SelectionAtlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(1100f, UIRoot.DesignHeight + 40f), depth: 0);
         container.selectRace = BuildLevelList(backdrop, style);
         container.selectRace.racePanel = backdrop;
         BuildFooter(backdrop, style, container);
