@@ -6,7 +6,7 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Scatters scenery props beside the routes by the track's rules, the same way for the same seed.</summary>
 public static class ScenerySpreader
 {
-    /// <summary>Props never stand closer than this to the outer edge of a track's berms.</summary>
+    /// <summary>Props never stand closer than this to the rim of a track's banks.</summary>
     public const float Clearance = 3f;
 
     public static List<SceneryInstance> Spread(TrackGeometry g)
@@ -37,7 +37,7 @@ public static class ScenerySpreader
                             var arch = route.At(s);
                             var yaw0 = MathF.Atan2(arch.Forward.X, arch.Forward.Z);
                             // Stretched so its feet stand beyond the berms: rule.ScaleMin is the piece's own span.
-                            var k = (arch.Width + (2f * (TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth)) + 2f) / MathF.Max(rule.ScaleMin, 0.5f);
+                            var k = (arch.Width + (2f * TrackSurfaceBuilder.RimOffset) + 2f) / MathF.Max(rule.ScaleMin, 0.5f);
                             var stretch = new Vector3(k, 1f + ((k - 1f) * 0.35f), MathF.Sqrt(k));
                             result.Add(new SceneryInstance(r, ordinal++, arch.Center with { Y = arch.LowestEdge - 1f }, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw0), stretch, 0f));
                         }
@@ -103,9 +103,9 @@ public static class ScenerySpreader
 
     private const float LineStep = 0.5f;
 
-    /// <summary>A point <paramref name="extra"/> metres beyond the berms on one side of a cross-section.</summary>
+    /// <summary>A point <paramref name="extra"/> metres beyond the track's ribbon (banks and apron) on one side of a cross-section.</summary>
     private static Vector3 Beside(RouteStation st, float sign, float extra) =>
-        st.Center + (st.Right * (sign * (st.HalfWidth + TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth + extra)));
+        st.Center + (st.Right * (sign * (st.HalfWidth + TrackSurfaceBuilder.Reach + extra)));
 
     /// <summary>Drops a point onto the built ground; null (and no piece) where it would stand on a track, too near one or off the terrain.</summary>
     private static float? Ground(TrackGeometry g, ref Vector3 p)
