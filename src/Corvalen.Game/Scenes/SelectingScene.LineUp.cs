@@ -25,14 +25,14 @@ public static partial class SelectingScene
 
         var obj = Layer(ui, "LineUpPanel", FrameDepth);
         var sheet = UIFactory.AddSprite(obj, "Sheet", style.Atlas, "white", Vector2.Zero, new Vector2(4000f, UIRoot.DesignHeight + 40f), depth: 0);
-        sheet.Color = new Color(0.05f, 0.09f, 0.2f, 0.9f);
+        sheet.Color = new Color(0.05f, 0.09f, 0.2f, 0.96f);
         sheet.GameObject.AddComponent<UICollider>();
-        var title = Text(obj, "Title", "RIVALS", 38f, new Vector2(0f, 150f), 3, style.Heavy, Color.White);
+        var title = Text(obj, "Title", "RIVALS", 38f, new Vector2(0f, 185f), 3, style.Heavy, Color.White);
         title.Effect = LabelEffect.Outline;
         title.EffectColor = Ink;
-        Text(obj, "Hint", "Tap a rider to race against them, tap again to put them back.", 18f, new Vector2(0f, 112f), 3, style.Body, Color.FromHex("C9D6F0"));
+        Text(obj, "Hint", "Tap a rider to race against them, tap again to put them back.", 18f, new Vector2(0f, 150f), 3, style.Body, Color.FromHex("C9D6F0"));
 
-        var chosenObj = UIFactory.Child(obj, "Chosen", new Vector2(0f, 20f));
+        var chosenObj = UIFactory.Child(obj, "Chosen", new Vector2(0f, 55f));
         var chosen = chosenObj.AddComponent<SelectedCharContainer>();
         chosen.fields = [new Vector3(-150f, 0f, 0f), Vector3.Zero, new Vector3(150f, 0f, 0f)];
         for (var i = 0; i < chosen.fields.Length; i++)
@@ -41,7 +41,7 @@ public static partial class SelectingScene
             slot.Alpha = 0.8f;
         }
 
-        var view = UIFactory.Child(obj, "Candidates", new Vector2(0f, -120f));
+        var view = UIFactory.Child(obj, "Candidates", new Vector2(0f, -100f));
         var clip = view.AddComponent<Panel>();
         clip.Depth = FrameDepth;
         clip.Clipping = true;
@@ -60,8 +60,8 @@ public static partial class SelectingScene
         panel.grid = grid;
         panel.selected = chosen;
         panel.alternative = candidates;
-        panel.backButton = UIFactory.AddButton(obj, "BtnMenu", style.Atlas, "btn_blue", new Vector2(-110f, -205f), new Vector2(170f, 50f), depth: 3, caption: "MENU", font: style.Heavy);
-        panel.addButton = UIFactory.AddButton(obj, "BtnAddAi", style.Atlas, "btn_green", new Vector2(110f, -205f), new Vector2(170f, 50f), depth: 3, caption: "+ AI", font: style.Heavy);
+        panel.backButton = UIFactory.AddButton(obj, "BtnMenu", style.Atlas, "btn_blue", new Vector2(-110f, -208f), new Vector2(170f, 46f), depth: 3, caption: "MENU", font: style.Heavy);
+        panel.addButton = UIFactory.AddButton(obj, "BtnAddAi", style.Atlas, "btn_green", new Vector2(110f, -208f), new Vector2(170f, 46f), depth: 3, caption: "+ AI", font: style.Heavy);
 
         var riders = GameData.Instance.playerData.characters;
         for (var i = 0; i < riders.Count; i++)
