@@ -20,9 +20,10 @@ public sealed class PopupStackTests
         popups.SetPopupEmptyDele(() => emptied++);
         Assert.Equal(12, popups.TopPanel!.Depth);
 
+        var optionsButton = game.Menu.beginningUiCtrl!.optionsButton!;
+        UiTaps.Tap(game.Runtime, optionsButton);
         popups.PopupOptions();
-        popups.PopupOptions();
-        popups.optionsPopup!.OnCredits();
+        UiTaps.Tap(game.Runtime, popups.optionsPopup!.creditsButton!);
         Assert.Equal([popups.optionsPopup, popups.creditPopup!], popups.popingStack);
         Assert.Equal(popups.topPanelPopupDepth, popups.TopPanel.Depth);
 
