@@ -52,7 +52,7 @@ public static partial class SelectingScene
         BuildFooter(backdrop, style, container);
         yield return 0.7f;
 
-        popups.topPanel = BuildTopPanel(ui, style, container);
+        popups.SetTopPanel(BuildTopPanel(ui, style, container));
         popups.warehousePopup = BuildShowcaseFrame(popups, style, container, showcase);
         popups.objectivePopup = BuildObjectivePopup(popups, style);
         MenuDialogs.MessageBox(popups, style);

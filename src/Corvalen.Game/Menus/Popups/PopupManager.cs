@@ -1,5 +1,4 @@
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Core;
 
@@ -21,11 +20,10 @@ public sealed partial class PopupManager : Behaviour
     public int topPanelDefaultDepth = 12;
     public int topPanelPopupDepth = 100;
 
-    /// <summary>The panel raised over the dialogs; found by its name on creation when the scene does not set it.</summary>
-    public Panel? topPanel;
-
+    private Panel? topPanel;
     private EventDelegate<UINotificaionArgs>? onNotification;
 
+    /// <summary>The panel raised over the dialogs; found by its name on creation unless the scene sets it.</summary>
     public Panel? TopPanel => topPanel;
 
     /// <summary>The dialog on top, or null when none is open.</summary>
@@ -36,6 +34,13 @@ public sealed partial class PopupManager : Behaviour
     public int GetPopupCount() => popingStack.Count;
 
     public void SetPopupEmptyDele(OnPopupListEmpty del) => popupListEmptyDel = del;
+
+    /// <summary>The panel to raise over the dialogs, for a scene that builds it after its stack; its depth now is its depth without dialogs.</summary>
+    public void SetTopPanel(Panel panel)
+    {
+        topPanel = panel;
+        topPanelDefaultDepth = panel.Depth;
+    }
 
     /// <summary>
     /// True while a dialog of the widget's interface (the stack on it or above it) is open. Widgets
@@ -65,15 +70,10 @@ public sealed partial class PopupManager : Behaviour
 
     protected override void Awake()
     {
-        topPanel ??= FindTopPanel(Transform.Root);
-        if (topPanel is null)
+        if (topPanel is null && FindTopPanel(Transform.Root) is { } found)
         {
-            // The races have none: nothing is lifted over their dialogs.
-            Log.Info($"The popup stack '{GameObject.Name}' has no '{TopPanelName}' panel to raise.");
-            return;
+            SetTopPanel(found);
         }
-
-        topPanelDefaultDepth = topPanel.Depth;
     }
 
     protected override void OnEnable()

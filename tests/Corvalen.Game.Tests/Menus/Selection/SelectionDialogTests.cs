@@ -21,6 +21,7 @@ public sealed class SelectionDialogTests : IDisposable
     public void The_store_button_opens_the_frame_on_the_affordable_item_and_the_back_button_closes_it_to_the_levels()
     {
         var offered = game.Scene.mostExpensiveBoardIdx;
+        var topDepth = game.Popups.TopPanel!.Depth;
         Assert.Equal(-1, game.Scene.ShouldShowCharOrBoardOrNot);
         UiTaps.Tap(game.Runtime, game.Scene.warehouseButton!);
         var store = Assert.IsType<WarehousePopup>(game.Popups.Top);
@@ -28,8 +29,10 @@ public sealed class SelectionDialogTests : IDisposable
         Assert.Equal((false, offered), (game.Showcase.isShowingChar, game.Showcase.currBoardIdx));
         Assert.Contains("internalHideFeatureView", game.Host.Methods);
 
+        Assert.Equal(game.Popups.topPanelPopupDepth, game.Popups.TopPanel.Depth);
         UiTaps.Tap(game.Runtime, game.Scene.backButton!);
         Assert.Equal(0, game.Popups.GetPopupCount());
+        Assert.Equal(topDepth, game.Popups.TopPanel.Depth);
         game.Frames(30);
         Assert.False(store.GameObject.ActiveSelf);
         Assert.False(game.Scene.mainCam.Enabled);
