@@ -5,6 +5,7 @@ using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Presentation;
 using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tutorial;
@@ -24,6 +25,7 @@ internal sealed class RaceRide : IDisposable
     public const float GiveUpSeconds = 600f;
 
     private readonly string dataDir;
+    private MainCameraController? camera;
 
     public RaceRide(IRenderBackend renderer, int level, bool handsOff)
     {
@@ -61,6 +63,11 @@ internal sealed class RaceRide : IDisposable
 
     public float Seconds { get; private set; }
 
+    /// <summary>Frames drawn from the opening to the finish, and those with something between the race camera and the racer.</summary>
+    public int CameraFrames { get; private set; }
+
+    public int BlockedFrames { get; private set; }
+
     /// <summary>Racers put back on their route so far.</summary>
     public int Recoveries => Runtime.FindObjectOfType<RacerRecovery>()?.Recoveries ?? 0;
 
@@ -73,6 +80,13 @@ internal sealed class RaceRide : IDisposable
         if (driver is null || player is null)
         {
             return false;
+        }
+
+        camera ??= Runtime.FindObjectOfType<MainCameraController>();
+        if (camera is not null)
+        {
+            CameraFrames++;
+            BlockedFrames += camera.SightBlocked() ? 1 : 0;
         }
 
         if (!Started && driver.isGaming)

@@ -33,8 +33,8 @@ internal static class RideFigures
         }
 
         Log.FilterLevel = LogLevel.Error;
-        Console.WriteLine("| level | map | rider | finished | race s | beyond the berms | off the snow | on a wall | longest on a wall s | put back |");
-        Console.WriteLine("|---:|---|---|---|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| level | map | rider | finished | race s | beyond the berms | off the snow | on a wall | longest on a wall s | put back | camera blocked |");
+        Console.WriteLine("|---:|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
         var failed = 0;
         foreach (var level in levels)
         {
@@ -56,7 +56,7 @@ internal static class RideFigures
                 var log = ride.Log;
                 var map = ride.Driver?.levelInfo?.map ?? "?";
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {level} | {map} | {(handsOff ? "hands off" : "autoplay")} | {(ride.Finished ? "yes" : "NO")} | {ride.Seconds:F1} | {log.OffPisteShare:P1} | {log.OffTrackShare:P1} | {log.WallShare:P1} | {log.LongestWall:F2} | {ride.Recoveries} |"));
+                    $"| {level} | {map} | {(handsOff ? "hands off" : "autoplay")} | {(ride.Finished ? "yes" : "NO")} | {ride.Seconds:F1} | {log.OffPisteShare:P1} | {log.OffTrackShare:P1} | {log.WallShare:P1} | {log.LongestWall:F2} | {ride.Recoveries} | {ride.BlockedFrames} of {ride.CameraFrames} frames |"));
             }
         }
 

@@ -173,6 +173,10 @@ public sealed class TrackPrefabs
             if (!far)
             {
                 TrackLayers.Set(obj, TrackLayers.Scenery);
+                if (inst.Offset < TrackObstacles.Reach || rule.OverTrack)
+                {
+                    TrackObstacles.Add(colliders, obj, path);
+                }
             }
 
             var lod = set == TrackModelNames.Scenery && rule.Cheap.Length > 0 ? props.SingleMesh(rule.Cheap) : null;
