@@ -10,8 +10,8 @@ namespace Corvalen.TrackBench;
 
 /// <summary>
 /// Screenshots of real races in the window: each map's first level played by the autoplay, shot
-/// during the opening, just after the start, at the first big jump and halfway down the player's
-/// route. Frames between shots are simulated without drawing, so a race takes seconds.
+/// during the opening, just after the start, at the first big jump, in the first glide and halfway
+/// down the player's route. Frames between shots are simulated without drawing, so a race takes seconds.
 /// </summary>
 internal static class RaceShots
 {
@@ -60,7 +60,8 @@ internal static class RaceShots
         var tierName = tier.ToString().ToLowerInvariant();
         foreach (var level in levels)
         {
-            PerformManager.performance = tier;
+            PerformManager.Reset();
+            PerformManager.ForcedPerformance = tier;
             using var ride = new RaceRide(blind, level, handsOff);
             if (ride.Problem is not null)
             {
@@ -74,6 +75,8 @@ internal static class RaceShots
             var start = false;
             var jump = false;
             var mid = false;
+            var glide = false;
+            var gliding = 0;
             var frame = 0;
             while (ride.Tick())
             {
@@ -92,6 +95,10 @@ internal static class RaceShots
                 {
                     jump = Shot(ride, window, blind, prefix + "-jump.png");
                 }
+                else if (!glide && (gliding = player is { CurrMainState: CharacterContainer.MainState.None } ? gliding + 1 : 0) > 40)
+                {
+                    glide = Shot(ride, window, blind, prefix + "-glide.png");
+                }
                 else if (!mid && navi is { trackPoints.Count: > 0 } && navi.currTargetPointIdx >= navi.trackPoints.Count / 2)
                 {
                     mid = Shot(ride, window, blind, prefix + "-mid.png");
@@ -101,7 +108,7 @@ internal static class RaceShots
             Console.WriteLine($"{map} ({tierName}): race {ride.Seconds:F1} s, {(ride.Finished ? "finished" : "not finished")}; shots {prefix}-*.png");
         }
 
-        PerformManager.performance = PerformManager.Performance.HIGH;
+        PerformManager.Reset();
         window.Dispose();
         return 0;
     }

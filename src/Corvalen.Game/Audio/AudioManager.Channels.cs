@@ -39,6 +39,7 @@ public sealed partial class AudioManager
         music?.Stop();
         loopSound?.Stop();
         noLoopSound?.Stop();
+        StopWind();
     }
 
     /// <summary>

@@ -180,6 +180,7 @@ public sealed partial class CharEffectsCtrl : Behaviour
             canGlideBlur = glide;
             UpdateBoostTrails(boost);
             UpdateBlur(canSuperSpeedUpBlur || canBoostBlur || canGlideBlur);
+            UpdatePaceLines();
             UpdateRollTrails(skillCtrl is not null && skillCtrl.IsRolling);
             return;
         }

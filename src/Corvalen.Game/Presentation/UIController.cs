@@ -12,8 +12,10 @@ using Corvalen.Game.Race;
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// The race HUD: the countdown digits, the "mm:ss" race clock, the level score, the energy gauge,
-/// the glide energy bar, the pause button and the action buttons, following the race's phases.
+/// The race HUD: the countdown digits, the "mm:ss" race clock, the player's speed, the level score,
+/// the energy gauge, the glide energy bar, the pause button and the action buttons, following the
+/// race's phases. The joystick and the action buttons show only while a mouse or a finger is used
+/// (or a tutorial guide points at them); with keys or a gamepad a line of key hints takes their place.
 /// It owns no race logic: the driver, the score keeper, the stunts and the pickups push values in,
 /// and titles go on to the feedback display.
 /// </summary>
@@ -193,6 +195,12 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillLevelManager ??= Transform.Find(SkillLevelManagerPath)?.GameObject.GetComponent<SkillLevelManager>();
         ResolveGlideBar();
         glideEnergySprite?.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        FollowSpeed();
+        FollowControlDevice(Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()

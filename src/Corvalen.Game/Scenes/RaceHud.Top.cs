@@ -27,6 +27,10 @@ public static partial class RaceHud
         var clockBack = UIFactory.AddSprite(clock, "ClockBack", style.Atlas, "panel_dark", Vector2.Zero, new Vector2(150f, 46f), depth: 10, SpriteType.Sliced);
         clockBack.Alpha = 0.85f;
         hud.timingLable = WhiteLabel(clock, "Timing", UIController.FormatTime(0), 30f, style);
+        var speed = WhiteLabel(clock, "Speed", "0 km/h", 19f, style, new Vector2(0f, -38f));
+        speed.Effect = LabelEffect.Outline;
+        speed.EffectColor = new Color(0f, 0f, 0f, 0.5f);
+        hud.speedLabel = speed;
 
         var score = UIFactory.Child(top, "Score");
         Anchor(score, Pivot.TopRight, new Vector2(-180f, -32f));

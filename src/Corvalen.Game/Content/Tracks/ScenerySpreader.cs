@@ -22,6 +22,12 @@ public static class ScenerySpreader
             {
                 var to = rule.To > 0f && route.RouteIndex == 0 ? MathF.Min(rule.To, route.Length) : route.Length;
                 var from = route.RouteIndex == 0 ? rule.From : 0f;
+                if (rule.Rim)
+                {
+                    OnRims(g, r, route, from, to, random, result, ref ordinal);
+                    continue;
+                }
+
                 if (rule.Aligned && !rule.OverTrack)
                 {
                     Lines(g, r, route, from, to, random, result, ref ordinal);
@@ -102,6 +108,39 @@ public static class ScenerySpreader
     }
 
     private const float LineStep = 0.5f;
+
+    /// <summary>
+    /// Pieces on the rims of the banks, at the snow's height, every Spacing metres on the chosen
+    /// sides; none where the bank lies flat beside another run or over a gap.
+    /// </summary>
+    private static void OnRims(TrackGeometry g, int r, RoutePath route, float from, float to, RandomSource random, List<SceneryInstance> result, ref int ordinal)
+    {
+        var rule = g.Data.Scenery[r];
+        var others = g.Routes.Where(o => o != route).ToList();
+        var beyondEdge = TrackSurfaceBuilder.RimOffset + MathF.Min(0f, rule.MinOffset);
+        for (var s = from; s <= to; s += MathF.Max(rule.Spacing, 1f))
+        {
+            var st = route.At(s);
+            if (g.InGap(route.RouteIndex, s, 2f))
+            {
+                continue;
+            }
+
+            var (left, right) = TrackSurfaceBuilder.Berms(st, others);
+            foreach (var sign in Sides(rule.Side))
+            {
+                if ((sign < 0f ? left : right) < 1f)
+                {
+                    continue;
+                }
+
+                var edge = route.SurfaceAt(s, sign * st.HalfWidth);
+                var p = route.SurfaceAt(s, sign * (st.HalfWidth + beyondEdge)) with { Y = edge.Y + TrackSurfaceBuilder.SideRise(beyondEdge) - 0.05f };
+                var yaw = rule.Aligned ? MathF.Atan2(st.Forward.X, st.Forward.Z) + (MathF.PI * 0.5f) : random.Range(0f, MathF.PI * 2f);
+                result.Add(new SceneryInstance(r, ordinal++, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), new Vector3(random.Range(rule.ScaleMin, rule.ScaleMax)), 0f));
+            }
+        }
+    }
 
     /// <summary>A point <paramref name="extra"/> metres beyond the track's ribbon (banks and apron) on one side of a cross-section.</summary>
     private static Vector3 Beside(RouteStation st, float sign, float extra) =>

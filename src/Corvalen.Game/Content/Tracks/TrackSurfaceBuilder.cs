@@ -128,7 +128,8 @@ public static class TrackSurfaceBuilder
             var row = new int[RowWidth];
             for (var c = 0; c < RowWidth; c++)
             {
-                row[c] = coarse.Add(fine.Vertices[rows[r].First + c], fine.Colors[rows[r].First + c]);
+                var v = rows[r].First + c;
+                row[c] = coarse.Add(fine.Vertices[v], fine.Colors[v], fine.Uvs[v]);
             }
 
             if (prev is not null && rows[r].Joined)
@@ -191,20 +192,22 @@ public static class TrackSurfaceBuilder
         var row = new int[RowWidth];
         var apronColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.55f);
         var c = 0;
+        // The snow's grain is laid in metres across and along the run, so it streams past at speed.
+        Vector2 Grain(float offset) => new Vector2(offset, st.S) / SnowTexture.TileMetres;
         foreach (var (offset, rise, color) in Side(-1f, bermColor, rimColor, apronColor, palette.SnowShade))
         {
-            row[c++] = mesh.Add(Shape(Plane(-(h + offset)), leftEdge + rise, bl), color);
+            row[c++] = mesh.Add(Shape(Plane(-(h + offset)), leftEdge + rise, bl), color, Grain(-(h + offset)));
         }
 
         for (var k = 0; k < Inner.Length; k++)
         {
             var edge = MathF.Abs(Inner[k]) > 0.99f;
-            row[c++] = mesh.Add(Plane(Inner[k] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow);
+            row[c++] = mesh.Add(Plane(Inner[k] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow, Grain(Inner[k] * h));
         }
 
         foreach (var (offset, rise, color) in Side(1f, bermColor, rimColor, apronColor, palette.SnowShade))
         {
-            row[c++] = mesh.Add(Shape(Plane(h + offset), rightEdge + rise, br), color);
+            row[c++] = mesh.Add(Shape(Plane(h + offset), rightEdge + rise, br), color, Grain(h + offset));
         }
 
         return row;
