@@ -11,7 +11,7 @@ using MainState = Corvalen.Game.Racer.CharacterContainer.MainState;
 
 namespace Corvalen.Game.Tests.Stunts;
 
-/// <summary>Landings and falls one after another in a real race, each held until its clip has played.</summary>
+/// <summary>Landings and falls one after another in a real race, each held until its clip has played, a landing crouching on touch-down.</summary>
 public sealed class RaceLandingTests : IDisposable
 {
     private readonly RaceSceneFixture game = new();
@@ -30,9 +30,11 @@ public sealed class RaceLandingTests : IDisposable
         var player = game.Driver.GetCharContainer(MainSceneContainer.PlayerName)!;
         var anim = player.charAnimCtrl!;
         var clip = fall ? anim.fallOverAnim! : anim.landingAnim!;
+        var pelvis = player.charObj!.Transform.Find("Bip001/Bip001 Pelvis")!;
         for (var drop = 1; drop <= 2; drop++)
         {
             game.Seconds(1.5f);
+            var riding = HipHeight(player, pelvis);
             DropAndLand(player, tipped: fall);
             var waited = player.CurrChildState;
             Assert.Equal(fall ? ChildState.FallOver : ChildState.Landing, waited);
@@ -43,9 +45,17 @@ public sealed class RaceLandingTests : IDisposable
             }
 
             var start = game.Runtime.Time.ScaledTime;
+            var lowest = float.MaxValue;
             for (var i = 0; i < 600 && player.CurrChildState == waited; i++)
             {
                 game.Runtime.Tick(RaceSceneFixture.Frame);
+                lowest = MathF.Min(lowest, HipHeight(player, pelvis));
+            }
+
+            if (!fall)
+            {
+                // The crouch on touch-down: the hips sink well below their riding height.
+                Assert.True(riding - lowest > 0.15f, $"landing {drop}: hips {riding:0.00} riding, lowest {lowest:0.00}");
             }
 
             Keys.Release(Key.Up);
@@ -55,6 +65,8 @@ public sealed class RaceLandingTests : IDisposable
             Assert.Equal(MainState.OnGround, player.CurrMainState);
         }
     }
+
+    private static float HipHeight(CharacterContainer player, Engine.Core.Transform pelvis) => player.Transform.InverseTransformPoint(pelvis.Position).Y;
 
     /// <summary>
     /// Over a drop, as off a ledge: no button is pressed, so nothing on the snow fades the last
