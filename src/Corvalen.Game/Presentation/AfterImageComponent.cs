@@ -75,10 +75,21 @@ public sealed class AfterImageComponent : Behaviour
     /// <summary>The opacity share of a copy of age <paramref name="age"/> (seconds): 1 when new, 0 once faded.</summary>
     public static float TransVal(float age, float fadeTime) => MathF.Max(0f, 1f - (age / fadeTime));
 
+    /// <summary>Gathers the model's parts and makes the copies now (at scene load), so the race never waits or allocates for them.</summary>
+    public void Prepare()
+    {
+        if (baker.PartCount == 0)
+        {
+            source ??= Transform;
+            baker.Gather(source);
+        }
+
+        EnsureCopies();
+    }
+
     protected override void Start()
     {
-        source ??= Transform;
-        baker.Gather(source);
+        Prepare();
         Begin();
     }
 
@@ -133,7 +144,7 @@ public sealed class AfterImageComponent : Behaviour
 
     private void Begin()
     {
-        EnsureCopies();
+        Prepare();
         bakingLeft = duration;
         nextBake = 0f;
     }

@@ -1,5 +1,3 @@
-using Corvalen.Game.Data;
-
 namespace Corvalen.Game.Presentation;
 
 public sealed partial class CharEffectsCtrl
@@ -22,9 +20,7 @@ public sealed partial class CharEffectsCtrl
         isAfterImaging = wanted;
         if (wanted)
         {
-            // The middle tier makes half as many copies.
-            var interval = PerformManager.IsHighPerform() ? afterImage.interval : afterImage.interval * 2f;
-            afterImage.Play(AfterImageMaxSeconds, interval, afterImage.fadeTime);
+            afterImage.Play(AfterImageMaxSeconds, afterImage.interval, afterImage.fadeTime);
         }
         else
         {

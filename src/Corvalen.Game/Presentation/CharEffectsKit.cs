@@ -78,6 +78,9 @@ public static partial class CharEffectsKit
         afterImage.follow = racer;
         afterImage.tint = AfterImageTint;
         ctrl.afterImage = afterImage;
+        // The middle tier makes half as many copies.
+        afterImage.interval = Data.PerformManager.IsHighPerform() ? afterImage.interval : afterImage.interval * 2f;
+        afterImage.Prepare();
 
         var ghost = model.AddComponent<Ghost>();
         ghost.Enabled = false;
@@ -85,6 +88,7 @@ public static partial class CharEffectsKit
         // Each copy is the whole model drawn blended again: four on the high tier, two on the middle one.
         ghost.copyStep = Data.PerformManager.IsHighPerform() ? GhostCopyStepHigh : GhostCopyStepMiddle;
         ctrl.ghost = ghost;
+        ghost.Prepare();
     }
 
     private static ParticleEmitter Spray(GameObject obj)

@@ -80,8 +80,14 @@ public sealed class Ghost : Behaviour
         }
     }
 
-    protected override void Start()
+    /// <summary>Gathers the model's parts and makes the copies now (at scene load), so the race never allocates for them.</summary>
+    public void Prepare()
     {
+        if (baked is not null)
+        {
+            return;
+        }
+
         baker.Gather(source ?? Transform);
         if (baker.VertexCount == 0 || GameObject.Scene is not { } scene)
         {
@@ -102,6 +108,8 @@ public sealed class Ghost : Behaviour
             copies[k] = r;
         }
     }
+
+    protected override void Start() => Prepare();
 
     protected override void LateUpdate()
     {

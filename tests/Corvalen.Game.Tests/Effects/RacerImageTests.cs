@@ -104,4 +104,25 @@ public sealed class RacerImageTests : IDisposable
         ghost.Enabled = false;
         Assert.All(copies, c => Assert.False(c.Enabled));
     }
+
+    [Fact]
+    public void Baking_fading_smearing_and_facing_the_camera_allocate_nothing_once_running()
+    {
+        var camera = runtime.ActiveScene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        model.AddComponent<AfterImageComponent>().interval = 0.2f;
+        model.AddComponent<Ghost>();
+        model.AddComponent<FacingCamera>();
+        model.AddComponent<ScaleRelativeToCamera>();
+        runtime.Step(20, Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            model.Transform.Position += new Vector3(0f, 0f, 1f);
+            runtime.Step(1, Frame);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
