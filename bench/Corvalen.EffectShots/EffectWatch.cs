@@ -48,14 +48,15 @@ internal sealed class EffectWatch(EngineRuntime runtime, IRenderBackend backend,
             var fade = images.fadeTime;
             images.fadeTime = 1e6f;
             var copies = CopiesOf(player.Transform, "AfterImage");
-            Measure("after-image copies", on => copies.ForEach(r => r.Enabled = on), images.LiveCount);
+            Measure("after-image copies", on => copies.ForEach(r => r.Enabled = on), images.LiveCount, copies.Count > 0 ? copies[0].Mesh!.Vertices.Length : 0);
             images.fadeTime = fade;
         }
 
         ghostFrames = fx.ghost is { Enabled: true } ? ghostFrames + 1 : 0;
         if (ghostFrames == 12 && fx.ghost is { } ghost && Once("ghost"))
         {
-            Measure("ghosting smear", on => ghost.Enabled = on, Ghost.OffsetCount / Math.Max(1, ghost.copyStep));
+            var first = runtime.FindObjectsOfType<MeshRenderer>().Find(r => r.GameObject.Name == "Ghost0");
+            Measure("ghosting smear", on => ghost.Enabled = on, Ghost.OffsetCount / Math.Max(1, ghost.copyStep), first?.Mesh?.Vertices.Length ?? 0);
         }
 
         if (fx.leftHandTrail is { PointCount: >= 12 })
@@ -129,15 +130,15 @@ internal sealed class EffectWatch(EngineRuntime runtime, IRenderBackend backend,
     private void Shot(string name) => backend.SaveScreenshot(Path.Combine(outDir, $"{prefix}-{name}.png"));
 
     /// <summary>Holds the race still and times frames with the effect shown and hidden, in alternating blocks.</summary>
-    private void Measure(string what, Action<bool> show, int copies)
+    private void Measure(string what, Action<bool> show, int copies, int vertices)
     {
         var time = runtime.Time;
         var scale = time.TimeScale;
         time.TimeScale = 0f;
         var on = new List<double>();
         var off = new List<double>();
-        var draws = (On: 0, Off: 0);
-        for (var block = 0; block < 4; block++)
+        var stats = (On: default(RenderStats), Off: default(RenderStats));
+        for (var block = 0; block < 8; block++)
         {
             var shown = block % 2 == 0;
             show(shown);
@@ -148,13 +149,14 @@ internal sealed class EffectWatch(EngineRuntime runtime, IRenderBackend backend,
                 (shown ? on : off).Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
 
-            var calls = (backend as Engine.Rendering.RaylibBackend.RaylibRenderBackend)?.LastFrameStats.DrawCalls ?? 0;
-            draws = shown ? (calls, draws.Off) : (draws.On, calls);
+            var last = (backend as Engine.Rendering.RaylibBackend.RaylibRenderBackend)?.LastFrameStats ?? default;
+            stats = shown ? (last, stats.Off) : (stats.On, last);
         }
 
         show(true);
         time.TimeScale = scale;
-        Costs.Add($"{what} ({copies} copies): frame median {Median(on):0.00} ms shown, {Median(off):0.00} ms hidden; draw calls {draws.On} / {draws.Off}");
+        Costs.Add($"{what} ({copies} copies of {vertices:N0} vertices): frame median {Median(on):0.00} ms shown, {Median(off):0.00} ms hidden; " +
+            $"draw calls {stats.On.DrawCalls} / {stats.Off.DrawCalls}, triangles {stats.On.Triangles:N0} / {stats.Off.Triangles:N0}");
     }
 
     private static double Median(List<double> v)

@@ -7,6 +7,28 @@ namespace Corvalen.Engine.Tests.Rendering;
 public class MeshBakerTests
 {
     [Fact]
+    public void Corners_sharing_position_colour_and_texture_are_baked_once()
+    {
+        var model = new GameObject("Model");
+        var r = model.AddComponent<MeshRenderer>();
+        // Two faceted triangles sharing an edge: six corners, four places, one of them in another colour.
+        r.Mesh = new Mesh("Facets")
+        {
+            Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitX, Vector3.One, Vector3.UnitY],
+            Colors = [Color.White, Color.White, Color.White, Color.White, Color.White, new Color(1f, 0f, 0f)],
+            Indices = [0, 1, 2, 3, 4, 5],
+        };
+        var baker = new MeshBaker();
+        baker.Gather(model.Transform);
+        var mesh = baker.NewMesh("Copy");
+        baker.Bake(mesh, Matrix4x4.Identity);
+
+        Assert.Equal(5, baker.VertexCount);
+        Assert.Equal([0, 1, 2, 1, 3, 4], mesh.Indices);
+        Assert.Equal(Vector3.UnitY, mesh.Vertices[mesh.Indices[5]]);
+    }
+
+    [Fact]
     public void A_bake_takes_every_part_at_its_pose_with_its_colour_and_folds_a_hidden_part()
     {
         var model = new GameObject("Model");
