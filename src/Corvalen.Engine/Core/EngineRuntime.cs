@@ -68,6 +68,12 @@ public sealed class EngineRuntime : IDisposable
 
     public Input.InputHook InputHook { get; }
 
+    /// <summary>
+    /// The state the program running on this engine keeps for the whole run (the game's session).
+    /// The engine only holds it, so every runtime, and every test on its own thread, has its own.
+    /// </summary>
+    public object? Session { get; set; }
+
     /// <summary>Drawn over the 3D picture by the window backend (the UI registers here).</summary>
     public List<IOverlayDrawer> Overlays { get; } = [];
 

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Audio;
@@ -14,7 +15,11 @@ public sealed partial class AudioManager : Behaviour
 {
     public const string ObjectName = "AudioManager";
 
-    private static AudioManager? instance;
+    private static AudioManager? instance
+    {
+        get => SceneSingleton.Get<AudioManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     private SceneLoader? sceneEvents;
 

@@ -21,7 +21,11 @@ public sealed partial class SelectSceneContainer : Behaviour
     public const string GuideResource = "Guide/GuideManager";
     public const string GuideName = "GuideManager";
 
-    private static SelectSceneContainer? instance;
+    private static SelectSceneContainer? instance
+    {
+        get => SceneSingleton.Get<SelectSceneContainer>();
+        set => SceneSingleton.Set(value);
+    }
 
     public GameObject? uiRoot;
     public GameObject? charPanel;
@@ -45,9 +49,7 @@ public sealed partial class SelectSceneContainer : Behaviour
     public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse);
 
     public static SelectSceneContainer Instance =>
-        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
-            ? instance
-            : instance = SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
+        instance ?? (instance = SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer)));
 
     public int ShouldShowCharOrBoardOrNot => shouldShowCharOrBoardOrNot;
 
@@ -89,7 +91,7 @@ public sealed partial class SelectSceneContainer : Behaviour
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene?.Runtime == EngineRuntime.Current)
+        if (instance is { } other && other != this)
         {
             GameObject.Destroy(GameObject);
             return;
