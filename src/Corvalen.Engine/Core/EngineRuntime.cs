@@ -216,6 +216,24 @@ public sealed class EngineRuntime : IDisposable
 
     public void NotifyApplicationQuit() => ForEachLiveBehaviour(b => b.CallApplicationQuit());
 
+    /// <summary>
+    /// The window went to the background or came back, told in the order phones tell it: leaving,
+    /// focus is lost and then the application pauses; returning, it resumes and then gains focus.
+    /// </summary>
+    public void NotifyFocusChanged(bool focused)
+    {
+        if (focused)
+        {
+            NotifyApplicationPause(false);
+            NotifyApplicationFocus(true);
+        }
+        else
+        {
+            NotifyApplicationFocus(false);
+            NotifyApplicationPause(true);
+        }
+    }
+
     public void Dispose()
     {
         NotifyApplicationQuit();

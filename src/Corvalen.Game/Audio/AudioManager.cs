@@ -23,8 +23,6 @@ public sealed partial class AudioManager : Behaviour
 
     private SceneLoader? sceneEvents;
 
-    /// <summary>The current scene's number (see <see cref="SceneMusic"/>), which picks the music; taken from the loaded scene's name unless set.</summary>
-    public static Func<int> CurrentScene { get; set; } = SceneMusic.FromActiveScene;
 
     /// <summary>Raised with the clip's path for every effect request the sound switch lets through.</summary>
     public event Action<string>? SoundRequested;
@@ -32,12 +30,20 @@ public sealed partial class AudioManager : Behaviour
     /// <summary>The main menu sends this by name once it has loaded.</summary>
     public void MainMenuLevelLoaded() => PlayOrContinueMusic();
 
-    /// <summary>A scene finished loading: the loading scene silences everything, any other picks its music.</summary>
+    /// <summary>
+    /// A scene finished loading. The loading scene silences the effects and lets the music go on
+    /// only when the scene it loads plays the same piece or keeps what plays, so a piece is never
+    /// restarted by passing through it; any other scene picks its music.
+    /// </summary>
     public void OnLevelWasLoaded(int buildIndex)
     {
         if (buildIndex == SceneMusic.LoadingSceneIndex)
         {
-            StopAllMusic();
+            StopEffects();
+            if (!MusicCarriesInto(SceneMusic.Target()))
+            {
+                StopMusic();
+            }
         }
         else
         {

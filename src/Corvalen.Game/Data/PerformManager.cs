@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Rendering;
 using Corvalen.Game.Core;
 using Corvalen.Game.Host;
 
@@ -181,6 +182,8 @@ public static partial class PerformManager
     {
         var tier = Tier;
         tier.QualityLevel = level;
+        // The renderer's own levels: 0 lights per vertex, draws a plain sky and skips screen effects; 2 draws everything.
+        QualitySettings.Level = level;
         tier.QualityLevelChanged?.Invoke(level);
     }
 
