@@ -30,13 +30,13 @@ internal static class FatalDataError
         if (!renderer.IsHeadless && Raylib.IsWindowReady())
         {
             var unattended = options.Frames is not null || options.ExitAfterRace || options.ScreenshotDir is not null;
-            Show(e.Message, unattended ? UnattendedFrames : int.MaxValue, options.ScreenshotDir, renderer);
+            Show(e.Message, unattended ? UnattendedFrames : int.MaxValue, options.ScreenshotDir);
         }
 
         return ExitCode;
     }
 
-    private static void Show(string message, int frames, string? screenshotDir, IRenderBackend renderer)
+    private static void Show(string message, int frames, string? screenshotDir)
     {
         var font = LoadFont(out var owned);
         try
@@ -52,16 +52,13 @@ internal static class FatalDataError
                     lines = Layout(font, message, screen.Item1, screen.Item2);
                 }
 
-                Draw(font, lines, screen.Item2);
+                var shot = screenshotDir is not null && frame == Math.Min(frames, 60) - 1
+                    ? Path.Combine(Path.GetFullPath(screenshotDir), "fatal_error.png")
+                    : null;
+                Draw(font, lines, screen.Item2, shot);
                 if (frame > 10 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
                 {
                     break;
-                }
-
-                if (screenshotDir is not null && frame == Math.Min(frames, 60) - 1)
-                {
-                    Directory.CreateDirectory(screenshotDir);
-                    renderer.SaveScreenshot(Path.Combine(Path.GetFullPath(screenshotDir), "fatal_error.png"));
                 }
             }
         }
@@ -99,7 +96,7 @@ internal static class FatalDataError
         return lines;
     }
 
-    private static void Draw(Font font, List<(string Text, float Size, Color Color)> lines, int height)
+    private static void Draw(Font font, List<(string Text, float Size, Color Color)> lines, int height, string? screenshot)
     {
         var margin = Math.Max(16f, Raylib.GetScreenWidth() * 0.08f);
         var total = lines.Sum(l => l.Size * 1.3f);
@@ -110,6 +107,16 @@ internal static class FatalDataError
         {
             Raylib.DrawTextEx(font, text, new Vector2(margin, y), lineSize, lineSize * 0.05f, color);
             y += lineSize * 1.3f;
+        }
+
+        if (screenshot is not null)
+        {
+            // The picture is read back before it is shown, as the window's own screenshots are.
+            Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, screenshot);
+            Raylib.UnloadImage(image);
         }
 
         Raylib.EndDrawing();

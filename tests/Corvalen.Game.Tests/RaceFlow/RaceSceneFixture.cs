@@ -16,13 +16,14 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public RaceSceneFixture(bool autoplay = false)
     {
-        GameFixture.ResetHolders();
-        GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
-        GameServices.Preferences = PreferenceStore.InMemory();
-        Platform.UseHost(Host);
-        RaceLaunch.Autoplay = autoplay;
         Runtime = new EngineRuntime();
-        GameBootstrap.Install(Runtime);
+        GameBootstrap.Install(Runtime, new GameSession
+        {
+            Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")),
+            Preferences = PreferenceStore.InMemory(),
+            Host = Host,
+            Autoplay = autoplay,
+        });
     }
 
     public EngineRuntime Runtime { get; }
@@ -60,11 +61,7 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public void Dispose()
     {
-        RaceLaunch.Autoplay = false;
         Runtime.Dispose();
         GameFixture.ResetHolders();
-        CommonContainer.Scene.SelectedLevel = null;
-        CommonContainer.Scene.SelectedCharacter = null;
-        CommonContainer.Scene.SelectedBoard = null;
     }
 }
