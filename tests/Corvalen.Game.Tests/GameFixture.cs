@@ -3,7 +3,6 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
-using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Tests;
 

@@ -129,12 +129,4 @@ public static partial class SceneManager
             CurrSceneName = NameOf(known)!;
         }
     }
-
-    /// <summary>Forgets the run's scene flow (tests start each run afresh).</summary>
-    internal static void Reset()
-    {
-        CurrScene = SceneEnum.NONE;
-        CurrSceneName = mainMenuSceneName;
-        ShowShopImmedietlyInSelecting = false;
-    }
 }

@@ -2,7 +2,6 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
-using Corvalen.Game.Host;
 using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
