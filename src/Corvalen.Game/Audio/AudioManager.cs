@@ -23,7 +23,6 @@ public sealed partial class AudioManager : Behaviour
 
     private SceneLoader? sceneEvents;
 
-
     /// <summary>Raised with the clip's path for every effect request the sound switch lets through.</summary>
     public event Action<string>? SoundRequested;
 

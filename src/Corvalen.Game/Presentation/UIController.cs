@@ -69,7 +69,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
     /// <summary>The HUD of the current scene; an empty one is made when the scene has none.</summary>
     public static UIController Instance =>
-        _instance ?? (_instance = SceneSingleton.FindOrCreate<UIController>(nameof(UIController)));
+        _instance ??= SceneSingleton.FindOrCreate<UIController>(nameof(UIController));
 
     /// <summary>Shows one countdown step: the image named <paramref name="val"/> drops in, slides left and fades.</summary>
     public void SetCountDownLabel(string val)

@@ -71,7 +71,7 @@ public sealed class GameCoinManager : Behaviour
 
     /// <summary>The scene's coin manager; an empty one on a new "CatchCoin" object when the scene has none.</summary>
     public static GameCoinManager Instance =>
-        instance ?? (instance = SceneSingleton.FindOrCreate<GameCoinManager>(DefaultObjectName));
+        instance ??= SceneSingleton.FindOrCreate<GameCoinManager>(DefaultObjectName);
 
     /// <summary>Points on a circle round <paramref name="center"/> in its x-y plane, the first to the right; the lower half folds up (|y|).</summary>
     public static Vector3[] GetDividedPositionsOfCircle(Vector3 center, float radius, int divideNum)

@@ -3,9 +3,9 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Scenes;
 using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
-using Corvalen.Game.Core;
 
 namespace Corvalen.Game.Tutorial;
 

@@ -49,7 +49,7 @@ public sealed partial class SelectSceneContainer : Behaviour
     public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse);
 
     public static SelectSceneContainer Instance =>
-        instance ?? (instance = SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer)));
+        instance ??= SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
 
     public int ShouldShowCharOrBoardOrNot => shouldShowCharOrBoardOrNot;
 
