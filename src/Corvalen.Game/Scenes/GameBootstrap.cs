@@ -20,16 +20,17 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.MakeCurrent();
         runtime.Session = session ?? runtime.Session as GameSession ?? GameSession.Current;
+
+        // The host bridge outlives every scene; made first, it is connected before anything can
+        // toast (a repaired save says so while the records load) and whichever scene starts.
+        _ = Platform.Instance;
+        ToastView.Install(runtime);
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
         Audio.AudioManager.Install(runtime);
         TutorialUI.Register(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
-
-        // The host bridge outlives every scene; made here it is connected whichever scene starts.
-        _ = Platform.Instance;
-        ToastView.Install(runtime);
     }
 
     /// <summary>
