@@ -9,6 +9,7 @@ using Corvalen.Engine.UI;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Content;
 using Corvalen.Game.Core;
+using Corvalen.Game.Menus.Wallet;
 using Corvalen.Game.Presentation;
 
 namespace Corvalen.Game.Race;
@@ -63,7 +64,7 @@ public sealed class GameCoinManager : Behaviour
 
     public int uiLayer;
 
-    public CoinCounter? uiCoinTweener;
+    public UICoinTweener? uiCoinTweener;
 
     public Vector3[] coinScreenPositions = [];
 

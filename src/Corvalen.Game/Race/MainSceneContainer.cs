@@ -3,6 +3,7 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Racer;
 

@@ -81,11 +81,7 @@ public static class RaceScene
         yield return 0.85f;
         var hud = RaceHud.Build(scene, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
         driver.uiCtrl = hud;
-        driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
-        if (driver.popupManager is not null)
-        {
-            RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
-        }
+        driver.popupManager = RaceDialogs.Build(hud.GameObject, FrontEndStyle.Shared(runtime));
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
         AddEffects(track, player, driver.cameraCtrl, prefabs.Data.Theme, runtime.Renderer);
         RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
