@@ -63,6 +63,8 @@ public static class RaceScene
             scene.Add(racer);
         }
 
+        // A memory collection request every 30th frame while racing, optimised so it never stalls one.
+        driverObject.AddComponent<GCManager>();
         var recovery = driverObject.AddComponent<RacerRecovery>();
         var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
         var aiRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.AiPointsPath);
