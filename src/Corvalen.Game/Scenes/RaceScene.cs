@@ -63,6 +63,8 @@ public static class RaceScene
             scene.Add(racer);
         }
 
+        // A memory collection request every 30th frame while racing, optimised so it never stalls one.
+        driverObject.AddComponent<GCManager>();
         var recovery = driverObject.AddComponent<RacerRecovery>();
         var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
         var aiRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.AiPointsPath);
@@ -79,11 +81,7 @@ public static class RaceScene
         yield return 0.85f;
         var hud = RaceHud.Build(scene, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
         driver.uiCtrl = hud;
-        driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
-        if (driver.popupManager is not null)
-        {
-            RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
-        }
+        driver.popupManager = RaceDialogs.Build(hud.GameObject, FrontEndStyle.Shared(runtime));
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
         AddEffects(track, player, driver.cameraCtrl, runtime.Renderer);
         RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
