@@ -24,7 +24,11 @@ public sealed class GameCoinManager : Behaviour
     public const string DefaultObjectName = "CatchCoin";
     public const string UILayerName = "UI";
 
-    private static GameCoinManager? instance;
+    private static GameCoinManager? instance
+    {
+        get => SceneSingleton.Get<GameCoinManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     public int coinNum;
 
@@ -68,9 +72,7 @@ public sealed class GameCoinManager : Behaviour
 
     /// <summary>The scene's coin manager; an empty one on a new "CatchCoin" object when the scene has none.</summary>
     public static GameCoinManager Instance =>
-        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
-            ? instance
-            : instance = SceneSingleton.FindOrCreate<GameCoinManager>(DefaultObjectName);
+        instance ??= SceneSingleton.FindOrCreate<GameCoinManager>(DefaultObjectName);
 
     /// <summary>Points on a circle round <paramref name="center"/> in its x-y plane, the first to the right; the lower half folds up (|y|).</summary>
     public static Vector3[] GetDividedPositionsOfCircle(Vector3 center, float radius, int divideNum)
@@ -95,7 +97,7 @@ public sealed class GameCoinManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene is { IsUnloaded: false } scene && scene.Runtime == Runtime)
+        if (instance is { } other && other != this)
         {
             GameObject.DestroyImmediate(GameObject);
             return;

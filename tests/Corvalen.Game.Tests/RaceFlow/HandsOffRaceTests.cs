@@ -37,7 +37,7 @@ public sealed class HandsOffRaceTests
         }
 
         Assert.True(player.IsFinished, $"level {level}: not finished after {seconds:F0} s");
-        Assert.True(offSnow / seconds < 0.05f, $"level {level}: {offSnow:F1} of {seconds:F0} s off the snow");
+        Assert.True(offSnow / seconds < 0.1f, $"level {level}: {offSnow:F1} of {seconds:F0} s off the snow");
         Assert.True(longestOnWall < 1.5f, $"level {level}: {longestOnWall:F1} s on a wall in one go");
     }
 

@@ -24,7 +24,11 @@ public sealed partial class SelectSceneContainer : Behaviour
     public const string GuideResource = "Guide/GuideManager";
     public const string GuideName = "GuideManager";
 
-    private static SelectSceneContainer? instance;
+    private static SelectSceneContainer? instance
+    {
+        get => SceneSingleton.Get<SelectSceneContainer>();
+        set => SceneSingleton.Set(value);
+    }
 
     public GameObject? uiRoot;
     public GameObject? charPanel;
@@ -51,9 +55,7 @@ public sealed partial class SelectSceneContainer : Behaviour
     public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse).On(() => lineUpButton, ShowLineUp);
 
     public static SelectSceneContainer Instance =>
-        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
-            ? instance
-            : instance = SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
+        instance ??= SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
 
     public int ShouldShowCharOrBoardOrNot => shouldShowCharOrBoardOrNot;
 
@@ -102,7 +104,7 @@ public sealed partial class SelectSceneContainer : Behaviour
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene?.Runtime == EngineRuntime.Current)
+        if (instance is { } other && other != this)
         {
             GameObject.Destroy(GameObject);
             return;
