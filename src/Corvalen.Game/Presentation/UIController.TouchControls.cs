@@ -32,6 +32,7 @@ public sealed partial class UIController
     private static readonly GamepadAxis[] PadSticks = [GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY];
 
     private Vector2? lastPointer;
+    private bool racing;
     private bool padInUse;
     private GuideManager? guides;
     private bool guidesLookedUp;
@@ -62,7 +63,8 @@ public sealed partial class UIController
 
         if (keyHints is not null)
         {
-            keyHints.Alpha = 1f - touchControlsAlpha;
+            // Only while racing: the opening and the finish have no controls to hint at.
+            keyHints.Alpha = racing ? 1f - touchControlsAlpha : 0f;
             var glide = glideButton is { ActiveSelf: true };
             var text = KeyHintTexts[(padInUse ? 2 : 0) + (glide ? 1 : 0)];
             if (!ReferenceEquals(keyHints.Text, text))

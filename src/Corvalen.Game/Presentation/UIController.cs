@@ -219,6 +219,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillInputManager?.Hide();
         topPanel?.SetActive(false);
         pauseButton?.GameObject.SetActive(false);
+        racing = false;
     }
 
     private void GameStart()
@@ -228,6 +229,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         topPanel?.SetActive(true);
         glideEnergySprite?.GameObject.SetActive(false);
         pauseButton?.GameObject.SetActive(canShowPauseBtn);
+        racing = true;
     }
 
     private void GameFinish()
@@ -235,6 +237,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillInputManager?.Hide();
         topPanel?.SetActive(false);
         glideEnergySprite?.GameObject.SetActive(false);
+        racing = false;
     }
 
     private void ResolveSkillInput() =>
