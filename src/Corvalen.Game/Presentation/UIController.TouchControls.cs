@@ -16,6 +16,9 @@ public sealed partial class UIController
     /// <summary>A pointer counts as used once it moves this far between frames, pixels.</summary>
     public const float PointerMoveThreshold = 3f;
 
+    /// <summary>Pointer motion in the HUD's first second is not counted: a new window reports the cursor's place late.</summary>
+    public const float PointerSettleSeconds = 1f;
+
     /// <summary>A gamepad stick counts as used beyond this deflection.</summary>
     public const float StickThreshold = 0.35f;
 
@@ -32,6 +35,7 @@ public sealed partial class UIController
     private static readonly GamepadAxis[] PadSticks = [GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY];
 
     private Vector2? lastPointer;
+    private float watchedSeconds;
     private bool racing;
     private bool padInUse;
     private GuideManager? guides;
@@ -52,6 +56,7 @@ public sealed partial class UIController
     /// <summary>Follows the last device used and fades the touch controls and the key hints toward it.</summary>
     private void FollowControlDevice(float unscaledDelta)
     {
+        watchedSeconds += unscaledDelta;
         WatchDevices();
         var shown = PointerInUse || GuidePointsAtControls();
         var step = unscaledDelta / TouchFadeSeconds;
@@ -78,7 +83,7 @@ public sealed partial class UIController
     {
         var input = Input;
         var pointer = input.MousePosition;
-        var moved = lastPointer is { } last && Vector2.Distance(last, pointer) > PointerMoveThreshold;
+        var moved = watchedSeconds > PointerSettleSeconds && lastPointer is { } last && Vector2.Distance(last, pointer) > PointerMoveThreshold;
         lastPointer = pointer;
         if (moved || input.TouchCount > 0 || input.GetMouseButton(0))
         {

@@ -32,8 +32,11 @@ public sealed class TouchControlsAndSpeedTests
         rig.Race.Backend.Release(Key.Space);
         rig.Race.Run(1);
 
+        // A window reports the cursor late: a jump in the HUD's first second does not count.
         rig.Race.Backend.MousePosition = new Vector2(400f, 300f);
         rig.Race.Run(1);
+        Assert.False(hud.PointerInUse);
+        rig.Race.RunSeconds(UIController.PointerSettleSeconds);
         rig.Race.Backend.MousePosition = new Vector2(420f, 310f);
         rig.Race.RunSeconds(0.5f);
         Assert.True(hud.PointerInUse);
