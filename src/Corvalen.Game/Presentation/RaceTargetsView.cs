@@ -51,7 +51,7 @@ public sealed class RaceTargetsView : Behaviour
         texts = level.level_mode switch
         {
             LevelMode.Timing => Texts(deadline + 1, s => RaceTargets.TimingText(s, deadline)),
-            LevelMode.Rank => Texts(MainSceneContainer.Instance.playerNames.Length + 1, r => RaceTargets.RankText(level.rank, Math.Max(1, r))),
+            LevelMode.Rank => Texts(driver.playerNames.Length + 1, r => RaceTargets.RankText(level.rank, Math.Max(1, r))),
             _ => Texts(Math.Max(0, level.flag_num) + 1, f => RaceTargets.FlagText(level.flag_num, f)),
         };
     }

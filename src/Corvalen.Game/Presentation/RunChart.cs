@@ -57,7 +57,8 @@ public sealed class RunChart : Behaviour
             top = MathF.Max(top, Max(bestSpeeds));
         }
 
-        TopKmh = Math.Max(10, (int)MathF.Ceiling(top * KmhPerMetrePerSecond / 10f) * 10);
+        // A little headroom, so the fastest stretch does not run along the plot's edge.
+        TopKmh = Math.Max(10, (int)MathF.Ceiling(top * KmhPerMetrePerSecond * 1.05f / 10f) * 10);
         var scale = size.Y / (TopKmh / KmhPerMetrePerSecond);
         Line(runSegments, runSpeeds, scale);
         Line(bestSegments, best is null ? null : bestSpeeds, scale);

@@ -56,6 +56,7 @@ public sealed class RaceReport
 
         var clearing = driver.clearingSystem;
         var caught = GameCoinManager.Instance.coinNum;
+        var recorder = driver.GetComponent<RunRecorder>();
         return new RaceReport
         {
             Level = level.level_id,
@@ -70,8 +71,8 @@ public sealed class RaceReport
             Stars = clearing?.StarNum ?? 0,
             SimSeconds = simSeconds,
             WallSeconds = wallSeconds,
-            BestTime = driver.GetComponent<RunRecorder>()?.BestTime,
-            Splits = RaceSplit.Of(driver.GetComponent<RunRecorder>()),
+            BestTime = recorder?.BestTime,
+            Splits = RaceSplit.Of(recorder),
         };
     }
 

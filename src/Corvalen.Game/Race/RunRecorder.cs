@@ -25,6 +25,7 @@ public sealed partial class RunRecorder : Behaviour
     private CourseCursor? course;
     private float lastDistance;
     private bool recording;
+    private GhostFileStatus stored = GhostFileStatus.Missing;
 
     /// <summary>This run, from the start signal on.</summary>
     public GhostRun Current { get; } = new();
@@ -53,8 +54,6 @@ public sealed partial class RunRecorder : Behaviour
     /// <summary>Whether the best run rides along as a ghost: in Timing levels, when switched on, never in the tutorial.</summary>
     public bool ShowsGhost =>
         Best is not null && !IsTutorial && driver?.levelInfo?.level_mode == LevelMode.Timing && GhostSetting.ShowGhost;
-
-    private GhostFileStatus stored = GhostFileStatus.Missing;
 
     protected override void Start()
     {

@@ -9,7 +9,7 @@ namespace Corvalen.Game.Scenes;
 
 public static partial class MenuDialogs
 {
-    private const float RowGap = 46f;
+    private const float RowGap = 48f;
 
     /// <summary>Where the rows' captions start, near the body's left edge, and where their switches stand.</summary>
     private const float CaptionX = -180f;
@@ -19,7 +19,7 @@ public static partial class MenuDialogs
     {
         var options = Frame<OptionsPopup>(popups, style, "OptionsPopup", new Vector2(460f, 450f), "OPTIONS", depth: 30);
         var obj = options.GameObject;
-        var top = 120f;
+        var top = 124f;
         options.musicButton = Switch(obj, style, "Music", "MUSIC", Row(top), Caption(top), Pivot.Left, "ON", "OFF");
         options.soundButton = Switch(obj, style, "Sound", "SOUND", Row(top - RowGap), Caption(top - RowGap), Pivot.Left, "ON", "OFF");
         options.stickOrTiltButton = SteeringSwitch(obj, style, "STEERING", Row(top - (2 * RowGap)), Caption(top - (2 * RowGap)), Pivot.Left);
