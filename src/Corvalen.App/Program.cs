@@ -31,6 +31,11 @@ public static class Program
             return 2;
         }
 
+        foreach (var warning in options.Warnings)
+        {
+            Console.Error.WriteLine(warning);
+        }
+
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
@@ -53,11 +58,29 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+        {
+            // A missing or malformed table or track: the game cannot run without it.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     private static int Run(AppOptions options)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.IsHeldElsewhere)
+        {
+            Console.Error.WriteLine(folderLock.Problem);
+            return 3;
+        }
+
+        if (folderLock.Problem is not null)
+        {
+            Log.Warning(folderLock.Problem + " Running on; saved data may not reach it.");
+        }
+
         var preferences = new PreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         GameServices.DataFolderPath = dataDir;
         GameServices.Preferences = preferences;
@@ -133,8 +156,10 @@ public static class Program
         }
 
         Log.Info($"Ran {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s.");
+        var exitCode = exitWatch is null ? 0 : Finish(exitWatch);
+        // After the result line: a disk that refuses the save (reported by the store) cannot hide the result.
         preferences.Save();
-        return exitWatch is null ? 0 : Finish(exitWatch);
+        return exitCode;
     }
 
     // The report goes to standard output as the run's only line there; a run that never finished fails.

@@ -27,7 +27,7 @@ public sealed class SelectionCoins : Behaviour
     {
         var data = GameData.Instance.playerData;
         from = shown;
-        data.coin += num;
+        data.AddCoin(num);
         elapsed = 0f;
         GameData.Save();
     }
