@@ -1,4 +1,6 @@
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Storage;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
 using Corvalen.Game.Tests.Host;
@@ -125,6 +127,27 @@ public sealed class CorruptSaveTests
 
         var toast = Assert.Single(host.Calls, c => c.Method == "showToastLong");
         Assert.Equal(RWData.RepairedToast, toast.Args[0]);
+    }
+
+    [Fact]
+    public void ThePlayerIsToldOnceWhenProgressCannotBeSaved()
+    {
+        using var fixture = new GameFixture();
+        var notAFolder = Path.Combine(fixture.Folder, "data");
+        File.WriteAllText(notAFolder, "");
+        var store = new PreferenceStore(Path.Combine(notAFolder, "preferences.json"));
+        GameServices.Preferences = store;
+        var host = new RecordingHost();
+        Platform.UseHost(host);
+        _ = Platform.Instance;
+
+        GameData.Instance.playerData.AddCoin(5);
+        GameData.Save();
+
+        var toast = Assert.Single(host.Calls, c => c.Method == "showToastLong");
+        Assert.Equal(RWData.SaveFailedToast, toast.Args[0]);
+        Assert.Equal(2005, GameData.Instance.playerData.coin);
+        Assert.NotNull(store.SaveProblem);
     }
 
     [Fact]

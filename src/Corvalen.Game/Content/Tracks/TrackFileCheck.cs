@@ -23,8 +23,8 @@ internal sealed class TrackFileCheck
 
     public const float MaxWidth = 100f;
 
-    /// <summary>Terrain cells over the runs' bounding box; a designed run needs about 50,000.</summary>
-    public const long MaxTerrainCells = 1_000_000;
+    /// <summary>Terrain cells over the runs' bounding box; a designed run needs 20,000 to 45,000.</summary>
+    public const long MaxTerrainCells = 250_000;
 
     /// <summary>The most entries any list of a track may hold.</summary>
     public const int MaxItems = 500;
@@ -335,7 +335,8 @@ internal sealed class TrackFileCheck
 
     private static float Square(float v) => v * v;
 
-    private static string Number(float v) => v.ToString(MathF.Abs(v) < 1e7f ? "0.###" : "G4", CultureInfo.InvariantCulture);
+    private static string Number(float v) =>
+        float.IsFinite(v) ? v.ToString(MathF.Abs(v) < 1e7f ? "0.###" : "G4", CultureInfo.InvariantCulture) : v.ToString(CultureInfo.InvariantCulture);
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }
