@@ -53,6 +53,7 @@ public static class Program
         GameBootstrap.Install(runtime);
         var levels = ConfigManager.levelConfig.levelConfigs.Count - 1;
         var peaks = new long[rounds];
+        var setPeaks = new long[rounds];
         var races = 0;
         var failed = 0;
         var clock = Stopwatch.StartNew();
@@ -67,16 +68,25 @@ public static class Program
                 var heap = Heap();
                 var workingSet = Environment.WorkingSet;
                 peaks[round] = Math.Max(peaks[round], heap);
+                setPeaks[round] = Math.Max(setPeaks[round], workingSet);
                 Console.WriteLine($"{round + 1,5}  {level,5}  {map,-11}  {(finished ? "yes" : "NO"),8}  {heap / 1048576.0,7:0.0}  {workingSet / 1048576.0,14:0.0}");
             }
         }
 
+        Console.WriteLine($"{races} races in {clock.Elapsed.TotalSeconds:0} s, {failed} unfinished.");
+        var flat = Flat("managed heap", peaks) & Flat("working set", setPeaks);
+        return flat && failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Prints the peaks per round and whether every round after the first stayed within the margin of it.</summary>
+    private static bool Flat(string what, long[] peaks)
+    {
         var limit = (long)(peaks[0] * (1 + AllowedGrowth)) + AllowedBytes;
         var flat = peaks.Skip(1).All(p => p <= limit);
-        Console.WriteLine($"{races} races in {clock.Elapsed.TotalSeconds:0} s, {failed} unfinished; peak heap per round (MB): " +
+        Console.WriteLine($"peak {what} per round (MB): " +
                           string.Join(", ", peaks.Select(p => (p / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture))) +
                           $"; allowed after the first: {limit / 1048576.0:0.0} MB -> {(flat ? "flat" : "GROWING")}");
-        return flat && failed == 0 ? 0 : 1;
+        return flat;
     }
 
     private static bool Race(EngineRuntime runtime, int level, out string map)

@@ -7,8 +7,13 @@ namespace Corvalen.App.Tests;
 /// A start that cannot work ends with one line saying why and a non-zero exit code, never a stack
 /// trace or a crash: damaged tables and tracks, and every way a window can fail to open.
 /// </summary>
-public sealed class StartupFaultTests
+public sealed class StartupFaultTests : IDisposable
 {
+    // Never the user's own data folder.
+    private readonly string data = Directory.CreateTempSubdirectory("corvalen-startup").FullName;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
     public static TheoryData<string, Func<string, string>, string[], string> AssetFaults() => new()
     {
         { "Config/Board.csv", text => text.Replace("\r\n", "\n"), [], "Table 'Config/Board' separates its rows with line feeds alone" },
@@ -72,7 +77,7 @@ public sealed class StartupFaultTests
     [MemberData(nameof(NoDisplay))]
     public void A_missing_display_gives_one_line_and_exit_code_one(string? display, string message)
     {
-        var run = GameProcess.Run(["--frames", "3"], environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        var run = GameProcess.Run(["--frames", "3", "--data-dir", data], environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.StartsWith(message, Assert.Single(run.ErrLines));
@@ -92,7 +97,7 @@ public sealed class StartupFaultTests
         try
         {
             var number = server.StandardOutput.ReadLine();
-            var run = GameProcess.Run(["--frames", "3"], environment: new Dictionary<string, string?> { ["DISPLAY"] = ":" + number, ["WAYLAND_DISPLAY"] = null });
+            var run = GameProcess.Run(["--frames", "3", "--data-dir", data], environment: new Dictionary<string, string?> { ["DISPLAY"] = ":" + number, ["WAYLAND_DISPLAY"] = null });
 
             Assert.True(run.ExitCode == 1, run.ToString());
             Assert.StartsWith($"No window can open: the X display ':{number}' has no OpenGL support", Assert.Single(run.ErrLines));
