@@ -412,6 +412,7 @@ def main():
     parser.add_argument("--jobs", type=int, default=6)
     parser.add_argument("--quick", action="store_true", help="a sample of each kind")
     parser.add_argument("--seed", type=int, default=23)
+    parser.add_argument("--only", help="run one kind of fault, e.g. 'stored record'")
     a = parser.parse_args()
     if not os.path.exists(os.path.join(GAME, "Corvalen.dll")):
         sys.exit("Build first: dotnet build Corvalen.slnx -c Release")
@@ -448,6 +449,8 @@ def main():
     for name, env, server in display_cases(a.quick):
         jobs.append(("display", name, lambda env=env, server=server: display_case(env, server)))
 
+    if a.only:
+        jobs = [j for j in jobs if j[0] == a.only]
     results = {}
     failures = []
 

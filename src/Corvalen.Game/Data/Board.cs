@@ -69,8 +69,12 @@ public sealed partial class Board
     }
 
     /// <summary>A stored board; members that cannot be read take the values of the table row at its position.</summary>
-    internal static Board Read(JsonElement value, string at, int index, StoredReadIssues issues) =>
-        StoredJson.Record(value, at, issues, () => new Board(), () => Repair(index), (record, name, member, memberAt) => record.ReadMember(name, member, memberAt));
+    internal static Board Read(JsonElement value, string at, int index, StoredReadIssues issues)
+    {
+        var record = StoredJson.Record(value, at, issues, () => new Board(), () => Repair(index), (r, name, member, memberAt) => r.ReadMember(name, member, memberAt));
+        record.Id = StoredJson.TableId(record.Id, index, ConfigManager.boardConfig.Count, at, issues);
+        return record;
+    }
 
     /// <summary>The default board at a list position: the table row's fresh board, none past the table.</summary>
     internal static Board? Repair(int index) =>

@@ -70,8 +70,12 @@ public sealed partial class Character
     }
 
     /// <summary>A stored character; members that cannot be read take the starting values of the table row at its position (the record's own default).</summary>
-    internal static Character Read(JsonElement value, string at, int index, StoredReadIssues issues) =>
-        StoredJson.Record(value, at, issues, () => new Character(), () => Repair(index), (record, name, member, memberAt) => record.ReadMember(name, member, memberAt));
+    internal static Character Read(JsonElement value, string at, int index, StoredReadIssues issues)
+    {
+        var record = StoredJson.Record(value, at, issues, () => new Character(), () => Repair(index), (r, name, member, memberAt) => r.ReadMember(name, member, memberAt));
+        record.Id = StoredJson.TableId(record.Id, index, ConfigManager.charactersConfig.Count, at, issues);
+        return record;
+    }
 
     /// <summary>The default character at a list position: the table row's fresh character, none past the table.</summary>
     internal static Character? Repair(int index) =>

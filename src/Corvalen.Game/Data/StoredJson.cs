@@ -159,6 +159,21 @@ internal static class StoredJson
     }
 
     /// <summary>
+    /// A stored table id: one outside the table (it would name no price or model) is damage, and the
+    /// record takes its list position instead, as a fresh list would have it.
+    /// </summary>
+    public static int TableId(int id, int index, int rows, string at, StoredReadIssues issues)
+    {
+        if ((uint)id < (uint)rows || (uint)index >= (uint)rows)
+        {
+            return id;
+        }
+
+        issues.Add($"member '{at}.Id' holds {id}, outside the table of {rows} rows; set to its place {index}");
+        return index;
+    }
+
+    /// <summary>
     /// A list member. An element that cannot be read is listed in <paramref name="issues"/> and
     /// replaced by <paramref name="repair"/> for its position, or left out when that gives nothing.
     /// Throws when the value is not an array, so the member keeps its default list.

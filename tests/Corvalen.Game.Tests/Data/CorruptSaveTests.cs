@@ -76,6 +76,22 @@ public sealed class CorruptSaveTests
         Assert.True(fixture.LogSink.Contains(LogLevel.Error, "characters[2]"));
     }
 
+    [Fact]
+    public void AStoredIdOutsideTheTableTakesTheRecordsPlace()
+    {
+        using var fixture = new GameFixture();
+        fixture.Preferences.SetString("PlayerData",
+            """{"characters":[{"Id":-5,"Name":"Ann","OwnedByPlayer":true},{"Id":1,"Name":"Ben"}],"boards":[{"Id":99,"Name":"PLAIN","OwnedByPlayer":true}]}""");
+
+        var player = GameData.Instance.playerData;
+
+        Assert.Equal([0, 1], player.characters.Select(c => c.Id));
+        Assert.Equal(("char_ann", true), (player.characters[0].ModelName, player.characters[0].OwnedByPlayer));
+        Assert.Equal(0, player.boards[0].Id);
+        Assert.True(fixture.LogSink.Contains(LogLevel.Error, "member 'characters[0].Id' holds -5"));
+        Assert.True(fixture.Preferences.HasKey("PlayerData.corrupt"));
+    }
+
     [Theory]
     [InlineData("""{"name":"\ud800","coin":55}""", "name")]
     [InlineData("""{"\ud800":1,"coin":55}""", "not valid text")]
