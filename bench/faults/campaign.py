@@ -2,7 +2,7 @@
 """Fault campaign: runs the built game against many hostile inputs and counts what it survived.
 
 A fault is survived when the game ends by itself (no crash signal, no stack trace, no hang), a run
-it refuses says why in one line with a non-zero exit code, a race still prints its result line,
+it refuses says why (a title and one line naming the file) with a non-zero exit code, a race still prints its result line,
 and no saved data is lost (whatever it could not use is kept aside byte for byte).
 
     dotnet build Corvalen.slnx -c Release && python3 bench/faults/campaign.py [--jobs N] [--quick]
@@ -228,7 +228,7 @@ def two_instances_case():
             time.sleep(0.05)
         second = run(RACE + ["--data-dir", d])
         out, _ = first.communicate(timeout=120)
-        if second.code != 3 or "Another game is already running" not in second.err:
+        if second.code != 4 or "Another game is already running" not in second.err:
             return False, f"second instance exit {second.code}"
         coins = json.loads(out.decode())["coins"]
         with open(os.path.join(d, "preferences.json"), encoding="utf-8") as f:
@@ -241,7 +241,7 @@ def two_instances_case():
 # ---------------------------------------------------------------- tables and tracks
 
 def asset_case(asset, damage, args, prefix):
-    """A copy of the game with one asset damaged: it runs, or it stops with one line naming the file."""
+    """A copy of the game with one asset damaged: it runs, or it stops with a message naming the file."""
     app = tempdir()
     try:
         os.rmdir(app)
@@ -262,8 +262,9 @@ def asset_case(asset, damage, args, prefix):
             maps = [l.split(":")[0] for l in r.out.splitlines()]
             ok = r.code == 1 and maps == ["USA", "Switzerland", "Russia", "Britain", "Japan", "BonusLevel"] and "USA: FAILED" in r.out
             return ok, f"exit {r.code}: {r.out[-400:]}"
+        # The start-up's title line, then the message naming the file and field.
         lines = r.lines()
-        ok = r.code == 1 and len(lines) == 1 and lines[0].startswith(prefix)
+        ok = r.code == 3 and len(lines) == 2 and lines[1].startswith(prefix)
         return ok, f"exit {r.code}: {r.err[-300:]}"
     finally:
         shutil.rmtree(app, ignore_errors=True)
@@ -495,7 +496,7 @@ def cli_case(args):
         return False, f"exit {r.code}: {r.err[-300:]}"
     if r.code == 2:
         return bool(r.lines()) and not r.lines()[0].startswith("Usage"), r.err[:200]
-    return r.code in (0, 1), f"exit {r.code}: {r.err[-300:]}"
+    return r.code in (0, 1, 3), f"exit {r.code}: {r.err[-300:]}"
 
 
 if __name__ == "__main__":

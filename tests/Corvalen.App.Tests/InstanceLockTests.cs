@@ -18,7 +18,7 @@ public sealed class InstanceLockTests : IDisposable
         {
             var second = GameProcess.Run([GameProcess.Headless, "--frames", "5", "--data-dir", data]);
 
-            Assert.True(second.ExitCode == 3, second.ToString());
+            Assert.True(second.ExitCode == Program.FolderInUseExitCode, second.ToString());
             Assert.Equal($"Another game is already running with the data folder '{data}'. Close it first, or give this one its own folder with --data-dir.",
                 Assert.Single(second.ErrLines));
         }

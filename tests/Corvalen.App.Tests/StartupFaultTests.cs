@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace Corvalen.App.Tests;
 
 /// <summary>
-/// A start that cannot work ends with one line saying why and a non-zero exit code, never a stack
+/// A start that cannot work ends with a message saying why and a non-zero exit code, never a stack
 /// trace or a crash: damaged tables and tracks, and every way a window can fail to open.
 /// </summary>
 public sealed class StartupFaultTests : IDisposable
@@ -37,8 +37,11 @@ public sealed class StartupFaultTests : IDisposable
 
             var run = GameProcess.Run([GameProcess.Headless, "--frames", "30", .. args, "--data-dir", Path.Combine(app, "data")], app);
 
-            Assert.True(run.ExitCode == 1, run.ToString());
-            Assert.StartsWith(message, Assert.Single(run.ErrLines));
+            // The title line, then the message naming the file and field; no stack trace.
+            Assert.True(run.ExitCode == FatalDataError.ExitCode, run.ToString());
+            Assert.Equal(2, run.ErrLines.Length);
+            Assert.Equal(FatalDataError.Title, run.ErrLines[0]);
+            Assert.StartsWith(message, run.ErrLines[1]);
         }
         finally
         {

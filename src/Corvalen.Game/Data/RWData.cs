@@ -24,7 +24,8 @@ public abstract class RWData
     /// <summary>The notice the player gets when progress stops reaching the disk.</summary>
     public const string SaveFailedToast = "Progress can not be saved on this device right now.";
 
-    /// <summary>Records repaired since the last <see cref="AnnounceRepairs"/>.</summary>
+    /// <summary>Records repaired since the last <see cref="AnnounceRepairs"/>; a run loads and announces on one thread.</summary>
+    [ThreadStatic]
     private static int repairedSinceAnnounced;
 
     /// <summary>
