@@ -117,7 +117,8 @@ public static class ScenerySpreader
     {
         var rule = g.Data.Scenery[r];
         var others = g.Routes.Where(o => o != route).ToList();
-        var beyondEdge = TrackSurfaceBuilder.RimOffset + MathF.Min(0f, rule.MinOffset);
+        // MinOffset is metres inside the rim, down the bank.
+        var beyondEdge = TrackSurfaceBuilder.RimOffset - Math.Clamp(rule.MinOffset, 0f, TrackSurfaceBuilder.BankWidth);
         for (var s = from; s <= to; s += MathF.Max(rule.Spacing, 1f))
         {
             var st = route.At(s);
