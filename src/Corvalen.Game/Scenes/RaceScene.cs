@@ -63,6 +63,7 @@ public static class RaceScene
             scene.Add(racer);
         }
 
+        driverObject.AddComponent<RaceTally>();
         var recovery = driverObject.AddComponent<RacerRecovery>();
         var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
         var aiRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.AiPointsPath);

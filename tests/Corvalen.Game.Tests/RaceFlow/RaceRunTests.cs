@@ -36,8 +36,14 @@ public sealed class RaceRunTests : IDisposable
         Assert.Equal(["Player"], line.GetProperty("finishers").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal(3, line.GetProperty("stars").GetInt32());
         Assert.Equal(
-            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "simSeconds", "wallSeconds"],
+            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "snowflakes", "glideSeconds", "stunts", "aiPutBacks", "simSeconds", "wallSeconds"],
             line.EnumerateObject().Select(p => p.Name));
+
+        // The tutorial track has snowflakes, ramps and a glider over its canyon: a good run uses them all.
+        Assert.True(line.GetProperty("snowflakes").GetInt32() > 0);
+        Assert.True(line.GetProperty("glideSeconds").GetDouble() > 0);
+        Assert.True(line.GetProperty("stunts").GetInt32() > 0);
+        Assert.Equal(0, line.GetProperty("aiPutBacks").GetInt32());
     }
 
     [Theory]

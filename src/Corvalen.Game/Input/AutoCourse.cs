@@ -1,0 +1,150 @@
+using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Race;
+
+namespace Corvalen.Game.Input;
+
+/// <summary>
+/// What the autoplay reads off the course at the start, as a rider looking down the run would:
+/// where along the player's route the snowflakes, glider rings, boosters and gates lie and how far
+/// to its side, and the stretches where the route runs over a ramp or over a gap with no snow.
+/// </summary>
+public sealed class AutoCourse
+{
+    /// <summary>Pickups further than this to the side of the route belong to another route.</summary>
+    public const float MaxPickupOffset = 11f;
+
+    /// <summary>Spacing of the looks down at the route when the course is read.</summary>
+    public const float SurveyStep = 2f;
+
+    /// <summary>The looks start this high above a route point (above the tallest ramp's lip)…</summary>
+    public const float LookHeight = 6f;
+
+    /// <summary>…and find the snow at most this far below the point.</summary>
+    public const float SnowDepth = 6f;
+
+    public enum Kind
+    {
+        Ring,
+        Snowflake,
+        Booster,
+        Gate,
+    }
+
+    /// <summary>One pickup: where along the route and how far right of it.</summary>
+    public sealed record Pickup(Behaviour Item, Kind Kind, float Along, float Offset);
+
+    /// <summary>A stretch of the route from one distance along it to another.</summary>
+    public readonly record struct Stretch(float From, float To);
+
+    /// <summary>The pickups, in the order the route meets them.</summary>
+    public List<Pickup> Pickups { get; } = [];
+
+    /// <summary>Stretches with no snow under the route.</summary>
+    public List<Stretch> Gaps { get; } = [];
+
+    /// <summary>Stretches over a ramp.</summary>
+    public List<Stretch> Ramps { get; } = [];
+
+    /// <summary>Reads the course of a running race scene along a route.</summary>
+    public static AutoCourse Survey(EngineRuntime runtime, RouteCursor route)
+    {
+        var course = new AutoCourse();
+        course.AddPickups(runtime, route);
+        course.Pickups.Sort(static (a, b) => a.Along.CompareTo(b.Along));
+        course.ReadSurface(PhysicsWorld.Of(runtime.ActiveScene), route);
+        return course;
+    }
+
+    /// <summary>The first stretch that ends after <paramref name="along"/>, or null.</summary>
+    public static Stretch? Next(List<Stretch> stretches, float along)
+    {
+        foreach (var s in stretches)
+        {
+            if (s.To > along)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    private void AddPickups(EngineRuntime runtime, RouteCursor route)
+    {
+        // A ring group is one choice: the ring nearest the middle of the route.
+        foreach (var ring in runtime.FindObjectsOfType<GliderTriggerer>())
+        {
+            var best = ring;
+            foreach (var other in ring.gliderTriggerers)
+            {
+                if (other.GetComponent<GliderTriggerer>() is { } g && MathF.Abs(route.Locate(g.Transform.Position).Offset) < MathF.Abs(route.Locate(best.Transform.Position).Offset))
+                {
+                    best = g;
+                }
+            }
+
+            if (best == ring)
+            {
+                Add(ring, Kind.Ring, route);
+            }
+        }
+
+        foreach (var flake in runtime.FindObjectsOfType<SnowflakeTriggerer>())
+        {
+            Add(flake, Kind.Snowflake, route);
+        }
+
+        foreach (var booster in runtime.FindObjectsOfType<Booster>())
+        {
+            Add(booster, Kind.Booster, route);
+        }
+
+        foreach (var gate in runtime.FindObjectsOfType<FlagTriggerer>())
+        {
+            Add(gate, Kind.Gate, route);
+        }
+    }
+
+    private void Add(Behaviour item, Kind kind, RouteCursor route)
+    {
+        var (along, offset) = route.Locate(item.Transform.Position);
+        if (MathF.Abs(offset) <= MaxPickupOffset && along > 0f && along < route.Length)
+        {
+            Pickups.Add(new Pickup(item, kind, along, offset));
+        }
+    }
+
+    // Looks down at the route every few metres: snow within reach below, a ramp, or nothing.
+    private void ReadSurface(PhysicsWorld world, RouteCursor route)
+    {
+        var mask = LayerMask.FromLayer(Layers.Racetrack);
+        float? gapFrom = null, rampFrom = null;
+        for (var a = 0f; a <= route.Length; a += SurveyStep)
+        {
+            var p = route.PointAt(a) + (Vector3.UnitY * LookHeight);
+            var hit = world.Raycast(p, -Vector3.UnitY, LookHeight + SnowDepth, mask, out var h);
+            var ramp = hit && h.GameObject.CompareTag(TrackColliders.FeitaiTag);
+            Mark(Gaps, ref gapFrom, !hit, a);
+            Mark(Ramps, ref rampFrom, ramp, a);
+        }
+
+        Mark(Gaps, ref gapFrom, false, route.Length);
+        Mark(Ramps, ref rampFrom, false, route.Length);
+    }
+
+    private static void Mark(List<Stretch> list, ref float? from, bool inside, float at)
+    {
+        if (inside && from is null)
+        {
+            from = at;
+        }
+        else if (!inside && from is { } start)
+        {
+            list.Add(new Stretch(start, at));
+            from = null;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Race;
+using Corvalen.Game.Racer;
+using MainState = Corvalen.Game.Racer.CharacterContainer.MainState;
+
+namespace Corvalen.Game.Input;
+
+/// <summary>
+/// How the autoplay takes a ramp. Nothing steers in the air, so a flight off a kicker goes where the
+/// lip points it: before and on the ramp the autoplay aims at where the flight will come down on the
+/// route, foreseen from the lip's slope, its speed and the fall of the slope beyond. On the ramp it
+/// holds the jump button and lets go as the board's front passes the lip.
+/// </summary>
+public sealed class AutoJump
+{
+    /// <summary>A ramp this near ahead is lined up for.</summary>
+    public float approach = 50f;
+
+    /// <summary>How far ahead of the board the ramp's lip is looked for.</summary>
+    public float lipLookAhead = 1.2f;
+
+    /// <summary>How far below the probe points the ground is looked for.</summary>
+    public float groundProbe = 3f;
+
+    /// <summary>Longest flight foreseen, and the step of the foresight, in seconds.</summary>
+    public float flightHorizon = 6f;
+    public float flightStep = 0.05f;
+
+    /// <summary>Share of the lip's slope over the snow that the board leaves it at (rise per level run).</summary>
+    public float launchShare = 0.85f;
+
+    /// <summary>Route points float this high above the snow.</summary>
+    public float pointLift = TrackPointPlanner.Lift;
+
+    private bool held;
+
+
+    /// <summary>Jumps made so far.</summary>
+    public int Jumps { get; private set; }
+
+    /// <summary>Where the last foreseen flight comes down, as a distance along the route.</summary>
+    public float Landing { get; private set; }
+
+    /// <summary>The point to steer at while lining up a ramp ahead, or null with no ramp near.</summary>
+    public Vector3? Aim(CharacterContainer player, AutoCourse course, RouteCursor route, float speed)
+    {
+        var along = route.Along;
+        if (AutoCourse.Next(course.Ramps, along) is not { } ramp || ramp.From - along > approach || player.charCtrl is not { } motion)
+        {
+            return null;
+        }
+
+        Landing = Foresee(route, ramp, speed, MathF.Max(0.1f, -motion.inAirGravAcc), PhysicsWorld.Of(player));
+        return route.PointAt(MathF.Max(Landing, along + 1f));
+    }
+
+    /// <summary>Crouch while the board is on a ramp, jump as its front passes the lip.</summary>
+    public void Step(CharacterContainer player, SkillInputManager buttons)
+    {
+        var onGround = player.CurrMainState == MainState.OnGround;
+        var position = player.Transform.Position;
+        var world = PhysicsWorld.Of(player);
+        if (!held && onGround && IsRampBelow(world, position))
+        {
+            held = true;
+            buttons.PressJump(true);
+            return;
+        }
+
+        if (held && (!onGround || !IsRampBelow(world, position + (player.Transform.Forward * lipLookAhead))))
+        {
+            Release(buttons);
+            if (onGround)
+            {
+                Jumps++;
+            }
+        }
+    }
+
+    public void Release(SkillInputManager buttons)
+    {
+        if (held)
+        {
+            held = false;
+            buttons.PressJump(false);
+        }
+    }
+
+    // The flight off the lip in the vertical plane down the route, falling under the air gravity
+    // until it meets the snow under the route again. A kicker's top curves up to the lip, whose
+    // slope over the snow is about twice its height over its length; the board leaves at a share of it.
+    private float Foresee(RouteCursor route, AutoCourse.Stretch ramp, float speed, float gravity, PhysicsWorld world)
+    {
+        var lip = route.PointAt(ramp.To);
+        var rise = 0f;
+        var near = ramp.To - AutoCourse.SurveyStep;
+        if (Ground(world, route, ramp.From - AutoCourse.SurveyStep) is { } before && Ground(world, route, ramp.To + AutoCourse.SurveyStep) is { } after &&
+            Ground(world, route, near) is { } top)
+        {
+            // The snow under the ramp runs on from the snow before it to the snow past the lip.
+            var span = (ramp.To - ramp.From) + (2f * AutoCourse.SurveyStep);
+            var snow = before.Y + ((after.Y - before.Y) * ((near - ramp.From + AutoCourse.SurveyStep) / span));
+            rise = launchShare * 2f * MathF.Max(0f, top.Y - snow) / MathF.Max(1f, near - ramp.From);
+            lip.Y = top.Y;
+        }
+
+        var level = speed / MathF.Sqrt(1f + (rise * rise));
+        var climb = level * rise;
+        for (var t = flightStep; t <= flightHorizon; t += flightStep)
+        {
+            var run = level * t;
+            var y = lip.Y + (climb * t) - (0.5f * gravity * t * t);
+            var snow = route.PointAt(ramp.To + run).Y - pointLift;
+            if (y <= snow)
+            {
+                return ChordAlong(route, ramp.To, lip, run);
+            }
+        }
+
+        return ChordAlong(route, ramp.To, lip, level * flightHorizon);
+    }
+
+    // The flight is straight seen from above: where down a bending route it lies that far from the lip.
+    private static float ChordAlong(RouteCursor route, float from, Vector3 lip, float run)
+    {
+        var a = from + run;
+        for (var i = 0; i < 60 && Level(route.PointAt(a) - lip) < run; i++)
+        {
+            a += 1f;
+        }
+
+        return a;
+    }
+
+    private static float Level(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+
+    private static Vector3? Ground(PhysicsWorld world, RouteCursor route, float along)
+    {
+        var probe = route.PointAt(along) + (Vector3.UnitY * AutoCourse.LookHeight);
+        return world.Raycast(probe, -Vector3.UnitY, AutoCourse.LookHeight * 2f, LayerMask.FromLayer(Layers.Racetrack), out var hit) ? hit.Point : null;
+    }
+
+    private bool IsRampBelow(PhysicsWorld world, Vector3 point) =>
+        world.Raycast(point + (Vector3.UnitY * 0.5f), -Vector3.UnitY, groundProbe, LayerMask.FromLayer(Layers.Racetrack), out var hit) &&
+        hit.GameObject.CompareTag(TrackColliders.FeitaiTag);
+}

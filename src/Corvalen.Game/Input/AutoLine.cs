@@ -1,0 +1,53 @@
+using Corvalen.Game.Race;
+using Kind = Corvalen.Game.Input.AutoCourse.Kind;
+
+namespace Corvalen.Game.Input;
+
+/// <summary>
+/// The line the autoplay rides: the middle of the route, moved across toward the next pickup still
+/// worth having that lies within reach down the run (a glider ring, a snowflake, an armed booster,
+/// a gate not yet passed), as a rider picks them up on the way.
+/// </summary>
+public sealed class AutoLine
+{
+    /// <summary>How far down the route a pickup draws the line toward it.</summary>
+    public float reach = 110f;
+
+    /// <summary>The line never strays further than this from the middle of the route.</summary>
+    public float maxOffset = 9f;
+
+    private int next;
+
+    /// <summary>The pickup the line heads for, or null when it keeps to the middle.</summary>
+    public AutoCourse.Pickup? Target { get; private set; }
+
+    /// <summary>How far right of the route to ride for a racer <paramref name="along"/> it.</summary>
+    public float Offset(AutoCourse course, float along)
+    {
+        var pickups = course.Pickups;
+        while (next < pickups.Count && pickups[next].Along < along - 1f)
+        {
+            next++;
+        }
+
+        for (var i = next; i < pickups.Count && pickups[i].Along < along + reach; i++)
+        {
+            if (Worth(pickups[i]))
+            {
+                Target = pickups[i];
+                return Math.Clamp(Target.Offset, -maxOffset, maxOffset);
+            }
+        }
+
+        Target = null;
+        return 0f;
+    }
+
+    private static bool Worth(AutoCourse.Pickup p) => !p.Item.IsDestroyed && p.Kind switch
+    {
+        Kind.Ring => p.Item is GliderTriggerer { triggered: false },
+        Kind.Snowflake => p.Item is SnowflakeTriggerer { triggered: false },
+        Kind.Booster => p.Item is Booster { canBoost: true },
+        _ => p.Item is FlagTriggerer { triggered: false },
+    };
+}
