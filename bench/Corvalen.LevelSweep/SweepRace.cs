@@ -60,6 +60,8 @@ internal static class SweepRace
 
         var watch = new RaceExitWatch();
         int flakes = -1, rings = 0;
+        var finished = new Dictionary<string, double>();
+        double? start = null;
         double sim = 0;
         double nextTrace = 0;
         var wall = System.Diagnostics.Stopwatch.StartNew();
@@ -78,10 +80,41 @@ internal static class SweepRace
                 }
             }
 
+            if (runtime.FindObjectOfType<MainSceneContainer>() is { } racing)
+            {
+                start ??= racing.isGaming ? sim : null;
+                foreach (var name in racing.playerNames)
+                {
+                    if (start is { } t0 && racing.GetCharContainer(name) is { IsFinished: true } && !finished.ContainsKey(name))
+                    {
+                        finished[name] = sim - t0;
+                    }
+                }
+            }
+
             if (trace && sim >= nextTrace)
             {
                 nextTrace += TraceStep;
                 Console.Error.WriteLine(TraceLine(runtime, sim));
+            }
+        }
+
+        if (trace && runtime.FindObjectOfType<AutoPlayer>() is { Course: { } course })
+        {
+            foreach (var p in course.Pickups)
+            {
+                var taken = p.Item is SnowflakeTriggerer { triggered: true } || p.Item is GliderTriggerer { triggered: true } || p.Item is FlagTriggerer { triggered: true } || p.Item.IsDestroyed;
+                Console.Error.WriteLine(FormattableString.Invariant($"pickup {p.Kind} s{p.Along:0} off{p.Offset:0.0} y{p.Item.Transform.Position.Y:0.0} {(taken ? "taken" : "missed")}"));
+            }
+
+            foreach (var g in course.Gaps)
+            {
+                Console.Error.WriteLine(FormattableString.Invariant($"gap {g.From:0}-{g.To:0}"));
+            }
+
+            foreach (var r in course.Ramps)
+            {
+                Console.Error.WriteLine(FormattableString.Invariant($"ramp {r.From:0}-{r.To:0}"));
             }
         }
 
@@ -90,7 +123,8 @@ internal static class SweepRace
             return 1;
         }
 
-        Console.Out.WriteLine($"{{\"report\":{report.ToJson()},\"snowflakesOnTrack\":{flakes},\"ringsOnTrack\":{rings}}}");
+        var times = string.Join(",", finished.Select(f => FormattableString.Invariant($"\"{f.Key}\":{f.Value:0.0}")));
+        Console.Out.WriteLine($"{{\"report\":{report.ToJson()},\"snowflakesOnTrack\":{flakes},\"ringsOnTrack\":{rings},\"finishSeconds\":{{{times}}}}}");
         return watch.GaveUp ? 1 : 0;
     }
 
@@ -140,6 +174,11 @@ internal static class SweepRace
             var p = racer.Transform.Position;
             var idx = racer.isAi ? racer.aiNavi?.currTargetPointIdx ?? -1 : racer.playerNavi?.currTargetPointIdx ?? -1;
             line.Append(CultureInfo.InvariantCulture, $" | {name[^1]} ({p.X:0},{p.Y:0},{p.Z:0}) i{idx} v{body.Velocity.Length():0} {racer.CurrMainState} {racer.CurrChildState}");
+            if (racer.isAi && racer.aiNavi is { } navi)
+            {
+                var seen = driver.GetComponent<RacerRecovery>() is { } recovery && recovery.Seen(p);
+                line.Append(CultureInfo.InvariantCulture, $" in{navi.inputAngle:0} d{navi.dist:0} p{driver.GetComponent<RacerRecovery>()?.PutBacksOf(racer)}{(seen ? " seen" : "")}");
+            }
             if (!racer.isAi && runtime.FindObjectOfType<AutoPlayer>() is { } pilot)
             {
                 var height = racer.charCtrl.heightFromGround;

@@ -15,11 +15,13 @@ internal sealed record SweepRow(
     double GlideSeconds,
     int Stunts,
     int AiPutBacks,
-    bool HadRings)
+    bool HadRings,
+    double PlayerSeconds,
+    double BestOpponentSeconds)
 {
     public bool IsRank => Mode == "Rank";
 
-    public static SweepRow Failed(int level) => new(level, "?", "?", false, 0, 0, 0, 0, 0, 0, 0, false);
+    public static SweepRow Failed(int level) => new(level, "?", "?", false, 0, 0, 0, 0, 0, 0, 0, false, 0, 0);
 
     public static SweepRow Parse(string line)
     {
@@ -39,6 +41,11 @@ internal sealed record SweepRow(
             r.GetProperty("glideSeconds").GetDouble(),
             r.GetProperty("stunts").GetInt32(),
             r.GetProperty("aiPutBacks").GetInt32(),
-            root.GetProperty("ringsOnTrack").GetInt32() > 0);
+            root.GetProperty("ringsOnTrack").GetInt32() > 0,
+            Seconds(root, "Player"),
+            root.GetProperty("finishSeconds").EnumerateObject().Where(p => p.Name != "Player").Select(p => p.Value.GetDouble()).DefaultIfEmpty(0).Min());
     }
+
+    private static double Seconds(JsonElement root, string name) =>
+        root.GetProperty("finishSeconds").TryGetProperty(name, out var v) ? v.GetDouble() : 0;
 }

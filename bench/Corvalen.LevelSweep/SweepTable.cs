@@ -7,11 +7,12 @@ internal sealed class SweepTable(IReadOnlyList<SweepRow> rows)
 
     public void Print(TextWriter o)
     {
-        o.WriteLine("level  map          mode    finished  rank  time s  snowflakes  glide s  stunts  ai put-backs");
+        o.WriteLine("level  map          mode    finished  rank  time s  best rival s  snowflakes  glide s  stunts  ai put-backs");
         foreach (var r in rows)
         {
             var rank = r.IsRank ? $"{r.Rank}/4" : "-";
-            o.WriteLine($"{r.Level,5}  {r.Map,-11}  {r.Mode,-6}  {(r.Finished ? "yes" : "NO"),8}  {rank,4}  {r.TimeUsed,6}  {r.Snowflakes,4} / {r.SnowflakesOnTrack,-3}  {r.GlideSeconds,7:0.0}  {r.Stunts,6}  {r.AiPutBacks,12}");
+            var rival = r.IsRank && r.BestOpponentSeconds > 0 ? $"{r.BestOpponentSeconds - r.PlayerSeconds:+0.0;-0.0}" : "-";
+            o.WriteLine($"{r.Level,5}  {r.Map,-11}  {r.Mode,-6}  {(r.Finished ? "yes" : "NO"),8}  {rank,4}  {r.TimeUsed,6}  {rival,12}  {r.Snowflakes,4} / {r.SnowflakesOnTrack,-3}  {r.GlideSeconds,7:0.0}  {r.Stunts,6}  {r.AiPutBacks,12}");
         }
 
         var finished = rows.Count(r => r.Finished);

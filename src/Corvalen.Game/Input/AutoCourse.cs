@@ -33,8 +33,8 @@ public sealed class AutoCourse
         Gate,
     }
 
-    /// <summary>One pickup: where along the route and how far right of it.</summary>
-    public sealed record Pickup(Behaviour Item, Kind Kind, float Along, float Offset);
+    /// <summary>One pickup: where along the route and how far right of it; the rings of one group share a group number.</summary>
+    public sealed record Pickup(Behaviour Item, Kind Kind, float Along, float Offset, int Group = -1);
 
     /// <summary>A stretch of the route from one distance along it to another.</summary>
     public readonly record struct Stretch(float From, float To);
@@ -74,22 +74,18 @@ public sealed class AutoCourse
 
     private void AddPickups(EngineRuntime runtime, RouteCursor route)
     {
-        // A ring group is one choice: the ring nearest the middle of the route.
+        // The rings of a group are one choice, made on the way (the nearest to the line then).
+        var groups = new List<List<GameObject>>();
         foreach (var ring in runtime.FindObjectsOfType<GliderTriggerer>())
         {
-            var best = ring;
-            foreach (var other in ring.gliderTriggerers)
+            var group = groups.FindIndex(g => g.Contains(ring.GameObject));
+            if (group < 0)
             {
-                if (other.GetComponent<GliderTriggerer>() is { } g && MathF.Abs(route.Locate(g.Transform.Position).Offset) < MathF.Abs(route.Locate(best.Transform.Position).Offset))
-                {
-                    best = g;
-                }
+                groups.Add(ring.gliderTriggerers.Count > 0 ? ring.gliderTriggerers : [ring.GameObject]);
+                group = groups.Count - 1;
             }
 
-            if (best == ring)
-            {
-                Add(ring, Kind.Ring, route);
-            }
+            Add(ring, Kind.Ring, route, group);
         }
 
         foreach (var flake in runtime.FindObjectsOfType<SnowflakeTriggerer>())
@@ -108,12 +104,12 @@ public sealed class AutoCourse
         }
     }
 
-    private void Add(Behaviour item, Kind kind, RouteCursor route)
+    private void Add(Behaviour item, Kind kind, RouteCursor route, int group = -1)
     {
         var (along, offset) = route.Locate(item.Transform.Position);
         if (MathF.Abs(offset) <= MaxPickupOffset && along > 0f && along < route.Length)
         {
-            Pickups.Add(new Pickup(item, kind, along, offset));
+            Pickups.Add(new Pickup(item, kind, along, offset, group));
         }
     }
 

@@ -15,8 +15,8 @@ namespace Corvalen.Game.Input;
 /// </summary>
 public sealed class AutoJump
 {
-    /// <summary>A ramp this near ahead is lined up for.</summary>
-    public float approach = 50f;
+    /// <summary>A ramp this near ahead is lined up for: the heading turns from the line's toward the landing's as it nears.</summary>
+    public float approach = 30f;
 
     /// <summary>How far ahead of the board the ramp's lip is looked for.</summary>
     public float lipLookAhead = 1.2f;
@@ -43,17 +43,31 @@ public sealed class AutoJump
     /// <summary>Where the last foreseen flight comes down, as a distance along the route.</summary>
     public float Landing { get; private set; }
 
-    /// <summary>The point to steer at while lining up a ramp ahead, or null with no ramp near.</summary>
-    public Vector3? Aim(CharacterContainer player, AutoCourse course, RouteCursor route, float speed)
+    /// <summary>
+    /// The level direction to ride while lining up a ramp ahead: from the line's direction
+    /// (<paramref name="line"/>) turning toward the flight's, lip to landing, over the last
+    /// <see cref="approach"/> units before the ramp, so the board reaches the ramp where the line
+    /// has it and leaves the lip heading for the landing. The line's direction with no ramp near.
+    /// </summary>
+    public Vector3 Heading(CharacterContainer player, AutoCourse course, RouteCursor route, float speed, Vector3 line)
     {
         var along = route.Along;
         if (AutoCourse.Next(course.Ramps, along) is not { } ramp || ramp.From - along > approach || player.charCtrl is not { } motion)
         {
-            return null;
+            return line;
         }
 
         Landing = Foresee(route, ramp, speed, MathF.Max(0.1f, -motion.inAirGravAcc), PhysicsWorld.Of(player));
-        return route.PointAt(MathF.Max(Landing, along + 1f));
+        var flight = route.PointAt(Landing) - route.PointAt(ramp.To);
+        flight.Y = 0f;
+        if (flight.LengthSquared() < 1f)
+        {
+            return line;
+        }
+
+        var w = Math.Clamp(1f - ((ramp.From - along) / approach), 0f, 1f);
+        var heading = Vector3.Lerp(line, Vector3.Normalize(flight), w);
+        return heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : line;
     }
 
     /// <summary>Crouch while the board is on a ramp, jump as its front passes the lip.</summary>

@@ -21,8 +21,8 @@ public sealed class AutoLine
     /// <summary>The pickup the line heads for, or null when it keeps to the middle.</summary>
     public AutoCourse.Pickup? Target { get; private set; }
 
-    /// <summary>How far right of the route to ride for a racer <paramref name="along"/> it.</summary>
-    public float Offset(AutoCourse course, float along)
+    /// <summary>How far right of the route to ride for a racer <paramref name="along"/> it and <paramref name="across"/> to its right now.</summary>
+    public float Offset(AutoCourse course, float along, float across)
     {
         var pickups = course.Pickups;
         while (next < pickups.Count && pickups[next].Along < along - 1f)
@@ -34,13 +34,28 @@ public sealed class AutoLine
         {
             if (Worth(pickups[i]))
             {
-                Target = pickups[i];
+                Target = Nearest(pickups, i, across);
                 return Math.Clamp(Target.Offset, -maxOffset, maxOffset);
             }
         }
 
         Target = null;
         return 0f;
+    }
+
+    // Of a ring group, the ring nearest the racer's way across the route.
+    private static AutoCourse.Pickup Nearest(List<AutoCourse.Pickup> pickups, int first, float across)
+    {
+        var best = pickups[first];
+        for (var i = first + 1; i < pickups.Count && best.Group >= 0; i++)
+        {
+            if (pickups[i].Group == best.Group && MathF.Abs(pickups[i].Offset - across) < MathF.Abs(best.Offset - across))
+            {
+                best = pickups[i];
+            }
+        }
+
+        return best;
     }
 
     private static bool Worth(AutoCourse.Pickup p) => !p.Item.IsDestroyed && p.Kind switch

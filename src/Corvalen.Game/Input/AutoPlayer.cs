@@ -112,7 +112,7 @@ public sealed class AutoPlayer : Behaviour
         var speed = player.charCtrl?.Body?.Velocity.Length() ?? 0f;
         route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
         route.Cursor.Move(body.Position);
-        var offset = Line.Offset(course, route.Cursor.Along);
+        var offset = Line.Offset(course, route.Cursor.Along, route.Cursor.Offset);
         Glide.Step(player, buttons, course, route.Cursor, Time.FixedDeltaTime);
         if (player.glideCtrl is { IsGliding: true })
         {
@@ -127,9 +127,8 @@ public sealed class AutoPlayer : Behaviour
         }
         else
         {
-            LastAngle = Jumps.Aim(player, course, route.Cursor, speed) is { } aim
-                ? route.SteerAt(body.Position, body.Forward, aim)
-                : route.Follow(body.Position, body.Forward, speed, offset);
+            var heading = Jumps.Heading(player, course, route.Cursor, speed, route.LineHeading(body.Position, speed, offset));
+            LastAngle = route.SteerToward(body.Position, body.Forward, heading);
             Push(AxisOf(LastAngle) * push);
         }
 

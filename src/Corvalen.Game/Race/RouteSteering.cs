@@ -60,16 +60,23 @@ public sealed class RouteSteering
     /// <see cref="maxApproach"/>), so a racer carried wide comes back at a shallow angle instead of
     /// cutting across and overshooting to the other side.
     /// </summary>
-    public float Follow(Vector3 position, Vector3 forward, float speed, float offset = 0f)
+    public float Follow(Vector3 position, Vector3 forward, float speed, float offset = 0f) =>
+        SteerToward(position, forward, LineHeading(position, speed, offset));
+
+    /// <summary>Moves the racer's place on and returns the level direction that brings it onto the line <paramref name="offset"/> right of the route.</summary>
+    public Vector3 LineHeading(Vector3 position, float speed, float offset = 0f)
     {
         Cursor.Move(position);
         var along = Cursor.Along + MathF.Max(1f, speed * leadSeconds);
         var direction = Cursor.DirectionAt(along);
         var error = Cursor.Offset - offset;
         var turnIn = MathEx.Clamp(MathF.Atan(lineGain * error / MathF.Max(speed, 5f)) * MathEx.Rad2Deg, -maxApproach, maxApproach);
-        var heading = Vector3.Transform(direction, QuaternionEx.AngleAxis(-turnIn, Vector3.UnitY));
-        return SteerAt(position, forward, position + (heading * lookAhead));
+        return Vector3.Transform(direction, QuaternionEx.AngleAxis(-turnIn, Vector3.UnitY));
     }
+
+    /// <summary>The stick angle that turns a racer toward a level direction.</summary>
+    public float SteerToward(Vector3 position, Vector3 forward, Vector3 direction) =>
+        SteerAt(position, forward, position + (direction * lookAhead));
 
     /// <summary>The stick angle that turns a racer at a position facing a direction toward <paramref name="aim"/>.</summary>
     public float SteerAt(Vector3 position, Vector3 forward, Vector3 aim)
