@@ -28,6 +28,9 @@ internal static class SweepRace
     // Seconds between trace lines (CORVALEN_TRACE_STEP, default one second).
     private static readonly double TraceStep = double.TryParse(Environment.GetEnvironmentVariable("CORVALEN_TRACE_STEP"), CultureInfo.InvariantCulture, out var s) ? s : 1.0;
 
+    /// <summary>Tuning values to try, "Jumps.launchShare=0.9" (a member path below the autoplay), from CORVALEN_TUNE (separated by ';').</summary>
+    private static readonly string[] Tuning = (Environment.GetEnvironmentVariable("CORVALEN_TUNE") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries);
+
     public static int Run(int level, bool trace)
     {
         var dir = Path.Combine(Path.GetTempPath(), "corvalen-sweep-" + Guid.NewGuid().ToString("N"));
@@ -71,6 +74,11 @@ internal static class SweepRace
             sim += FrameSeconds;
             if (flakes < 0 && runtime.FindObjectOfType<MainSceneContainer>() is not null)
             {
+                if (runtime.FindObjectOfType<AutoPlayer>() is { } pilot)
+                {
+                    Tune(pilot);
+                }
+
                 // Counted at the start: a ring taken takes its group with it.
                 flakes = runtime.FindObjectsOfType<SnowflakeTriggerer>(includeInactive: true).Count;
                 rings = runtime.FindObjectsOfType<GliderTriggerer>(includeInactive: true).Count;
@@ -112,6 +120,7 @@ internal static class SweepRace
                 Console.Error.WriteLine(FormattableString.Invariant($"gap {g.From:0}-{g.To:0}"));
             }
 
+            Console.Error.WriteLine("edges " + string.Join(" ", course.Edges.Select(e => FormattableString.Invariant($"{e.Left:0}/{e.Right:0}"))));
             foreach (var r in course.Ramps)
             {
                 Console.Error.WriteLine(FormattableString.Invariant($"ramp {r.From:0}-{r.To:0}"));
@@ -126,6 +135,23 @@ internal static class SweepRace
         var times = string.Join(",", finished.Select(f => FormattableString.Invariant($"\"{f.Key}\":{f.Value:0.0}")));
         Console.Out.WriteLine($"{{\"report\":{report.ToJson()},\"snowflakesOnTrack\":{flakes},\"ringsOnTrack\":{rings},\"finishSeconds\":{{{times}}}}}");
         return watch.GaveUp ? 1 : 0;
+    }
+
+    private static void Tune(object pilot)
+    {
+        foreach (var setting in Tuning)
+        {
+            var (path, value) = (setting.Split('=')[0], setting.Split('=')[1]);
+            object target = pilot;
+            var names = path.Split('.');
+            foreach (var name in names[..^1])
+            {
+                target = target.GetType().GetProperty(name)?.GetValue(target) ?? target.GetType().GetField(name)!.GetValue(target)!;
+            }
+
+            var field = target.GetType().GetField(names[^1])!;
+            field.SetValue(target, Convert.ChangeType(value, field.FieldType, CultureInfo.InvariantCulture));
+        }
     }
 
     // The routes and the pickups, so a trace can be read against the course.
@@ -185,7 +211,7 @@ internal static class SweepRace
                 line.Append(CultureInfo.InvariantCulture, $" st{pilot.LastAngle:0} e{racer.scoreCtrl.energy:0} g{racer.scoreCtrl.glideEnergy:0.00} h{(height < 1e6f ? height : -1f):0.0}");
                 if (pilot.Place is { } place)
                 {
-                    line.Append(CultureInfo.InvariantCulture, $" s{place.Along:0} off{place.Offset:0.0} line{pilot.Line.Target?.Offset ?? 0f:0} {pilot.Line.Target?.Kind}");
+                    line.Append(CultureInfo.InvariantCulture, $" s{place.Along:0} off{place.Offset:0.0} line{pilot.Line.Target?.Offset ?? 0f:0} {pilot.Line.Target?.Kind} lim{MathF.Min(99f, pilot.Speed.Limit(place.Along)):0}");
                 }
             }
         }

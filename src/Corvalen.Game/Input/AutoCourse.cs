@@ -48,6 +48,25 @@ public sealed class AutoCourse
     /// <summary>Stretches over a ramp.</summary>
     public List<Stretch> Ramps { get; } = [];
 
+    /// <summary>Height of the snow (or ramp) under the route every <see cref="SurveyStep"/> along it; NaN over a gap.</summary>
+    public List<float> Surface { get; } = [];
+
+    /// <summary>Spacing of the looks across the piste for its edges, along the route.</summary>
+    public const float WidthStep = 10f;
+
+    /// <summary>How far left and right of the route the skiable snow reaches, every <see cref="WidthStep"/> along it.</summary>
+    public List<(float Left, float Right)> Edges { get; } = [];
+
+    /// <summary>Where the skiable snow ends left and right of the route <paramref name="along"/> it.</summary>
+    public (float Left, float Right) EdgesAt(float along) =>
+        Edges.Count == 0 ? (DefaultHalfWidth, DefaultHalfWidth) : Edges[Math.Clamp((int)MathF.Round(along / WidthStep), 0, Edges.Count - 1)];
+
+    /// <summary>The half width assumed where the edges were not found.</summary>
+    public const float DefaultHalfWidth = 8f;
+
+    /// <summary>Snow more than this above the plane of the piste's middle is a berm.</summary>
+    public const float BermRise = 0.35f;
+
     /// <summary>Reads the course of a running race scene along a route.</summary>
     public static AutoCourse Survey(EngineRuntime runtime, RouteCursor route)
     {
@@ -123,12 +142,44 @@ public sealed class AutoCourse
             var p = route.PointAt(a) + (Vector3.UnitY * LookHeight);
             var hit = world.Raycast(p, -Vector3.UnitY, LookHeight + SnowDepth, mask, out var h);
             var ramp = hit && h.GameObject.CompareTag(TrackColliders.FeitaiTag);
+            Surface.Add(hit ? h.Point.Y : float.NaN);
             Mark(Gaps, ref gapFrom, !hit, a);
             Mark(Ramps, ref rampFrom, ramp, a);
         }
 
         Mark(Gaps, ref gapFrom, false, route.Length);
         Mark(Ramps, ref rampFrom, false, route.Length);
+        for (var a = 0f; a <= route.Length; a += WidthStep)
+        {
+            Edges.Add((Edge(world, route, a, -1f), Edge(world, route, a, 1f)));
+        }
+    }
+
+    // Out from the middle until the snow leaves the plane of the piste (a berm rising) or ends.
+    private static float Edge(PhysicsWorld world, RouteCursor route, float along, float side)
+    {
+        var mask = LayerMask.FromLayer(Layers.Racetrack);
+        float? Height(float offset)
+        {
+            var p = route.PointAt(along, offset) + (Vector3.UnitY * LookHeight);
+            return world.Raycast(p, -Vector3.UnitY, LookHeight + SnowDepth + 10f, mask, out var h) ? h.Point.Y : null;
+        }
+
+        if (Height(0f) is not { } middle || Height(side * 2f) is not { } near)
+        {
+            return DefaultHalfWidth;
+        }
+
+        var bank = (near - middle) / 2f;
+        for (var o = 3f; o <= 30f; o += 1f)
+        {
+            if (Height(side * o) is not { } y || y - (middle + (bank * o)) > BermRise)
+            {
+                return o - 1f;
+            }
+        }
+
+        return 30f;
     }
 
     private static void Mark(List<Stretch> list, ref float? from, bool inside, float at)

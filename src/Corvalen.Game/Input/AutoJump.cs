@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
 using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Race;
@@ -31,11 +32,16 @@ public sealed class AutoJump
     /// <summary>Share of the lip's slope over the snow that the board leaves it at (rise per level run).</summary>
     public float launchShare = 0.85f;
 
+    /// <summary>Metres toward the inside of a bend under the flight the landing is aimed, per degree of bend.</summary>
+    public float insidePerDegree = 0.15f;
+
+    /// <summary>The landing is aimed no nearer the piste's edge than this.</summary>
+    public float edgeMargin = 4f;
+
     /// <summary>Route points float this high above the snow.</summary>
     public float pointLift = TrackPointPlanner.Lift;
 
     private bool held;
-
 
     /// <summary>Jumps made so far.</summary>
     public int Jumps { get; private set; }
@@ -57,13 +63,22 @@ public sealed class AutoJump
             return line;
         }
 
-        Landing = Foresee(route, ramp, speed, MathF.Max(0.1f, -motion.inAirGravAcc), PhysicsWorld.Of(player));
-        var flight = route.PointAt(Landing) - route.PointAt(ramp.To);
+        Landing = Foresee(route, ramp, speed, AirGravity(player), PhysicsWorld.Of(player));
+        var lip = route.PointAt(ramp.To);
+        var flight = route.PointAt(Landing) - lip;
         flight.Y = 0f;
         if (flight.LengthSquared() < 1f)
         {
             return line;
         }
+
+        // Where the piste bends under the flight, come down on the inside of the bend: the board lands
+        // still heading across it and needs the width to turn.
+        var bend = VectorEx.SignedAngle(flight, route.DirectionAt(Landing), Vector3.UnitY);
+        var (left, right) = course.EdgesAt(Landing);
+        var room = MathF.Max(0f, (bend > 0f ? right : left) - edgeMargin);
+        flight = route.PointAt(Landing, MathF.Sign(bend) * MathF.Min(room, insidePerDegree * MathF.Abs(bend))) - lip;
+        flight.Y = 0f;
 
         var w = Math.Clamp(1f - ((ramp.From - along) / approach), 0f, 1f);
         var heading = Vector3.Lerp(line, Vector3.Normalize(flight), w);
@@ -102,10 +117,16 @@ public sealed class AutoJump
         }
     }
 
-    // The flight off the lip in the vertical plane down the route, falling under the air gravity
-    // until it meets the snow under the route again. A kicker's top curves up to the lip, whose
-    // slope over the snow is about twice its height over its length; the board leaves at a share of it.
-    private float Foresee(RouteCursor route, AutoCourse.Stretch ramp, float speed, float gravity, PhysicsWorld world)
+    /// <summary>The fall of a racer in the air, units per second squared.</summary>
+    public static float AirGravity(CharacterContainer player) => MathF.Max(0.1f, -(player.charCtrl?.inAirGravAcc ?? PhysicsWorld.StandardGravity));
+
+    /// <summary>
+    /// Where down the route a flight off the ramp's lip at <paramref name="speed"/> comes down: in the
+    /// vertical plane down the route, falling under <paramref name="gravity"/> until it meets the snow
+    /// under the route again. A kicker's top curves up to the lip, whose slope over the snow is about
+    /// twice its height over its length; the board leaves at a share of it.
+    /// </summary>
+    public float Foresee(RouteCursor route, AutoCourse.Stretch ramp, float speed, float gravity, PhysicsWorld world)
     {
         var lip = route.PointAt(ramp.To);
         var rise = 0f;

@@ -13,8 +13,11 @@ public sealed class AutoLine
     /// <summary>How far down the route a pickup draws the line toward it.</summary>
     public float reach = 110f;
 
-    /// <summary>The line never strays further than this from the middle of the route.</summary>
+    /// <summary>The line never strays further than this from the middle of the route…</summary>
     public float maxOffset = 9f;
+
+    /// <summary>…nor nearer the piste's edge than this.</summary>
+    public float edgeMargin = 4f;
 
     private int next;
 
@@ -35,7 +38,8 @@ public sealed class AutoLine
             if (Worth(pickups[i]))
             {
                 Target = Nearest(pickups, i, across);
-                return Math.Clamp(Target.Offset, -maxOffset, maxOffset);
+                var (left, right) = course.EdgesAt(Target.Along);
+                return Math.Clamp(Target.Offset, -MathF.Min(maxOffset, MathF.Max(0f, left - edgeMargin)), MathF.Min(maxOffset, MathF.Max(0f, right - edgeMargin)));
             }
         }
 

@@ -39,6 +39,10 @@ public sealed class AutoPlayer : Behaviour
     public float glideHeadingTolerance = 3f;
     public float glideTurnAngle = 60f;
 
+    /// <summary>Seconds ahead the way across the piste is foreseen, and how near its edge that may come.</summary>
+    public float edgeLookSeconds = 0.35f;
+    public float edgeMargin = 2f;
+
     /// <summary>How far down the route the glider is pointed.</summary>
     public float glideAim = 45f;
 
@@ -55,6 +59,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>How the ramps are taken.</summary>
     public AutoJump Jumps { get; } = new();
 
+    /// <summary>The stick pulled straight back brakes.</summary>
+    public const float BrakeAngle = 180f;
+
+    /// <summary>Physics steps the autoplay braked to shed speed.</summary>
+    public int Braking { get; private set; }
+
     /// <summary>Super speed-ups the autoplay has fired.</summary>
     public int EnergyUses { get; private set; }
 
@@ -66,6 +76,9 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>The line ridden toward the pickups.</summary>
     public AutoLine Line { get; } = new();
+
+    /// <summary>How fast the run is taken.</summary>
+    public AutoSpeed Speed { get; } = new();
 
     /// <summary>Touches the tutorial's guides, which hold the game still until touched.</summary>
     public GuideAutoTouch Guides { get; } = new();
@@ -107,7 +120,12 @@ public sealed class AutoPlayer : Behaviour
         }
 
         // The course is read once the race is under way: every pickup and the tutorial's props are placed by then.
-        course ??= AutoCourse.Survey(Runtime, route.Cursor);
+        if (course is null)
+        {
+            course = AutoCourse.Survey(Runtime, route.Cursor);
+            Speed.Plan(course, route.Cursor, Jumps, AutoJump.AirGravity(player), PhysicsWorld.Of(this));
+        }
+
         var body = player.Transform;
         var speed = player.charCtrl?.Body?.Velocity.Length() ?? 0f;
         route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
@@ -128,12 +146,41 @@ public sealed class AutoPlayer : Behaviour
         else
         {
             var heading = Jumps.Heading(player, course, route.Cursor, speed, route.LineHeading(body.Position, speed, offset));
-            LastAngle = route.SteerToward(body.Position, body.Forward, heading);
-            Push(AxisOf(LastAngle) * push);
+            LastAngle = AwayFromEdge(player) ?? route.SteerToward(body.Position, body.Forward, heading);
+            if (LastAngle == 0f && speed > Speed.Limit(route.Cursor.Along) && player.CurrMainState == MainState.OnGround)
+            {
+                // Too fast for what lies ahead and running straight anyway: a touch of the brake.
+                LastAngle = BrakeAngle;
+                Push(AxisOf(BrakeAngle) * push);
+                Braking++;
+            }
+            else
+            {
+                Push(AxisOf(LastAngle) * push);
+            }
         }
 
         Jumps.Step(player, buttons);
         SpendEnergy(player);
+    }
+
+    // Running onto the berm at speed throws the board into the air off the piste: headed for an
+    // edge that it would reach within a moment, the stick goes hard the other way.
+    private float? AwayFromEdge(CharacterContainer player)
+    {
+        if (player.CurrMainState != MainState.OnGround || player.charCtrl?.Body is not { } body)
+        {
+            return null;
+        }
+
+        var cursor = route!.Cursor;
+        var direction = cursor.DirectionAt(cursor.Along);
+        var across = Vector3.Dot(body.Velocity, new Vector3(direction.Z, 0f, -direction.X));
+        var soon = cursor.Offset + (across * edgeLookSeconds);
+        var (left, right) = course!.EdgesAt(cursor.Along);
+        return soon > right - edgeMargin && across > 0f ? route.maxAngle
+            : soon < -(left - edgeMargin) && across < 0f ? -route.maxAngle
+            : null;
     }
 
     // The glider turns slowly and only while the stick is off the middle: straight on when nearly on course.
