@@ -31,7 +31,11 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
     public const string JumpButtonPath = "InputUIContainer/SkillBtnContainer/BtnJump";
     public const string SkillLevelManagerPath = "SkillLevelManager";
 
-    private static UIController? _instance;
+    private static UIController? _instance
+    {
+        get => SceneSingleton.Get<UIController>();
+        set => SceneSingleton.Set(value);
+    }
 
     public Sprite? countdownSprite;
     public Label? levelScoreLabel;
@@ -65,9 +69,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
     /// <summary>The HUD of the current scene; an empty one is made when the scene has none.</summary>
     public static UIController Instance =>
-        _instance is { IsDestroyed: false } && _instance.GameObject.Scene is { IsUnloaded: false } && _instance.Runtime == EngineRuntime.Current
-            ? _instance
-            : _instance = SceneSingleton.FindOrCreate<UIController>(nameof(UIController));
+        _instance ??= SceneSingleton.FindOrCreate<UIController>(nameof(UIController));
 
     /// <summary>Shows one countdown step: the image named <paramref name="val"/> drops in, slides left and fades.</summary>
     public void SetCountDownLabel(string val)
@@ -145,7 +147,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } && _instance != this && _instance.GameObject.Scene is { IsUnloaded: false } && _instance.Runtime == Runtime)
+        if (_instance is { } other && other != this)
         {
             Log.Error("Destroyed UIController");
             GameObject.DestroyImmediate(GameObject);

@@ -10,7 +10,7 @@ namespace Corvalen.Game.Scenes;
 /// <summary>
 /// Builds a race scene's interface for the 800 × 480 design, with everything at the screen's edges
 /// anchored there so wider windows keep it in the corners: the top bar (energy gauge and glide bar
-/// on the left, clock in the middle, score on the right), the pause button and popup, the
+/// on the left, clock in the middle, score on the right), the pause button, the
 /// countdown, the title display, the wrong-way warning, the fade flash, the joystick in the lower
 /// left and the action buttons in the lower right, with their keys.
 /// </summary>
@@ -51,7 +51,6 @@ public static partial class RaceHud
         var inputs = UIFactory.Child(ui, "InputUIContainer");
         hud.skillInputManager = BuildButtons(inputs, style, hud);
         BuildJoystick(ui, style, halfW);
-        BuildPause(ui, style);
         var keys = ui.AddComponent<ActionKeys>();
         keys.skillInputManager = hud.skillInputManager;
         keys.energySpriteManager = hud.energySpriteManager;
@@ -83,24 +82,5 @@ public static partial class RaceHud
         joystick.thumb = thumb.Transform;
         var keys = ui.AddComponent<RaceKeyboardSteering>();
         keys.joystick = joystick;
-    }
-
-    private static void BuildPause(GameObject ui, FrontEndStyle style)
-    {
-        var popupObj = UIFactory.Child(ui, "PausePopup");
-        var dimmer = UIFactory.AddSprite(popupObj, "Dimmer", style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 60);
-        dimmer.Color = new Color(0f, 0f, 0f, 0.55f);
-        UIFactory.AddSprite(popupObj, "Panel", style.Atlas, "panel", Vector2.Zero, new Vector2(380f, 250f), depth: 61, SpriteType.Sliced);
-        var title = UIFactory.AddLabel(popupObj, "Title", "PAUSED", 40f, new Vector2(0f, 70f), depth: 63, font: style.Heavy);
-        title.Color = Color.FromHex("1E2F57");
-        var resume = UIFactory.AddButton(popupObj, "BtnResume", style.Atlas, "btn_green", new Vector2(0f, -5f), new Vector2(220f, 58f), depth: 62, caption: "Resume", font: style.Heavy);
-        var retry = UIFactory.AddButton(popupObj, "BtnRetry", style.Atlas, "btn_orange", new Vector2(0f, -75f), new Vector2(220f, 58f), depth: 62, caption: "Retry", font: style.Heavy);
-        var popup = popupObj.AddComponent<PausePopup>();
-        popup.resumeButton = resume;
-        popup.retryButton = retry;
-        var manager = ui.AddComponent<PopupManager>();
-        manager.pausePopup = popup;
-        popup.parent = manager;
-        popupObj.SetActive(false);
     }
 }

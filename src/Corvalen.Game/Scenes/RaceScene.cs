@@ -63,6 +63,8 @@ public static class RaceScene
             scene.Add(racer);
         }
 
+        // A memory collection request every 30th frame while racing, optimised so it never stalls one.
+        driverObject.AddComponent<GCManager>();
         driverObject.AddComponent<RaceTally>();
         var recovery = driverObject.AddComponent<RacerRecovery>();
         var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
@@ -80,13 +82,9 @@ public static class RaceScene
         yield return 0.85f;
         var hud = RaceHud.Build(scene, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
         driver.uiCtrl = hud;
-        driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
-        if (driver.popupManager is not null)
-        {
-            RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
-        }
+        driver.popupManager = RaceDialogs.Build(hud.GameObject, FrontEndStyle.Shared(runtime));
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
-        AddEffects(track, player, driver.cameraCtrl, prefabs.Data.Theme, runtime.Renderer);
+        AddEffects(track, player, driver.cameraCtrl, runtime.Renderer);
         RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
         if (RaceLaunch.Autoplay)
         {
@@ -115,17 +113,14 @@ public static class RaceScene
         return racer;
     }
 
-    // The player's speed blur or speed lines on the camera, and the weather on daylight tracks.
-    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, ThemeData theme, IRenderBackend renderer)
+    // The player's speed blur or speed lines on the camera, and the track's weather.
+    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, IRenderBackend renderer)
     {
         if (cameraCtrl.GetComponent<Camera>() is { } camera)
         {
             Presentation.CharEffectsKit.EquipCamera(camera, player.GetComponent<CharacterContainer>(), renderer.Width, renderer.Height);
         }
 
-        if (!theme.Night)
-        {
-            track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
-        }
+        track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
     }
 }

@@ -3,6 +3,7 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Scenes;
 using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
 
@@ -23,7 +24,11 @@ public sealed partial class GuideManager : Behaviour
     /// <summary>Scene names by build index; the build lists these five first, in this order.</summary>
     public static readonly string[] sceneNames = ["PreLoadingScene_Fake", "PreLoadingScene", "MainMenuScene", "SelectingScene", RaceSceneName];
 
-    private static GuideManager? instance;
+    private static GuideManager? instance
+    {
+        get => SceneSingleton.Get<GuideManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     public List<Guide> guideList = [];
     public int nextGuideIdx;
@@ -59,13 +64,13 @@ public sealed partial class GuideManager : Behaviour
     {
         get
         {
-            if (instance is { IsDestroyed: false } && instance.Runtime == EngineRuntime.Current)
+            if (instance is { } registered)
             {
-                return instance;
+                return registered;
             }
 
             instance = EngineRuntime.Current?.FindObjectOfType<GuideManager>();
-            return instance is { IsDestroyed: false } ? instance : null;
+            return instance;
         }
     }
 

@@ -90,8 +90,7 @@ public sealed class SpeedEffectTests : IDisposable
 
     private static RaceRig Rig(Tier tier, out CharEffectsCtrl fx)
     {
-        PerformManager.performance = tier;
-        var rig = new RaceRig(slope: 10f);
+        var rig = new RaceRig(slope: 10f, tier: tier);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         rig.Scene.Add(cameraObject);

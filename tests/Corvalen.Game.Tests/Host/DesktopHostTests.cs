@@ -19,7 +19,7 @@ public sealed class DesktopHostTests : IDisposable
     private DesktopHost Make() => new(folder, () => now);
 
     [Fact]
-    public void ToastsQueueAsTextAndCountDownInRealTime()
+    public void ToastsQueueAndShowOneAfterAnotherInRealTime()
     {
         var host = Make();
 
@@ -28,12 +28,19 @@ public sealed class DesktopHostTests : IDisposable
         host.Tick(1.5f);
 
         Assert.Equal(["one", "two"], host.Toasts.Select(t => t.Text));
+        Assert.Equal("one", host.Showing!.Text);
         Assert.Equal(0.5f, host.Toasts[0].RemainingSeconds, 3);
+        Assert.Equal(DesktopHost.LongToastSeconds, host.Toasts[1].RemainingSeconds, 3);
+
+        // The second starts when the first is over, within the same frame.
         host.Tick(1f);
         var left = Assert.Single(host.Toasts);
+        Assert.Same(left, host.Showing);
         Assert.True(left.IsLong);
-        host.Tick(1.1f);
+        Assert.Equal(0.5f, left.ElapsedSeconds, 3);
+        host.Tick(DesktopHost.LongToastSeconds);
         Assert.Empty(host.Toasts);
+        Assert.Null(host.Showing);
     }
 
     [Fact]

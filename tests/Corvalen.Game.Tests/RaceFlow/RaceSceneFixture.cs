@@ -2,7 +2,6 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
-using Corvalen.Game.Host;
 using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
@@ -16,13 +15,14 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public RaceSceneFixture(bool autoplay = false)
     {
-        GameFixture.ResetHolders();
-        GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
-        GameServices.Preferences = PreferenceStore.InMemory();
-        Platform.UseHost(Host);
-        RaceLaunch.Autoplay = autoplay;
         Runtime = new EngineRuntime();
-        GameBootstrap.Install(Runtime);
+        GameBootstrap.Install(Runtime, new GameSession
+        {
+            Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")),
+            Preferences = PreferenceStore.InMemory(),
+            Host = Host,
+            Autoplay = autoplay,
+        });
     }
 
     public EngineRuntime Runtime { get; }
@@ -60,11 +60,7 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public void Dispose()
     {
-        RaceLaunch.Autoplay = false;
         Runtime.Dispose();
         GameFixture.ResetHolders();
-        CommonContainer.Scene.SelectedLevel = null;
-        CommonContainer.Scene.SelectedCharacter = null;
-        CommonContainer.Scene.SelectedBoard = null;
     }
 }

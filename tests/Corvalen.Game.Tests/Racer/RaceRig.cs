@@ -26,9 +26,11 @@ internal sealed class RaceRig : IDisposable
 
     public static readonly string[] Boards = ["B1,0,board_a,,0,0,0,True", "B2,0,board_b,,0,0,0,True"];
 
-    public RaceRig(bool isAi = false, float? slope = 0f, Vector3? start = null, Action<GameObject>? setUp = null)
+    /// <param name="tier">The device tier of the rig's run, in force before anything is built.</param>
+    public RaceRig(bool isAi = false, float? slope = 0f, Vector3? start = null, Action<GameObject>? setUp = null, Corvalen.Game.Data.PerformManager.Performance tier = Corvalen.Game.Data.PerformManager.Performance.HIGH)
     {
         Fixture = new GameFixture(Characters, Boards);
+        Corvalen.Game.Data.PerformManager.performance = tier;
         CommonContainer.Scene.SelectedCharacter = null;
         CommonContainer.Scene.SelectedBoard = null;
         Runtime = new EngineRuntime();

@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Input;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
@@ -180,10 +181,15 @@ public sealed class TutorialRunTests
                 return;
             }
 
-            if (game.Runtime.FindObjectOfType<ClearingTutorialPopup>() is { IsShown: true } result)
+            // After the race: the rating prompt (no thanks, or the back key) and the result (on to the levels).
+            switch (game.Runtime.FindObjectOfType<ClearingTutorialPopup>()?.Manager?.Top)
             {
-                Touch(result.backButton!.GameObject, Key.Enter, CallbackType.Click);
-                return;
+                case RatingPopup rating:
+                    Touch(rating.noButton!.GameObject, Key.Escape, CallbackType.Click);
+                    return;
+                case ClearingTutorialPopup result:
+                    Touch(result.backButton!.GameObject, Key.Enter, CallbackType.Click);
+                    return;
             }
 
             Ride();

@@ -1,15 +1,18 @@
-using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Menus.Popups;
 
-/// <summary>The options: music, sound, stick or tilt steering, notifications, and the credits.</summary>
+/// <summary>
+/// The options: music, sound, stick or tilt steering, notifications, the credits, and the
+/// tutorial's replay and skip.
+/// </summary>
 public sealed class OptionsPopup : PopupBase
 {
-    public const string NoAccelerometerToast = "The device do not support Accelerometer!";
-    public const string SteeringLabelName = "lblName";
+    public const string NoAccelerometerToast = SettingSwitches.NoAccelerometerToast;
+    public const string SteeringLabelName = SettingSwitches.SteeringLabelName;
 
     public Button? cancelButton;
     public Button? musicButton;
@@ -22,41 +25,21 @@ public sealed class OptionsPopup : PopupBase
     public bool stickOnSelected;
     public bool notificationOnSelected;
 
+    /// <summary>Plays the tutorial again from the start.</summary>
+    public DebugGuide? replayTutorialButton;
+
+    /// <summary>Ends the tutorial for good.</summary>
+    public DebugCloseGuide? skipTutorialButton;
+
     private readonly ButtonHooks hooks = new();
 
-    public void OnCancel() => Manager?.CloseTopPopup();
+    public void OnCancel() => CloseSelf();
 
-    public void OnMusic()
-    {
-        MenuAudio.PlayBtnSound();
-        musicOnSelected = !musicOnSelected;
-        Look(musicButton, musicOnSelected);
-        MenuAudio.UpdateMusicStatus(musicOnSelected);
-    }
+    public void OnMusic() => musicOnSelected = SettingSwitches.FlipMusic(musicOnSelected, musicButton);
 
-    public void OnSound()
-    {
-        MenuAudio.PlayBtnSound();
-        soundOnSelected = !soundOnSelected;
-        Look(soundButton, soundOnSelected);
-        MenuAudio.UpdateSoundStatus(soundOnSelected);
-    }
+    public void OnSound() => soundOnSelected = SettingSwitches.FlipSound(soundOnSelected, soundButton);
 
-    public void OnStickOrTilt()
-    {
-        MenuAudio.PlayBtnSound();
-        if (!Input.HasAccelerometer)
-        {
-            Platform.ToastLong(NoAccelerometerToast);
-            return;
-        }
-
-        var settings = Settings;
-        settings.isStick = !settings.isStick;
-        stickOnSelected = settings.isStick;
-        SteeringLook();
-        settings.Save(SettingData.prefsKey);
-    }
+    public void OnStickOrTilt() => stickOnSelected = SettingSwitches.FlipSteering(Input.HasAccelerometer, stickOrTiltButton);
 
     public void OnNotification()
     {
@@ -64,7 +47,7 @@ public sealed class OptionsPopup : PopupBase
         var settings = Settings;
         settings.notification = !settings.notification;
         notificationOnSelected = settings.notification;
-        Look(notificationButton, notificationOnSelected);
+        SettingSwitches.Look(notificationButton, notificationOnSelected);
         settings.Save(SettingData.prefsKey);
         if (settings.notification)
         {
@@ -99,24 +82,16 @@ public sealed class OptionsPopup : PopupBase
         soundOnSelected = settings.soundOn;
         stickOnSelected = settings.isStick;
         notificationOnSelected = settings.notification;
-        Look(musicButton, musicOnSelected);
-        Look(soundButton, soundOnSelected);
-        SteeringLook();
-        Look(notificationButton, notificationOnSelected);
+        SettingSwitches.Look(musicButton, musicOnSelected);
+        SettingSwitches.Look(soundButton, soundOnSelected);
+        SettingSwitches.ShowSteering(stickOrTiltButton, stickOnSelected);
+        SettingSwitches.Look(notificationButton, notificationOnSelected);
+
+        // Skipping makes sense only while the tutorial still runs.
+        skipTutorialButton?.GameObject.SetActive(!settings.isTutorialOver);
     }
 
     protected override void OnDisable() => hooks.Clear();
 
     private static SettingData Settings => GameData.Instance.settingData;
-
-    private static void Look(Button? button, bool selected) => button?.GetComponent<ChangeBtnState>()?.SetSelected(selected);
-
-    private void SteeringLook()
-    {
-        Look(stickOrTiltButton, stickOnSelected);
-        if (stickOrTiltButton?.Transform.Find(SteeringLabelName)?.GameObject.GetComponent<Label>() is { } label)
-        {
-            label.Text = stickOnSelected ? "STICK" : "TILT";
-        }
-    }
 }

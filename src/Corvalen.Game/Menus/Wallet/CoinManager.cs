@@ -13,7 +13,11 @@ public sealed class CoinManager : Behaviour
 {
     public const string ObjectName = "CoinManager";
 
-    private static CoinManager? instance;
+    private static CoinManager? instance
+    {
+        get => SceneSingleton.Get<CoinManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     public long coin;
     public long tmpCoin;
@@ -98,6 +102,5 @@ public sealed class CoinManager : Behaviour
 
     private static MoreCoin? FindDisplay() => EngineRuntime.Current?.FindObjectOfType<MoreCoin>(includeInactive: true);
 
-    private static bool IsLive(CoinManager? mgr) =>
-        mgr is { IsDestroyed: false } && mgr.GameObject.Scene?.Runtime == EngineRuntime.Current;
+    private static bool IsLive(CoinManager? mgr) => SceneSingleton.IsLive(mgr);
 }
