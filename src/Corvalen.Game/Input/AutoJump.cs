@@ -29,9 +29,6 @@ public sealed class AutoJump
     public float flightHorizon = 6f;
     public float flightStep = 0.05f;
 
-    /// <summary>Share of the lip's slope over the snow that the board leaves it at (rise per level run).</summary>
-    public float launchShare = 0.85f;
-
     /// <summary>Metres toward the inside of a bend under the flight the landing is aimed, per degree of bend.</summary>
     public float insidePerDegree = 0.15f;
 
@@ -42,6 +39,10 @@ public sealed class AutoJump
     public float pointLift = TrackPointPlanner.Lift;
 
     private bool held;
+    private Func<float, float>? snowBelow;
+    private RouteCursor? flightRoute;
+    private float flightFrom;
+    private float flightLip;
 
     /// <summary>Jumps made so far.</summary>
     public int Jumps { get; private set; }
@@ -121,10 +122,9 @@ public sealed class AutoJump
     public static float AirGravity(CharacterContainer player) => MathF.Max(0.1f, -(player.charCtrl?.inAirGravAcc ?? PhysicsWorld.StandardGravity));
 
     /// <summary>
-    /// Where down the route a flight off the ramp's lip at <paramref name="speed"/> comes down: in the
-    /// vertical plane down the route, falling under <paramref name="gravity"/> until it meets the snow
-    /// under the route again. A kicker's top curves up to the lip, whose slope over the snow is about
-    /// twice its height over its length; the board leaves at a share of it.
+    /// Where down the route a flight off the ramp's lip at <paramref name="speed"/> comes down
+    /// (<see cref="KickerFlight"/>), the kicker measured as it stands: its top near the lip over the
+    /// snow that runs on from before it to past it.
     /// </summary>
     public float Foresee(RouteCursor route, AutoCourse.Stretch ramp, float speed, float gravity, PhysicsWorld world)
     {
@@ -134,27 +134,18 @@ public sealed class AutoJump
         if (Ground(world, route, ramp.From - AutoCourse.SurveyStep) is { } before && Ground(world, route, ramp.To + AutoCourse.SurveyStep) is { } after &&
             Ground(world, route, near) is { } top)
         {
-            // The snow under the ramp runs on from the snow before it to the snow past the lip.
             var span = (ramp.To - ramp.From) + (2f * AutoCourse.SurveyStep);
             var snow = before.Y + ((after.Y - before.Y) * ((near - ramp.From + AutoCourse.SurveyStep) / span));
-            rise = launchShare * 2f * MathF.Max(0f, top.Y - snow) / MathF.Max(1f, near - ramp.From);
+            rise = KickerFlight.LaunchRise(top.Y - snow, near - ramp.From);
             lip.Y = top.Y;
         }
 
-        var level = speed / MathF.Sqrt(1f + (rise * rise));
-        var climb = level * rise;
-        for (var t = flightStep; t <= flightHorizon; t += flightStep)
-        {
-            var run = level * t;
-            var y = lip.Y + (climb * t) - (0.5f * gravity * t * t);
-            var snow = route.PointAt(ramp.To + run).Y - pointLift;
-            if (y <= snow)
-            {
-                return ChordAlong(route, ramp.To, lip, run);
-            }
-        }
-
-        return ChordAlong(route, ramp.To, lip, level * flightHorizon);
+        flightRoute = route;
+        flightFrom = ramp.To;
+        flightLip = lip.Y;
+        snowBelow ??= run => flightRoute!.PointAt(flightFrom + run).Y - pointLift - flightLip;
+        var level = KickerFlight.Run(speed, rise, gravity, snowBelow, flightHorizon, flightStep);
+        return ChordAlong(route, ramp.To, lip, level);
     }
 
     // The flight is straight seen from above: where down a bending route it lies that far from the lip.
