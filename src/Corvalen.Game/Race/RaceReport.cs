@@ -8,8 +8,9 @@ namespace Corvalen.Game.Race;
 /// The result of one finished race as the run report prints it: level, map, mode, the player's
 /// rank, who finished in what order, time, score, flags, the coins the race paid (caught on the
 /// track plus the clearing's reward), stars, the snowflakes caught, seconds under the glider,
-/// stunts landed, how often an opponent was put back on its route, and how long the run took in
-/// game and wall seconds.
+/// stunts landed, how often an opponent was put back on its route, how long the run took in game
+/// and wall seconds, the level's best time after this race (null when none is kept) and this run's
+/// splits against the best before it.
 /// </summary>
 public sealed class RaceReport
 {
@@ -45,6 +46,12 @@ public sealed class RaceReport
 
     public double WallSeconds { get; init; }
 
+    /// <summary>The level's best time in seconds after this race; null when none is kept.</summary>
+    public double? BestTime { get; init; }
+
+    /// <summary>This run's splits in order, the finish last.</summary>
+    public IReadOnlyList<RaceSplit> Splits { get; init; } = [];
+
     /// <summary>True when the player crossed the finish line.</summary>
     public bool PlayerFinished => Finishers.Contains(MainSceneContainer.PlayerName);
 
@@ -59,6 +66,7 @@ public sealed class RaceReport
         var clearing = driver.clearingSystem;
         var caught = GameCoinManager.Instance.coinNum;
         var tally = driver.GetComponent<RaceTally>();
+        var recorder = driver.GetComponent<RunRecorder>();
         return new RaceReport
         {
             Level = level.level_id,
@@ -77,6 +85,8 @@ public sealed class RaceReport
             AiPutBacks = driver.GetComponent<RacerRecovery>()?.OpponentPutBacks ?? 0,
             SimSeconds = simSeconds,
             WallSeconds = wallSeconds,
+            BestTime = recorder?.BestTime,
+            Splits = RaceSplit.Of(recorder),
         };
     }
 
@@ -120,9 +130,34 @@ public sealed class RaceReport
             w.WriteNumber("aiPutBacks", AiPutBacks);
             w.WriteNumber("simSeconds", Math.Round(SimSeconds, 2));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
+            WriteSeconds(w, "bestTime", BestTime);
+            w.WriteStartArray("splits");
+            foreach (var split in Splits)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("at", split.At);
+                WriteSeconds(w, "time", split.Time);
+                WriteSeconds(w, "delta", split.Delta);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
             w.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteSeconds(Utf8JsonWriter w, string name, double? seconds)
+    {
+        if (seconds is { } s && double.IsFinite(s))
+        {
+            // Adding zero turns a rounded −0 into 0.
+            w.WriteNumber(name, Math.Round(s, 2) + 0.0);
+        }
+        else
+        {
+            w.WriteNull(name);
+        }
     }
 }

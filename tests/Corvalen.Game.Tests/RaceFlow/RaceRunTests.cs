@@ -36,7 +36,7 @@ public sealed class RaceRunTests : IDisposable
         Assert.Equal(["Player"], line.GetProperty("finishers").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal(3, line.GetProperty("stars").GetInt32());
         Assert.Equal(
-            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "snowflakes", "glideSeconds", "stunts", "aiPutBacks", "simSeconds", "wallSeconds"],
+            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "snowflakes", "glideSeconds", "stunts", "aiPutBacks", "simSeconds", "wallSeconds", "bestTime", "splits"],
             line.EnumerateObject().Select(p => p.Name));
 
         // The tutorial track has snowflakes, ramps and a glider over its canyon: a good run uses them all.
@@ -44,6 +44,10 @@ public sealed class RaceRunTests : IDisposable
         Assert.True(line.GetProperty("glideSeconds").GetDouble() > 0);
         Assert.True(line.GetProperty("stunts").GetInt32() > 0);
         Assert.Equal(0, line.GetProperty("aiPutBacks").GetInt32());
+
+        // The guided first run is not a run to race against.
+        Assert.Equal(JsonValueKind.Null, line.GetProperty("bestTime").ValueKind);
+        Assert.Equal(0, line.GetProperty("splits").GetArrayLength());
     }
 
     [Fact]
