@@ -147,6 +147,9 @@ double Median(string name) => results.Find(r => r.Name == name)?.Median ?? 0;
 Console.WriteLine($"Share of the full frame: props {full - Median("without props"):F2} ms, terrain {full - Median("without terrain"):F2} ms, " +
                   $"effects {full - Median("without effects"):F2} ms, sky, rider and frame {Median("sky and rider only"):F2} ms " +
                   $"(of which {Median("empty frame"):F2} ms for an empty frame).");
+// The game's device tiers ask for quality 0 (worst, low, under-middle) or 2 (middle, high).
+Console.WriteLine($"Frame time by device tier: worst, low, under-middle (quality 0) {Median("quality 0"):F2} ms; " +
+                  $"middle, high (quality 2) {Median("full scene"):F2} ms.");
 Console.WriteLine($"Managed allocation in the steady state: {allocatedPerFrame:F1} bytes per frame, {renderAllocated:F1} of them in drawing.");
 Console.WriteLine($"Screenshots in {shotDir}");
 return 0;

@@ -17,7 +17,16 @@ namespace Corvalen.App;
 /// <summary>Starts the game: parses the command line, opens the window (or not) and runs the loop.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>Another game is running with the same data folder.</summary>
+    public const int FolderInUseExitCode = 4;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>
+    /// The whole run: standard output carries the race report, standard error the messages.
+    /// <paramref name="assets"/> replaces the text assets beside the executable (tests).
+    /// </summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, AssetFiles? assets = null)
     {
         AppOptions options;
         try
@@ -26,14 +35,19 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(AppOptions.Usage);
+            error.WriteLine(e.Message);
+            error.WriteLine(AppOptions.Usage);
             return 2;
+        }
+
+        foreach (var warning in options.Warnings)
+        {
+            error.WriteLine(warning);
         }
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            output.WriteLine(AppOptions.Usage);
             return 0;
         }
 
@@ -41,52 +55,77 @@ public static class Program
         {
             // The check builds the tracks without their scenery; its own lines say what matters.
             Log.FilterLevel = LogLevel.Error;
-            return TrackValidationCommand.Run(new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")), Console.Out);
+            return TrackValidationCommand.Run(assets ?? new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")), output);
         }
 
         try
         {
-            return Run(options);
+            return Run(options, output, error, assets);
         }
         catch (InvalidOperationException e) when (e.Source == WindowFactory.Source)
         {
-            Console.Error.WriteLine(e.Message);
+            error.WriteLine(e.Message);
             return 1;
         }
     }
 
-    private static int Run(AppOptions options)
+    private static int Run(AppOptions options, TextWriter output, TextWriter error, AssetFiles? assets)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        var preferences = new PreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFileName));
-        GameServices.DataFolderPath = dataDir;
-        GameServices.Preferences = preferences;
-        Platform.UseHost(options.NoHost ? null : new DesktopHost(dataDir));
-        if (options.Tier is not null && PerformManager.TryParseTier(options.Tier, out var tier))
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.IsHeldElsewhere)
         {
-            PerformManager.ForcedPerformance = tier;
+            error.WriteLine(folderLock.Problem);
+            return FolderInUseExitCode;
         }
 
-        // Until the start-up scene applies the tier itself, the tier's quality level reaches the renderer here.
-        PerformManager.QualityLevelChanged += static level => QualitySettings.Level = level;
+        if (folderLock.Problem is not null)
+        {
+            Log.Warning(folderLock.Problem + " Running on; saved data may not reach it.");
+        }
+
+        var preferences = new PreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        var session = new GameSession
+        {
+            Assets = assets,
+            Preferences = preferences,
+            DataFolderPath = dataDir,
+            Host = options.NoHost ? null : new DesktopHost(dataDir),
+            ForcedTier = options.Tier is not null && PerformManager.TryParseTier(options.Tier, out var tier) ? tier : null,
+            Autoplay = options.Autoplay,
+        };
 
         var renderer = options.Headless ? new NullRenderBackend(options.Width, options.Height) : WindowFactory.Create(options);
         using var runtime = new EngineRuntime(new EngineOptions
         {
             Renderer = renderer,
             Preferences = preferences,
+            Assets = assets,
             Seed = options.Seed,
             Input = options.Headless ? null : WindowFactory.CreateInput(),
         });
 
         using var audio = AudioSystem.Install(runtime, headless: options.Headless);
-        RaceLaunch.Autoplay = options.Autoplay;
-        GameBootstrap.Install(runtime);
+        try
+        {
+            return Loop(options, runtime, session, output, error);
+        }
+        catch (Exception e) when (FatalDataError.Is(e))
+        {
+            return FatalDataError.Report(e, renderer, error, options);
+        }
+    }
+
+    private static int Loop(AppOptions options, EngineRuntime runtime, GameSession session, TextWriter output, TextWriter error)
+    {
+        var renderer = runtime.Renderer;
+        var preferences = runtime.Preferences;
+        GameBootstrap.Install(runtime, session);
         if (options.Level is { } level)
         {
-            if (RaceStart.Level(runtime, level) is { } problem)
+            if (GameBootstrap.StartLevel(runtime, level) is { } problem)
             {
-                Console.Error.WriteLine(problem);
+                error.WriteLine(problem);
                 return 2;
             }
         }
@@ -131,8 +170,7 @@ public static class Program
             if (renderer.IsFocused != focused)
             {
                 focused = renderer.IsFocused;
-                runtime.NotifyApplicationFocus(focused);
-                runtime.NotifyApplicationPause(!focused);
+                runtime.NotifyFocusChanged(focused);
             }
 
             screenshots?.AfterFrame(frames, options.Frames);
@@ -143,24 +181,26 @@ public static class Program
         if (frameStats is not null)
         {
             // Standard error: with --exit-after-race standard output carries only the race's report.
-            Console.Error.WriteLine(frameStats.Summary());
+            error.WriteLine(frameStats.Summary());
         }
 
+        var exitCode = exitWatch is null ? 0 : Finish(exitWatch, output, error);
+        // After the result line: a disk that refuses the save (reported by the store) cannot hide the result.
         preferences.Save();
-        return exitWatch is null ? 0 : Finish(exitWatch);
+        return exitCode;
     }
 
     // The report goes to standard output as the run's only line there; a run that never finished fails.
-    private static int Finish(RaceExitWatch watch)
+    private static int Finish(RaceExitWatch watch, TextWriter output, TextWriter error)
     {
         if (watch.Report is { } report)
         {
-            Console.Out.WriteLine(report.ToJson());
+            output.WriteLine(report.ToJson());
         }
 
         if (watch.GaveUp || watch.Report is null)
         {
-            Console.Error.WriteLine("The race did not finish: the player never crossed the finish line.");
+            error.WriteLine("The race did not finish: the player never crossed the finish line.");
             return 1;
         }
 

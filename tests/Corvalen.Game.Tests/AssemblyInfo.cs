@@ -1,2 +1,2 @@
-// The game's holders (tables, records, event hub, host bridge) are process-wide, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game state lives in the session of its own runtime or thread, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

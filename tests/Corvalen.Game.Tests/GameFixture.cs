@@ -3,13 +3,12 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
-using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Tests;
 
 /// <summary>
-/// A temp asset folder holding small tables, an in-memory preference store and a log sink; every
-/// process-wide holder is reset on creation and disposal.
+/// A temp asset folder holding small tables, an in-memory preference store and a log sink that
+/// takes this thread's entries; the thread starts a fresh game session on creation and disposal.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -29,6 +28,7 @@ public sealed class GameFixture : IDisposable
         """{"level_id":2,"map":"Japan","time":70.5,"rank":2,"score":200,"flag_num":6,"level_mode":1,"ais":[{"char_id":2,"board_id":1,"speed":25}],"reward":80}]""";
 
     private readonly string folder;
+    private readonly IDisposable logCapture;
 
     public GameFixture(
         string[]? characters = null,
@@ -48,8 +48,7 @@ public sealed class GameFixture : IDisposable
         Preferences = PreferenceStore.InMemory();
         GameServices.Assets = Assets;
         GameServices.Preferences = Preferences;
-        Log.SetConsoleOutput(false);
-        Log.AddSink(LogSink);
+        logCapture = Log.CaptureThread(LogSink);
     }
 
     public AssetFiles Assets { get; }
@@ -67,21 +66,12 @@ public sealed class GameFixture : IDisposable
     public void WriteFile(string relativePath, string text) =>
         File.WriteAllBytes(Path.Combine(folder, relativePath), Encoding.UTF8.GetBytes(text));
 
-    public static void ResetHolders()
-    {
-        GameServices.Reset();
-        ConfigManager.Reset();
-        GameData.Reset();
-        Corvalen.Game.Host.Platform.ResetForTests();
-        TimeManager.ResetInstance();
-        GameEventManager.Clear();
-        Corvalen.Game.Scenes.SceneManager.Reset();
-        Log.FilterLevel = LogLevel.Info;
-    }
+    /// <summary>A fresh session for this thread: no tables, records, tier, scene flow or singletons.</summary>
+    public static void ResetHolders() => GameSession.StartDetached();
 
     public void Dispose()
     {
-        Log.RemoveSink(LogSink);
+        logCapture.Dispose();
         ResetHolders();
         try
         {

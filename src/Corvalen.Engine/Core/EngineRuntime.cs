@@ -69,6 +69,12 @@ public sealed class EngineRuntime : IDisposable
 
     public Input.InputHook InputHook { get; }
 
+    /// <summary>
+    /// The state the program running on this engine keeps for the whole run (the game's session).
+    /// The engine only holds it, so every runtime, and every test on its own thread, has its own.
+    /// </summary>
+    public object? Session { get; set; }
+
     /// <summary>Drawn over the 3D picture by the window backend (the UI registers here).</summary>
     public List<IOverlayDrawer> Overlays { get; } = [];
 
@@ -220,6 +226,24 @@ public sealed class EngineRuntime : IDisposable
     public void NotifyApplicationFocus(bool focused) => ForEachLiveBehaviour(b => b.CallApplicationFocus(focused));
 
     public void NotifyApplicationQuit() => ForEachLiveBehaviour(b => b.CallApplicationQuit());
+
+    /// <summary>
+    /// The window went to the background or came back, told in the order phones tell it: leaving,
+    /// focus is lost and then the application pauses; returning, it resumes and then gains focus.
+    /// </summary>
+    public void NotifyFocusChanged(bool focused)
+    {
+        if (focused)
+        {
+            NotifyApplicationPause(false);
+            NotifyApplicationFocus(true);
+        }
+        else
+        {
+            NotifyApplicationFocus(false);
+            NotifyApplicationPause(true);
+        }
+    }
 
     public void Dispose()
     {

@@ -3,14 +3,34 @@ namespace Corvalen.Engine.Diagnostics;
 /// <summary>
 /// The engine's log: plain messages, warnings and errors. Entries below <see cref="FilterLevel"/>
 /// are dropped. Sinks receive every entry that passes; the default sink writes to standard error.
+/// A thread can keep its entries to itself (<see cref="CaptureThread"/>), so runs side by side in
+/// one process (tests) neither see nor filter each other's lines.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = [new ConsoleLogSink()];
+    private static LogLevel filterLevel = LogLevel.Info;
 
-    /// <summary>Entries below this level are dropped.</summary>
-    public static LogLevel FilterLevel { get; set; } = LogLevel.Info;
+    [ThreadStatic]
+    private static ThreadCapture? capture;
+
+    /// <summary>Entries below this level are dropped (this thread's own level while it captures).</summary>
+    public static LogLevel FilterLevel
+    {
+        get => capture?.FilterLevel ?? filterLevel;
+        set
+        {
+            if (capture is { } own)
+            {
+                own.FilterLevel = value;
+            }
+            else
+            {
+                filterLevel = value;
+            }
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -24,6 +44,12 @@ public static class Log
     {
         if (level < FilterLevel || level == LogLevel.None)
         {
+            return;
+        }
+
+        if (capture is { } own)
+        {
+            own.Sink.Write(level, message);
             return;
         }
 
@@ -61,6 +87,33 @@ public static class Log
             if (enabled)
             {
                 Sinks.Insert(0, new ConsoleLogSink());
+            }
+        }
+    }
+
+    /// <summary>
+    /// Until the result is disposed, this thread's entries go to <paramref name="sink"/> alone and
+    /// pass or fail by a filter level of the thread's own, starting at Info.
+    /// </summary>
+    public static IDisposable CaptureThread(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        var previous = capture;
+        capture = new ThreadCapture(sink, previous);
+        return capture;
+    }
+
+    private sealed class ThreadCapture(ILogSink sink, ThreadCapture? previous) : IDisposable
+    {
+        public ILogSink Sink { get; } = sink;
+
+        public LogLevel FilterLevel { get; set; } = LogLevel.Info;
+
+        public void Dispose()
+        {
+            if (ReferenceEquals(capture, this))
+            {
+                capture = previous;
             }
         }
     }

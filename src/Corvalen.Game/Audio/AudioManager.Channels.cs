@@ -35,10 +35,21 @@ public sealed partial class AudioManager
     /// <summary>Stops all three channels.</summary>
     public void StopAllMusic()
     {
+        StopMusic();
+        StopEffects();
+    }
+
+    private void StopMusic()
+    {
         pendingMusic = null;
         music?.Stop();
+    }
+
+    private void StopEffects()
+    {
         loopSound?.Stop();
         noLoopSound?.Stop();
+        StopWind();
     }
 
     /// <summary>

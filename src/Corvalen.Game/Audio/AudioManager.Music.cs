@@ -12,20 +12,52 @@ public sealed partial class AudioManager
     private string? pendingMusic;
     private bool pendingLoop;
 
-    /// <summary>Starts the current scene's music looping, or lets it go on when it already plays.</summary>
+    /// <summary>The looping piece that played last; the bonus level goes on with it.</summary>
+    private string? carriedMusic;
+
+    /// <summary>
+    /// Starts the current scene's music looping, or lets it go on when it already plays. The bonus
+    /// level keeps the piece it was entered with: when none loops (after the finishing music, on a
+    /// retry) it plays that piece again.
+    /// </summary>
     public void PlayOrContinueMusic()
     {
-        if (SceneMusic.For(this, CurrentScene()) is { } clip)
+        var scene = SceneMusic.Current();
+        if (SceneMusic.For(this, scene) is { } clip)
         {
             PlayOrContinueMusic(clip, true);
         }
+        else if (scene == SceneMusic.Bonus && !IsLooping(music) && carriedMusic is { } carried)
+        {
+            PlayOrContinueMusic(carried, true);
+        }
     }
+
+    /// <summary>True when the music playing now (or about to) may go on into the scene numbered <paramref name="scene"/>.</summary>
+    private bool MusicCarriesInto(int scene)
+    {
+        var playing = pendingMusic ?? (IsLooping(music) ? music!.Current : null);
+        if (playing is null)
+        {
+            return false;
+        }
+
+        return SceneMusic.For(this, scene) is not { } next ? SceneMusic.KeepsMusic(scene) : next == playing;
+    }
+
+    private bool IsLooping(SoundChannel? channel) =>
+        pendingMusic is not null ? pendingLoop : channel is { IsPlaying: true } && channel.Source.Loop;
 
     /// <summary>Plays a clip on the music channel; the same clip already playing continues undisturbed.</summary>
     public void PlayOrContinueMusic(string clip, bool loopFlag)
     {
         var channel = MusicChannel();
         channel.Source.Loop = loopFlag;
+        if (loopFlag)
+        {
+            carriedMusic = clip;
+        }
+
         if (!Settings.musicOn)
         {
             return;
@@ -71,13 +103,13 @@ public sealed partial class AudioManager
         }
         else
         {
-            pendingMusic = null;
-            music?.Stop();
+            StopMusic();
         }
     }
 
     protected override void Update()
     {
+        QuietWindWhilePaused();
         if (pendingMusic is { } clip && !IsComing(clip))
         {
             pendingMusic = null;

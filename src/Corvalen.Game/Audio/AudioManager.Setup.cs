@@ -65,6 +65,5 @@ public sealed partial class AudioManager
             : runtime.CreateObject(ObjectName).AddComponent<AudioManager>();
     }
 
-    private static bool IsLive(AudioManager? manager) =>
-        manager is { IsDestroyed: false } && manager.GameObject.Scene?.Runtime == EngineRuntime.Current;
+    private static bool IsLive(AudioManager? manager) => SceneSingleton.IsLive(manager);
 }

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Audio;
@@ -14,12 +15,13 @@ public sealed partial class AudioManager : Behaviour
 {
     public const string ObjectName = "AudioManager";
 
-    private static AudioManager? instance;
+    private static AudioManager? instance
+    {
+        get => SceneSingleton.Get<AudioManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     private SceneLoader? sceneEvents;
-
-    /// <summary>The current scene's number (see <see cref="SceneMusic"/>), which picks the music; taken from the loaded scene's name unless set.</summary>
-    public static Func<int> CurrentScene { get; set; } = SceneMusic.FromActiveScene;
 
     /// <summary>Raised with the clip's path for every effect request the sound switch lets through.</summary>
     public event Action<string>? SoundRequested;
@@ -27,12 +29,20 @@ public sealed partial class AudioManager : Behaviour
     /// <summary>The main menu sends this by name once it has loaded.</summary>
     public void MainMenuLevelLoaded() => PlayOrContinueMusic();
 
-    /// <summary>A scene finished loading: the loading scene silences everything, any other picks its music.</summary>
+    /// <summary>
+    /// A scene finished loading. The loading scene silences the effects and lets the music go on
+    /// only when the scene it loads plays the same piece or keeps what plays, so a piece is never
+    /// restarted by passing through it; any other scene picks its music.
+    /// </summary>
     public void OnLevelWasLoaded(int buildIndex)
     {
         if (buildIndex == SceneMusic.LoadingSceneIndex)
         {
-            StopAllMusic();
+            StopEffects();
+            if (!MusicCarriesInto(SceneMusic.Target()))
+            {
+                StopMusic();
+            }
         }
         else
         {

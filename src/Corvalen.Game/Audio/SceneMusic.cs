@@ -1,11 +1,13 @@
 using Corvalen.Engine.Core;
+using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Audio;
 
 /// <summary>
 /// Which piece each scene plays. Scenes are numbered as the scene flow numbers them (main menu 2,
 /// selection 3, none chosen 4, the five mountains 5 … 9, the bonus level 10); the two loading
-/// scenes and the bonus level keep whatever plays.
+/// scenes and the bonus level keep whatever plays. The current scene is the one loaded now, or,
+/// while a loading scene shows, the one the scene flow asked for.
 /// </summary>
 public static class SceneMusic
 {
@@ -37,6 +39,15 @@ public static class SceneMusic
         "BonusLevel" => Bonus,
         _ => -1,
     };
+
+    /// <summary>The scene whose music plays now: the loaded one, or the scene flow's target behind a loading scene.</summary>
+    public static int Current() => FromActiveScene() is var active and >= MainMenu and <= Bonus ? active : Target();
+
+    /// <summary>The scene the scene flow asked for last (none at start-up).</summary>
+    public static int Target() => (int)SceneManager.CurrScene;
+
+    /// <summary>True for the scenes that keep whatever plays: the two loading scenes and the bonus level.</summary>
+    public static bool KeepsMusic(int scene) => scene is 0 or LoadingSceneIndex or Bonus;
 
     /// <summary>The clip path a scene plays, or null when the scene keeps whatever plays.</summary>
     public static string? For(AudioManager audio, int scene) => scene switch

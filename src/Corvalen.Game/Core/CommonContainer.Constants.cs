@@ -9,7 +9,11 @@ public static partial class CommonContainer
     public static class Constants
     {
         /// <summary>Set the first time the main menu's daily-bonus button refreshes in a run; never reset.</summary>
-        public static bool dailyBonusShownOnEnterGame;
+        public static bool dailyBonusShownOnEnterGame
+        {
+            get => GameSession.Current.DailyBonusShownOnEnterGame;
+            set => GameSession.Current.DailyBonusShownOnEnterGame = value;
+        }
 
         /// <summary>Path, inside a character model, of the placeholder board node.</summary>
         public const string BoardPath = "Bip001/Dummy001/huaban";
@@ -39,6 +43,10 @@ public static partial class CommonContainer
         public const float maxClimbGradient = 30f;
 
         /// <summary>When true the race camera turns with the racer; once set it stays set.</summary>
-        public static bool CameraRotateAlongCharacter { get; set; }
+        public static bool CameraRotateAlongCharacter
+        {
+            get => GameSession.Current.CameraRotateAlongCharacter;
+            set => GameSession.Current.CameraRotateAlongCharacter = value;
+        }
     }
 }

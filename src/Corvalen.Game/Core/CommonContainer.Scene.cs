@@ -10,8 +10,22 @@ public static partial class CommonContainer
     /// </summary>
     public static class Scene
     {
-        public static Character? SelectedCharacter;
-        public static Board? SelectedBoard;
-        public static LevelInfo? SelectedLevel;
+        public static Character? SelectedCharacter
+        {
+            get => GameSession.Current.SelectedCharacter;
+            set => GameSession.Current.SelectedCharacter = value;
+        }
+
+        public static Board? SelectedBoard
+        {
+            get => GameSession.Current.SelectedBoard;
+            set => GameSession.Current.SelectedBoard = value;
+        }
+
+        public static LevelInfo? SelectedLevel
+        {
+            get => GameSession.Current.SelectedLevel;
+            set => GameSession.Current.SelectedLevel = value;
+        }
     }
 }

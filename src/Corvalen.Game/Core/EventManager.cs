@@ -3,15 +3,14 @@ namespace Corvalen.Game.Core;
 /// <summary>A typed notification bus: delivers a record to the listeners registered for its type.</summary>
 public sealed class EventManager
 {
-    private static EventManager? instance;
-
     private readonly Dictionary<Type, List<Delegate>> listeners = [];
 
     internal EventManager()
     {
     }
 
-    public static EventManager Instance => instance ??= new EventManager();
+    /// <summary>The current session's bus.</summary>
+    public static EventManager Instance => GameSession.Current.Events;
 
     public void AddListener<T>(EventDelegate<T> callback)
         where T : EventArgs

@@ -1,15 +1,18 @@
 namespace Corvalen.Game.Core;
 
 /// <summary>
-/// The race's phase changes as process-wide events. Subscribers hold no ownership here and must
+/// The race's phase changes as run-wide events (the current session's). Subscribers hold no ownership here and must
 /// remove themselves before they are destroyed, because the hub outlives every scene.
 /// </summary>
 public static class GameEventManager
 {
-    private static readonly GameEventList OpenningStart = new();
-    private static readonly GameEventList OpenningOver = new();
-    private static readonly GameEventList Start = new();
-    private static readonly GameEventList Finished = new();
+    private static GameEventList OpenningStart => GameSession.Current.OpenningStart;
+
+    private static GameEventList OpenningOver => GameSession.Current.OpenningOver;
+
+    private static GameEventList Start => GameSession.Current.Start;
+
+    private static GameEventList Finished => GameSession.Current.Finished;
 
     /// <summary>The race scene is set up; its camera sweep and countdown begin.</summary>
     public static event GameEvent GameOpenningStart

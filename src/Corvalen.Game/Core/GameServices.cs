@@ -6,54 +6,46 @@ namespace Corvalen.Game.Core;
 
 /// <summary>
 /// The run-wide services the game's data layer reads: where text assets come from, where
-/// preferences are stored, the data folder and the clocks. Unless set, they are the running
-/// engine's; tests set their own (a temp asset folder, an in-memory store, a hand-driven clock).
+/// preferences are stored, the data folder and the clocks. The current session says; unless it
+/// does, they are the running engine's.
 /// </summary>
 public static class GameServices
 {
-    private static readonly System.Diagnostics.Stopwatch Clock = System.Diagnostics.Stopwatch.StartNew();
+    private static GameSession Session => GameSession.Current;
 
-    private static AssetFiles? assets;
-    private static PreferenceStore? preferences;
-    private static string? dataFolder;
-
-    /// <summary>Text assets: set, else the engine's, else the folder beside the executable.</summary>
+    /// <summary>Text assets: the session's, else the engine's, else the folder beside the executable.</summary>
     public static AssetFiles Assets
     {
-        get => assets ?? EngineRuntime.Current?.Assets ?? (assets = AssetFiles.Default());
-        set => assets = value;
+        get => Session.Assets ?? EngineRuntime.Current?.Assets ?? (Session.Assets = AssetFiles.Default());
+        set => Session.Assets = value;
     }
 
-    /// <summary>Stored preferences: set, else the engine's, else the file in the user's data folder.</summary>
+    /// <summary>Stored preferences: the session's, else the engine's, else the file in the user's data folder.</summary>
     public static PreferenceStore Preferences
     {
-        get => preferences ?? EngineRuntime.Current?.Preferences ??
-            (preferences = new PreferenceStore(Path.Combine(DataFolderPath, DataFolder.PreferencesFileName)));
-        set => preferences = value;
+        get => Session.Preferences ?? EngineRuntime.Current?.Preferences ??
+            (Session.Preferences = new PreferenceStore(Path.Combine(DataFolderPath, DataFolder.PreferencesFileName)));
+        set => Session.Preferences = value;
     }
 
     /// <summary>The user's data folder (screenshots, the desktop host's analytics).</summary>
     public static string DataFolderPath
     {
-        get => dataFolder ??= DataFolder.Resolve(null);
-        set => dataFolder = value;
+        get => Session.DataFolderPath ??= DataFolder.Resolve(null);
+        set => Session.DataFolderPath = value;
     }
 
     /// <summary>Wall-clock seconds since the program started, unaffected by the game's time scale.</summary>
-    public static Func<double> RealtimeSinceStartup { get; set; } = DefaultRealtime;
-
-    /// <summary>The machine's UTC clock (file names of screenshots).</summary>
-    public static Func<DateTimeOffset> UtcClock { get; set; } = () => DateTimeOffset.UtcNow;
-
-    /// <summary>Forgets everything set, back to the engine's services (tests).</summary>
-    public static void Reset()
+    public static Func<double> RealtimeSinceStartup
     {
-        assets = null;
-        preferences = null;
-        dataFolder = null;
-        RealtimeSinceStartup = DefaultRealtime;
-        UtcClock = () => DateTimeOffset.UtcNow;
+        get => Session.RealtimeSinceStartup;
+        set => Session.RealtimeSinceStartup = value;
     }
 
-    private static double DefaultRealtime() => EngineRuntime.Current?.Time.RealtimeExact ?? Clock.Elapsed.TotalSeconds;
+    /// <summary>The machine's UTC clock (file names of screenshots).</summary>
+    public static Func<DateTimeOffset> UtcClock
+    {
+        get => Session.UtcClock;
+        set => Session.UtcClock = value;
+    }
 }

@@ -6,7 +6,11 @@ public sealed partial class TimeManager
 {
     public const string ObjectName = "TimeManager";
 
-    private static TimeManager? instance;
+    private static TimeManager? instance
+    {
+        get => SceneSingleton.Get<TimeManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     /// <summary>The one server clock: the registered one, else one among the loaded objects, else a new object "TimeManager".</summary>
     public static TimeManager Instance

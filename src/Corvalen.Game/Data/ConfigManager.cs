@@ -9,8 +9,6 @@ namespace Corvalen.Game.Data;
 /// </summary>
 public static class ConfigManager
 {
-    private static Tables? tables;
-
     public static JoystickConfig joystickConfig => Loaded.Joystick;
 
     public static CharactersConfig charactersConfig => Loaded.Characters;
@@ -23,15 +21,22 @@ public static class ConfigManager
 
     public static LevelConfig levelConfig => Loaded.Levels;
 
-    public static bool IsLoaded => tables is not null;
+    public static bool IsLoaded => GameSession.Current.Tables is not null;
 
-    private static Tables Loaded => tables ??= Load(GameServices.Assets);
+    private static Tables Loaded
+    {
+        get
+        {
+            var session = GameSession.Current;
+            return session.Tables ??= Load(GameServices.Assets);
+        }
+    }
 
     /// <summary>Reads every table now (start-up does this so a bad table fails before any screen shows).</summary>
     public static void EnsureLoaded() => _ = Loaded;
 
     /// <summary>Forgets the tables so the next use reads them again (tests, a different asset folder).</summary>
-    public static void Reset() => tables = null;
+    public static void Reset() => GameSession.Current.Tables = null;
 
     private static Tables Load(AssetFiles assets)
     {
@@ -44,7 +49,7 @@ public static class ConfigManager
         return new Tables(joystick, characters, coinItems, spItems, boards, levels);
     }
 
-    private sealed record Tables(
+    internal sealed record Tables(
         JoystickConfig Joystick,
         CharactersConfig Characters,
         CoinItemConfig CoinItems,

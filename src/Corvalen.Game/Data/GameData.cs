@@ -9,8 +9,6 @@ namespace Corvalen.Game.Data;
 /// </summary>
 public sealed class GameData
 {
-    private static GameData? instance;
-
     public SettingData settingData;
     public PlayerData playerData;
 
@@ -18,23 +16,25 @@ public sealed class GameData
     {
         settingData = RWData.Load<SettingData>(SettingData.prefsKey);
         playerData = RWData.Load<PlayerData>(PlayerData.prefsKey);
+        RWData.AnnounceRepairs(GameServices.Preferences);
     }
 
     public static GameData Instance
     {
         get
         {
-            if (instance is null)
+            var session = GameSession.Current;
+            if (session.Data is not { } data)
             {
-                instance = new GameData();
+                data = session.Data = new GameData();
                 Save();
             }
 
-            return instance;
+            return data;
         }
     }
 
-    public static bool Exists => instance is not null;
+    public static bool Exists => GameSession.Current.Data is not null;
 
     /// <summary>Stores both records and commits the preferences to disk.</summary>
     public static void Save()
@@ -54,5 +54,5 @@ public sealed class GameData
     }
 
     /// <summary>Forgets the holder so the next use loads again (tests, a new preference store).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameSession.Current.Data = null;
 }

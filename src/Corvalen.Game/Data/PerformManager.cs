@@ -1,5 +1,7 @@
 using System.Globalization;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Rendering;
+using Corvalen.Game.Core;
 using Corvalen.Game.Host;
 
 namespace Corvalen.Game.Data;
@@ -11,20 +13,45 @@ namespace Corvalen.Game.Data;
 /// </summary>
 public static partial class PerformManager
 {
-    public static bool isInited;
-    public static Performance performance = Performance.HIGH;
+    private static GameSession.TierState Tier => GameSession.Current.Tier;
+
+    /// <summary>The tier is decided for this run.</summary>
+    public static bool isInited
+    {
+        get => Tier.Decided;
+        set => Tier.Decided = value;
+    }
+
+    /// <summary>The decided tier; HIGH until then.</summary>
+    public static Performance performance
+    {
+        get => Tier.Performance;
+        set => Tier.Performance = value;
+    }
 
     /// <summary>A tier chosen on the command line instead of deciding one (--tier).</summary>
-    public static Performance? ForcedPerformance { get; set; }
+    public static Performance? ForcedPerformance
+    {
+        get => GameSession.Current.ForcedTier;
+        set => GameSession.Current.ForcedTier = value;
+    }
 
     /// <summary>Where the screen and memory sizes come from (memory class included); this machine unless set.</summary>
-    public static Func<DeviceFacts> FactsSource { get; set; } = DeviceFacts.Desktop;
+    public static Func<DeviceFacts> FactsSource
+    {
+        get => GameSession.Current.DeviceFacts;
+        set => GameSession.Current.DeviceFacts = value;
+    }
 
     /// <summary>The rendering quality level the tier asks of the engine: 0 on the three lower tiers, 2 above.</summary>
-    public static int QualityLevel { get; private set; } = 2;
+    public static int QualityLevel => Tier.QualityLevel;
 
-    /// <summary>Told the quality level when the tier is applied; the renderer picks its settings from it.</summary>
-    public static event Action<int>? QualityLevelChanged;
+    /// <summary>Told the quality level when the tier is applied.</summary>
+    public static event Action<int>? QualityLevelChanged
+    {
+        add => Tier.QualityLevelChanged += value;
+        remove => Tier.QualityLevelChanged -= value;
+    }
 
     public static bool IsWorstPerform() => performance == Performance.WORST;
 
@@ -153,19 +180,23 @@ public static partial class PerformManager
 
     private static void SetQualityLevel(int level)
     {
-        QualityLevel = level;
-        QualityLevelChanged?.Invoke(level);
+        var tier = Tier;
+        tier.QualityLevel = level;
+        // The renderer's own levels: 0 lights per vertex, draws a plain sky and skips screen effects; 2 draws everything.
+        QualitySettings.Level = level;
+        tier.QualityLevelChanged?.Invoke(level);
     }
 
     /// <summary>Back to "not decided" (tests).</summary>
     public static void Reset()
     {
-        isInited = false;
-        performance = Performance.HIGH;
+        var tier = Tier;
+        tier.Decided = false;
+        tier.Performance = Performance.HIGH;
+        tier.QualityLevel = 2;
+        tier.QualityLevelChanged = null;
         ForcedPerformance = null;
         FactsSource = DeviceFacts.Desktop;
-        QualityLevel = 2;
-        QualityLevelChanged = null;
         QualityManager.Reset();
     }
 }

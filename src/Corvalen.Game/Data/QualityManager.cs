@@ -1,13 +1,25 @@
 using System.Globalization;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Game.Core;
 
 namespace Corvalen.Game.Data;
 
 /// <summary>The device's memory class, worked out on first use. Graphics memory can lower it one step, never raise it.</summary>
 public static class QualityManager
 {
-    public static bool hasInit;
-    public static Quality currentQuality = Quality.Low;
+    /// <summary>The class is worked out for this run.</summary>
+    public static bool hasInit
+    {
+        get => GameSession.Current.Tier.MemoryClassKnown;
+        set => GameSession.Current.Tier.MemoryClassKnown = value;
+    }
+
+    /// <summary>The class; Low until it is worked out.</summary>
+    public static Quality currentQuality
+    {
+        get => GameSession.Current.Tier.MemoryClass;
+        set => GameSession.Current.Tier.MemoryClass = value;
+    }
 
     public static Quality CurrentQuality
     {

@@ -4,19 +4,24 @@ using Corvalen.Engine.Diagnostics;
 namespace Corvalen.Game.Host;
 
 /// <summary>
-/// The host on a desktop machine. Toasts become a queue that the interface draws; the server time is
+/// The host on a desktop machine. Toasts queue up and show one after another, drawn by the
+/// interface (<see cref="ToastView"/>); the server time is
 /// the system's UTC clock; analytics go as JSON lines to a file in the data folder; advertising,
 /// rating, more games, sharing and notifications have nothing behind them and are logged.
 /// </summary>
-public sealed class DesktopHost : IHost
+public sealed class DesktopHost : IHost, IToastQueue
 {
     public const string AnalyticsFileName = "analytics.jsonl";
     public const float ShortToastSeconds = 2f;
     public const float LongToastSeconds = 3.5f;
 
+    /// <summary>The analytics log is rolled over to "analytics.jsonl.1" at this size, so the two never pass twice it.</summary>
+    public const long MaxAnalyticsBytes = 1024 * 1024;
+
     private readonly List<HostToast> toasts = [];
     private readonly Func<DateTimeOffset> utcClock;
     private readonly string? analyticsPath;
+    private bool analyticsFailing;
 
     /// <param name="dataFolder">Folder of the analytics log; null keeps analytics in the log only.</param>
     /// <param name="utcClock">The clock behind the server time; the system's UTC clock when null.</param>
@@ -34,18 +39,24 @@ public sealed class DesktopHost : IHost
 
     public string? AnalyticsPath => analyticsPath;
 
-    /// <summary>The toasts still showing, oldest first.</summary>
+    /// <summary>The toasts showing or waiting, oldest first.</summary>
     public IReadOnlyList<HostToast> Toasts => toasts;
 
-    /// <summary>Counts the toasts down by real (unscaled) time and drops the ones that are over.</summary>
+    public HostToast? Showing => toasts.Count > 0 ? toasts[0] : null;
+
+    /// <summary>Counts the showing toast down by real (unscaled) time; when it is over the next one starts.</summary>
     public void Tick(float unscaledDeltaSeconds)
     {
-        for (var i = toasts.Count - 1; i >= 0; i--)
+        var left = unscaledDeltaSeconds;
+        while (toasts.Count > 0 && left > 0f)
         {
-            toasts[i].RemainingSeconds -= unscaledDeltaSeconds;
-            if (toasts[i].RemainingSeconds <= 0f)
+            var front = toasts[0];
+            var used = MathF.Min(left, front.RemainingSeconds);
+            front.RemainingSeconds -= used;
+            left -= used;
+            if (front.RemainingSeconds <= 0f)
             {
-                toasts.RemoveAt(i);
+                toasts.RemoveAt(0);
             }
         }
     }
@@ -132,13 +143,24 @@ public sealed class DesktopHost : IHost
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(analyticsPath)!);
+            if (File.Exists(analyticsPath) && new FileInfo(analyticsPath).Length + buffer.Length > MaxAnalyticsBytes)
+            {
+                File.Move(analyticsPath, analyticsPath + ".1", overwrite: true);
+            }
+
             using var file = new FileStream(analyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            analyticsFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Analytics are best effort: a lost line must not stop the game.
-            Log.Error($"Desktop host: could not append to '{analyticsPath}': {e.Message}");
+            // Analytics are best effort: a lost line must not stop the game, and one report is enough.
+            if (!analyticsFailing)
+            {
+                Log.Error($"Desktop host: could not append to '{analyticsPath}': {e.Message}");
+            }
+
+            analyticsFailing = true;
         }
     }
 }

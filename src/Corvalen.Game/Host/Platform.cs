@@ -17,21 +17,43 @@ public sealed partial class Platform : Behaviour
     public static string[] notification = ["Daily Bonus is ready for you!", "Let's continue our ski career together!"];
 
     /// <summary>The main menu showed the small full-screen advert in this run.</summary>
-    public static bool isFullScreenSmallShowed;
+    public static bool isFullScreenSmallShowed
+    {
+        get => Bridge.IsFullScreenSmallShowed;
+        set => Bridge.IsFullScreenSmallShowed = value;
+    }
 
     /// <summary>A rewarded video is loaded; only host messages change it.</summary>
-    public static bool canPlayVideoAd;
+    public static bool canPlayVideoAd
+    {
+        get => Bridge.CanPlayVideoAd;
+        set => Bridge.CanPlayVideoAd = value;
+    }
 
-    private static Platform? _instance;
+    private static Platform? _instance
+    {
+        get => SceneSingleton.Get<Platform>();
+        set => SceneSingleton.Set(value);
+    }
 
     /// <summary>The connected host; null when none is (development builds, --no-host).</summary>
-    private static IHost? currentActivity;
+    private static IHost? currentActivity
+    {
+        get => Bridge.Activity;
+        set => Bridge.Activity = value;
+    }
 
     /// <summary>The kind of host that <see cref="currentActivity"/> came from.</summary>
-    private static Type? jc;
+    private static Type? jc
+    {
+        get => Bridge.ActivityType;
+        set => Bridge.ActivityType = value;
+    }
 
     /// <summary>The host chosen at start-up for the bridge to connect to; null runs without one.</summary>
-    private static IHost? chosenHost;
+    private static IHost? chosenHost => GameSession.Current.Host;
+
+    private static GameSession.HostState Bridge => GameSession.Current.Bridge;
 
     private OnFullSCreenExitClosedListener? onFullScreenExitClosed;
 
@@ -56,7 +78,7 @@ public sealed partial class Platform : Behaviour
     }
 
     /// <summary>Chooses the host that the bridge connects to when it is created.</summary>
-    public static void UseHost(IHost? host) => chosenHost = host;
+    public static void UseHost(IHost? host) => GameSession.Current.Host = host;
 
     public static bool IsHostConnected => currentActivity is not null;
 
@@ -136,7 +158,7 @@ public sealed partial class Platform : Behaviour
         _instance = null;
         currentActivity = null;
         jc = null;
-        chosenHost = null;
+        GameSession.Current.Host = null;
         canPlayVideoAd = false;
         isFullScreenSmallShowed = false;
     }

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
+using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Input;
 
@@ -51,7 +52,7 @@ public sealed class ActionKeys : Behaviour
             }
         }
 
-        if (Changed(ref energy, Key.E, GamepadButton.LeftShoulder) && energySpriteManager is { } gauge && (!energy || gauge.GameObject.ActiveInHierarchy))
+        if (Changed(ref energy, Key.E, GamepadButton.LeftShoulder) && energySpriteManager is { } gauge && (!energy || (gauge.GameObject.ActiveInHierarchy && !PopupManager.IsCovered(gauge))))
         {
             gauge.OnPress(energy);
         }

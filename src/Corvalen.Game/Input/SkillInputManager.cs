@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Input;
@@ -69,7 +70,7 @@ public sealed partial class SkillInputManager : Behaviour
 
     /// <summary>
     /// The jump button pressed or released from outside the screen. Like a finger, a press reaches
-    /// only a visible button and a release only the button that got the press.
+    /// only a visible button that no dialog covers, and a release only the button that got the press.
     /// </summary>
     public void PressJump(bool pressed) => Deliver(jumpButton, ref jumpHeld, pressed);
 
@@ -122,10 +123,10 @@ public sealed partial class SkillInputManager : Behaviour
 
     private static void SetActive(Behaviour? button, bool on) => button?.GameObject.SetActive(on);
 
-    private static void Deliver<T>(T? button, ref bool held, bool pressed)
+    private void Deliver<T>(T? button, ref bool held, bool pressed)
         where T : Behaviour, IPressHandler
     {
-        if (button is null)
+        if (button is null || (pressed && PopupManager.IsCovered(this)))
         {
             return;
         }

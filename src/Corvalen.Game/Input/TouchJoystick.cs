@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Input;
+using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Input;
 
@@ -49,12 +50,17 @@ public sealed class TouchJoystick : Behaviour
 
     public int Radius => joystickRadius;
 
-    /// <summary>A press (true) or release (false) at a point in UI space.</summary>
+    /// <summary>A press (true) or release (false) at a point in UI space; a press is refused while a dialog is open.</summary>
     public void OnPress(bool pressed, Vector3 uiPoint)
     {
         if (isForBid)
         {
             Log.Info("joystick is forbid!");
+            return;
+        }
+
+        if (pressed && PopupManager.IsCovered(this))
+        {
             return;
         }
 
@@ -70,13 +76,16 @@ public sealed class TouchJoystick : Behaviour
         isHolding = false;
     }
 
-    /// <summary>A drag to a point in UI space.</summary>
+    /// <summary>A drag to a point in UI space. A drag after a dialog let go of the stick takes it again.</summary>
     public void OnDrag(Vector3 uiPoint)
     {
-        if (!isForBid)
+        if (isForBid || PopupManager.IsCovered(this))
         {
-            UpdateAxis(uiPoint);
+            return;
         }
+
+        isHolding = true;
+        UpdateAxis(uiPoint);
     }
 
     /// <summary>Screen pixels (bottom-left origin) to the UI's space.</summary>
@@ -120,6 +129,18 @@ public sealed class TouchJoystick : Behaviour
     // lands on the touch area steers until it lifts.
     protected override void Update()
     {
+        // A dialog over the race takes the finger away: the stick lets go and waits for a new press.
+        if (PopupManager.IsCovered(this))
+        {
+            if (isHolding)
+            {
+                fingerId = -1;
+                OnPress(false, Transform.LocalPosition);
+            }
+
+            return;
+        }
+
         var touches = Input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {

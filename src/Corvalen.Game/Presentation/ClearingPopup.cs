@@ -10,6 +10,8 @@ using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
 
@@ -19,7 +21,9 @@ namespace Corvalen.Game.Presentation;
 /// The result of a finished race: the objectives met, the best score and best time or rank, the
 /// stars and the coins. Showing it writes the result into the player's progress (keeping the better
 /// of old and new), unlocks the next level and pays the coins; then the stars pop in one by one and
-/// the coin counter runs up by the reward. Enter races the next level (or again), R retries, Escape leaves.
+/// the coin counter runs up by the reward. Beside the results a chart shows the run's speed down
+/// the course against the best run's. Enter races the next level (or again), R retries; the race's
+/// back key leaves.
 /// </summary>
 public sealed partial class ClearingPopup : PopupBase
 {
@@ -36,14 +40,12 @@ public sealed partial class ClearingPopup : PopupBase
     public Button? backButton;
     public Button? retryButton;
     public Button? nextButton;
-    public GameObject? dimmer;
     public int starNum;
     public int coin;
     public LevelInfo? currLevelInfo;
+    public RunChart? chart;
 
-    private Action? onBack;
-    private Action? onRetry;
-    private Action? onNext;
+    private readonly ButtonHooks hooks = new();
 
     /// <summary>True once the stars and the coin count have finished.</summary>
     public bool SequenceDone { get; private set; }
@@ -53,7 +55,6 @@ public sealed partial class ClearingPopup : PopupBase
         Platform.ShowFeatureViewInGame();
         Platform.ShowFullScreenSmall();
         base.Show();
-        dimmer?.SetActive(true);
         foreach (var star in stars)
         {
             star.GameObject.SetActive(false);
@@ -78,13 +79,14 @@ public sealed partial class ClearingPopup : PopupBase
         UnlockNext(data, levelInfo.level_id);
         SendAnalytics(levelInfo.level_id, driver.isFirstEnterLevel, clearing?.TimeUsed ?? 0);
 
-        data.coin += coin + (clearing?.Coin ?? 0);
+        data.AddCoin(coin + (clearing?.Coin ?? 0));
         if (levelInfo.level_id >= 0 && levelInfo.level_id < data.levelPerforms.Count)
         {
             data.levelPerforms[levelInfo.level_id] = perform;
         }
 
         GameData.Save();
+        PlotRun(driver);
         SetCoinLabel(coin);
         SequenceDone = false;
         StartCoroutine(StarSequence(coin + (clearing?.Coin ?? 0)));
@@ -121,23 +123,21 @@ public sealed partial class ClearingPopup : PopupBase
 
     protected override void OnEnable()
     {
-        onBack ??= GoBack;
-        onRetry ??= Retry;
-        onNext ??= GoNextLevel;
-        Attach(backButton, onBack);
-        Attach(retryButton, onRetry);
-        Attach(nextButton, onNext);
+        hooks.Add(backButton, GoBack);
+        hooks.Add(retryButton, Retry);
+        hooks.Add(nextButton, GoNextLevel);
     }
 
-    protected override void OnDisable()
-    {
-        Detach(backButton, onBack);
-        Detach(retryButton, onRetry);
-        Detach(nextButton, onNext);
-    }
+    protected override void OnDisable() => hooks.Clear();
 
+    // The keys answer only while no other dialog is open over it.
     protected override void Update()
     {
+        if (Manager?.Top != this)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(Key.Enter))
         {
             if (nextButton is { GameObject.ActiveSelf: true })
@@ -152,10 +152,6 @@ public sealed partial class ClearingPopup : PopupBase
         else if (Input.GetKeyDown(Key.R))
         {
             Retry();
-        }
-        else if (Input.GetKeyDown(Key.Escape))
-        {
-            GoBack();
         }
     }
 
@@ -174,6 +170,18 @@ public sealed partial class ClearingPopup : PopupBase
         Runtime.Tweens.To(() => coin, SetCoinLabel, finalCoin, CoinCountSeconds).SetOwner(this);
         yield return new WaitForSeconds(CoinCountSeconds);
         SequenceDone = true;
+    }
+
+    // The chart shows only when the run was recorded.
+    private void PlotRun(MainSceneContainer driver)
+    {
+        var recorder = driver.GetComponent<RunRecorder>();
+        var recorded = recorder is { Current.Count: > 0 };
+        chart?.GameObject.SetActive(recorded);
+        if (recorded)
+        {
+            chart?.Plot(recorder!.Current, recorder.Best, recorder.CourseLength);
+        }
     }
 
     private void SetCoinLabel(int value)
@@ -195,20 +203,4 @@ public sealed partial class ClearingPopup : PopupBase
 
     private static LevelPerform PerformOf(PlayerData data, int id) =>
         id >= 0 && id < data.levelPerforms.Count ? data.levelPerforms[id] : new LevelPerform(id);
-
-    private static void Attach(Button? button, Action? action)
-    {
-        if (button is not null && action is not null)
-        {
-            button.Clicked += action;
-        }
-    }
-
-    private static void Detach(Button? button, Action? action)
-    {
-        if (button is not null && action is not null)
-        {
-            button.Clicked -= action;
-        }
-    }
 }

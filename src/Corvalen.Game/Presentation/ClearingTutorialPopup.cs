@@ -1,25 +1,24 @@
-using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Presentation;
 
-/// <summary>The short clearing popup after the tutorial race: well done, and on to the levels.</summary>
+/// <summary>The short clearing popup after the tutorial race: well done, and on to the levels. Enter leaves too, and so does the race's back key.</summary>
 public sealed class ClearingTutorialPopup : PopupBase
 {
     public Button? backButton;
-    public GameObject? dimmer;
 
-    private Action? onBack;
+    private readonly ButtonHooks hooks = new();
 
     public override void Show()
     {
         base.Show();
-        dimmer?.SetActive(true);
         Platform.ShowFeatureViewInGame();
     }
 
@@ -38,26 +37,14 @@ public sealed class ClearingTutorialPopup : PopupBase
         SceneManager.SwitchToSelecting();
     }
 
-    protected override void OnEnable()
-    {
-        if (backButton is not null)
-        {
-            onBack ??= GoBack;
-            backButton.Clicked += onBack;
-        }
-    }
+    protected override void OnEnable() => hooks.Add(backButton, GoBack);
 
-    protected override void OnDisable()
-    {
-        if (backButton is not null && onBack is not null)
-        {
-            backButton.Clicked -= onBack;
-        }
-    }
+    protected override void OnDisable() => hooks.Clear();
 
+    // The keys answer only while nothing (the rating prompt) is open over it.
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape))
+        if (Manager?.Top == this && Input.GetKeyDown(Key.Enter))
         {
             GoBack();
         }

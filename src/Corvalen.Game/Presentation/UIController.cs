@@ -12,8 +12,10 @@ using Corvalen.Game.Race;
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// The race HUD: the countdown digits, the "mm:ss" race clock, the level score, the energy gauge,
-/// the glide energy bar, the pause button and the action buttons, following the race's phases.
+/// The race HUD: the countdown digits, the "mm:ss" race clock, the player's speed, the level score,
+/// the energy gauge, the glide energy bar, the pause button and the action buttons, following the
+/// race's phases. The joystick and the action buttons show only while a mouse or a finger is used
+/// (or a tutorial guide points at them); with keys or a gamepad a line of key hints takes their place.
 /// It owns no race logic: the driver, the score keeper, the stunts and the pickups push values in,
 /// and titles go on to the feedback display.
 /// </summary>
@@ -31,7 +33,11 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
     public const string JumpButtonPath = "InputUIContainer/SkillBtnContainer/BtnJump";
     public const string SkillLevelManagerPath = "SkillLevelManager";
 
-    private static UIController? _instance;
+    private static UIController? _instance
+    {
+        get => SceneSingleton.Get<UIController>();
+        set => SceneSingleton.Set(value);
+    }
 
     public Sprite? countdownSprite;
     public Label? levelScoreLabel;
@@ -65,9 +71,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
     /// <summary>The HUD of the current scene; an empty one is made when the scene has none.</summary>
     public static UIController Instance =>
-        _instance is { IsDestroyed: false } && _instance.GameObject.Scene is { IsUnloaded: false } && _instance.Runtime == EngineRuntime.Current
-            ? _instance
-            : _instance = SceneSingleton.FindOrCreate<UIController>(nameof(UIController));
+        _instance ??= SceneSingleton.FindOrCreate<UIController>(nameof(UIController));
 
     /// <summary>Shows one countdown step: the image named <paramref name="val"/> drops in, slides left and fades.</summary>
     public void SetCountDownLabel(string val)
@@ -145,7 +149,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
     protected override void Awake()
     {
-        if (_instance is { IsDestroyed: false } && _instance != this && _instance.GameObject.Scene is { IsUnloaded: false } && _instance.Runtime == Runtime)
+        if (_instance is { } other && other != this)
         {
             Log.Error("Destroyed UIController");
             GameObject.DestroyImmediate(GameObject);
@@ -195,6 +199,12 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         glideEnergySprite?.GameObject.SetActive(false);
     }
 
+    protected override void Update()
+    {
+        FollowSpeed();
+        FollowControlDevice(Time.UnscaledDeltaTime);
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this)
@@ -209,6 +219,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillInputManager?.Hide();
         topPanel?.SetActive(false);
         pauseButton?.GameObject.SetActive(false);
+        racing = false;
     }
 
     private void GameStart()
@@ -218,6 +229,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         topPanel?.SetActive(true);
         glideEnergySprite?.GameObject.SetActive(false);
         pauseButton?.GameObject.SetActive(canShowPauseBtn);
+        racing = true;
     }
 
     private void GameFinish()
@@ -225,6 +237,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillInputManager?.Hide();
         topPanel?.SetActive(false);
         glideEnergySprite?.GameObject.SetActive(false);
+        racing = false;
     }
 
     private void ResolveSkillInput() =>

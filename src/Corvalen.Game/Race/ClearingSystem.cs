@@ -85,13 +85,15 @@ public sealed class ClearingSystem : Behaviour
         }
     }
 
+    // The rating prompt comes over the tutorial's clearing popup, once ever.
     private void PopupClearingTutorial()
     {
-        MainSceneContainer.Instance.popupManager?.PopupClearingTutorial();
+        var popups = MainSceneContainer.Instance.popupManager;
+        popups?.PopupClearingTutorial();
         var settings = GameData.Instance.settingData;
         if (!settings.isRatingShown)
         {
-            // The rating popup belongs to the menus' popup stack; until it exists the flag alone is kept.
+            popups?.PopupRating();
             settings.isRatingShown = true;
         }
     }
@@ -105,7 +107,7 @@ public sealed class ClearingSystem : Behaviour
     private void ClearTutorial()
     {
         var data = GameData.Instance.playerData;
-        data.coin += tutorialCoin;
+        data.AddCoin(tutorialCoin);
         var id = currLevelInfo?.level_id ?? 1;
         if (id >= 0 && id < data.levelPerforms.Count)
         {

@@ -9,6 +9,7 @@ using Corvalen.Engine.UI;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Content;
 using Corvalen.Game.Core;
+using Corvalen.Game.Menus.Wallet;
 using Corvalen.Game.Presentation;
 
 namespace Corvalen.Game.Race;
@@ -23,7 +24,11 @@ public sealed class GameCoinManager : Behaviour
     public const string DefaultObjectName = "CatchCoin";
     public const string UILayerName = "UI";
 
-    private static GameCoinManager? instance;
+    private static GameCoinManager? instance
+    {
+        get => SceneSingleton.Get<GameCoinManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     public int coinNum;
 
@@ -59,7 +64,7 @@ public sealed class GameCoinManager : Behaviour
 
     public int uiLayer;
 
-    public CoinCounter? uiCoinTweener;
+    public UICoinTweener? uiCoinTweener;
 
     public Vector3[] coinScreenPositions = [];
 
@@ -67,9 +72,7 @@ public sealed class GameCoinManager : Behaviour
 
     /// <summary>The scene's coin manager; an empty one on a new "CatchCoin" object when the scene has none.</summary>
     public static GameCoinManager Instance =>
-        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
-            ? instance
-            : instance = SceneSingleton.FindOrCreate<GameCoinManager>(DefaultObjectName);
+        instance ??= SceneSingleton.FindOrCreate<GameCoinManager>(DefaultObjectName);
 
     /// <summary>Points on a circle round <paramref name="center"/> in its x-y plane, the first to the right; the lower half folds up (|y|).</summary>
     public static Vector3[] GetDividedPositionsOfCircle(Vector3 center, float radius, int divideNum)
@@ -94,7 +97,7 @@ public sealed class GameCoinManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene is { IsUnloaded: false } scene && scene.Runtime == Runtime)
+        if (instance is { } other && other != this)
         {
             GameObject.DestroyImmediate(GameObject);
             return;

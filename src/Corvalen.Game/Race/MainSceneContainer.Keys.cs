@@ -31,25 +31,32 @@ public sealed partial class MainSceneContainer
         SceneManager.SwitchToGame();
     }
 
-    /// <summary>The back key: closes the top popup first, else pauses a running race.</summary>
+    /// <summary>
+    /// The back key: closes the top dialog (the pause popup resumes the race), else pauses a
+    /// running race. A clearing popup is not closed: on top, the key leaves as its menu button does.
+    /// </summary>
     public void OnBackKey()
     {
-        if (popupManager is not null && popupManager.IsClearingPopupOpen)
+        var popups = popupManager;
+        if (popups?.Top is { } top && top == popups.clearingPopup)
+        {
+            popups.clearingPopup.GoBack();
+            return;
+        }
+
+        if (popups?.Top is { } shown && shown == popups.clearingTutorialPopup)
+        {
+            popups.clearingTutorialPopup.GoBack();
+            return;
+        }
+
+        // A dialog over the finished race (the rating prompt) closes as well as one over the running race.
+        if (popups is not null && popups.CloseTopPopup())
         {
             return;
         }
 
-        if (!isGaming)
-        {
-            return;
-        }
-
-        if (popupManager is not null && popupManager.CloseTopPopup())
-        {
-            return;
-        }
-
-        if (canBackPause)
+        if (isGaming && canBackPause)
         {
             GamePause();
         }

@@ -3,6 +3,7 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Racer;
 
@@ -31,7 +32,11 @@ public sealed partial class MainSceneContainer : Behaviour
 
     public const int FallbackBonusLevelId = 6;
 
-    private static MainSceneContainer? instance;
+    private static MainSceneContainer? instance
+    {
+        get => SceneSingleton.Get<MainSceneContainer>();
+        set => SceneSingleton.Set(value);
+    }
 
     public LevelInfo? levelInfo;
 
@@ -212,8 +217,5 @@ public sealed partial class MainSceneContainer : Behaviour
     }
 
     // A driver left over from a disposed runtime or an unloaded scene no longer counts.
-    private static bool IsLive(MainSceneContainer? driver) =>
-        driver is { IsDestroyed: false } &&
-        driver.GameObject.Scene is { IsUnloaded: false } scene &&
-        scene.Runtime == EngineRuntime.Current;
+    private static bool IsLive(MainSceneContainer? driver) => SceneSingleton.IsLive(driver);
 }

@@ -1,27 +1,60 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
 using Corvalen.Game.Content;
+using Corvalen.Game.Core;
+using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Scenes;
 
 /// <summary>Registers the game's content and its scenes with a runtime and starts the first scene.</summary>
 public static class GameBootstrap
 {
-    public static void Install(EngineRuntime runtime)
+    /// <summary>
+    /// Gives the runtime its session (the one passed, else the one it has, else this thread's) and
+    /// registers the content, the scenes, the sound player, the host bridge and the toast view.
+    /// </summary>
+    public static void Install(EngineRuntime runtime, GameSession? session = null)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.MakeCurrent();
+        runtime.Session = session ?? runtime.Session as GameSession ?? GameSession.Current;
+
+        // The host bridge outlives every scene; made first, it is connected before anything can
+        // toast (a repaired save says so while the records load) and whichever scene starts.
+        _ = Platform.Instance;
+        ToastView.Install(runtime);
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
         Audio.AudioManager.Install(runtime);
         TutorialUI.Register(runtime);
         SceneCatalog.Register(runtime.SceneLoader.Registry, BuilderFor);
-
-        // The host bridge outlives every scene; made here it is connected whichever scene starts.
-        _ = Platform.Instance;
     }
 
-    public static void Start(EngineRuntime runtime) => runtime.SceneLoader.LoadScene(0);
+    /// <summary>
+    /// Starts the game at the start-up scene. The tables are read first, so a malformed one stops
+    /// start-up (with its file, row and field) before any screen shows.
+    /// </summary>
+    public static void Start(EngineRuntime runtime)
+    {
+        ConfigManager.EnsureLoaded();
+        runtime.SceneLoader.LoadScene(0);
+    }
+
+    /// <summary>
+    /// Starts a level's race straight away (no menus), after the start-up scene's own work: the
+    /// tables, the saved lists brought up to date and the device tier, so the level number means
+    /// the same as in the menus. Returns why it cannot when it cannot.
+    /// </summary>
+    public static string? StartLevel(EngineRuntime runtime, int levelId)
+    {
+        ConfigManager.EnsureLoaded();
+        ConfigChecker.Check();
+        PerformManager.Init();
+        return RaceStart.Level(runtime, levelId);
+    }
 
     private static SceneBuilder? BuilderFor(string name) => name switch
     {

@@ -9,7 +9,10 @@ using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Scenes;
 
-/// <summary>The main menu's interface: title, play and store, the side buttons, the top panel and the dialogs.</summary>
+/// <summary>
+/// The main menu's interface: title, play and store, the side buttons, the name prompt of a player
+/// without a name, the top panel and the dialogs.
+/// </summary>
 public static class MainMenuUI
 {
     /// <summary>Distance of the side buttons from the middle of the screen.</summary>
@@ -42,6 +45,7 @@ public static class MainMenuUI
         controller.dailyBonusButton.GameObject.AddComponent<DailyBonusBtn>().tip = Badge(controller.dailyBonusButton.GameObject, style);
         controller.moreGamesButton.GameObject.AddComponent<MoreGamesWarning>().warningSprite = Badge(controller.moreGamesButton.GameObject, style).GameObject;
 
+        NamePrompt(ui, style);
         Dialogs(popups, style, scene);
         return (popups, controller);
     }
@@ -51,11 +55,40 @@ public static class MainMenuUI
         MenuDialogs.Options(popups, style);
         MenuDialogs.Credits(popups, style);
         MenuDialogs.ExitApp(popups, style);
-        MenuDialogs.Rating(popups, style);
         MenuDialogs.MessageBox(popups, style);
         popups.dailyBonusPopup = DailyBonusDialog.Build(popups, style);
         popups.slotPopup = SlotDialog.Build(popups, style);
         WalletUI.SpList(popups, style, scene.Runtime.Resources);
+    }
+
+    /// <summary>The name prompt beside the play button; it goes for good once a name is saved.</summary>
+    private static void NamePrompt(GameObject ui, FrontEndStyle style)
+    {
+        var prompt = UIFactory.Child(ui, "NameYourPlayer", new Vector2(215f, -170f));
+        var caption = UIFactory.AddLabel(prompt, "Caption", "NAME YOUR RIDER", 16f, new Vector2(-15f, 40f), depth: 3, font: style.Heavy);
+        caption.Color = Color.White;
+        caption.Effect = LabelEffect.Outline;
+        caption.EffectColor = Ink.WithAlpha(0.8f);
+
+        var field = UIFactory.AddSprite(prompt, "Field", style.Atlas, "panel_dark", new Vector2(-15f, 0f), new Vector2(160f, 50f), depth: 3, SpriteType.Sliced);
+        field.GameObject.AddComponent<UICollider>();
+        var text = UIFactory.AddLabel(field.GameObject, "Text", "", 22f, new Vector2(0f, 1f), depth: 4, font: style.Heavy);
+        var input = field.GameObject.AddComponent<TextInput>();
+        input.Label = text;
+        input.Placeholder = "Your name";
+        input.MaxLength = 12;
+
+        var save = UIFactory.AddButton(prompt, "BtnSaveName", style.Atlas, "btn_green", new Vector2(100f, 0f), new Vector2(60f, 50f), depth: 3, caption: "OK", captionSize: 22f, font: style.Heavy);
+        var error = UIFactory.AddLabel(prompt, "Error", "", 16f, new Vector2(-15f, -38f), depth: 3, font: style.Heavy);
+        error.Color = Color.FromHex("E8473E");
+        error.Effect = LabelEffect.Outline;
+        error.EffectColor = Color.White.WithAlpha(0.8f);
+
+        var saver = prompt.AddComponent<SavePlayerName>();
+        saver.nameYourPlayerObj = prompt;
+        saver.playerNameInput = input;
+        saver.errorLabel = error;
+        saver.saveButton = save;
     }
 
     /// <summary>The panel drawn above the dialogs while one is open: the back button. Hidden until needed.</summary>

@@ -9,8 +9,9 @@ using Corvalen.Game.Menus.Popups;
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// Builds the menus' dialogs under a popup stack: each on its own panel, with the shade behind it,
-/// a framed body, a title and the pop-in and fade-out animations. Every dialog starts closed.
+/// Builds the game's dialogs under a scene's popup stack, in the menus and the races alike: each on
+/// its own panel, with the shade behind it, a framed body, a title and the pop-in and fade-out
+/// animations. Every dialog starts closed.
 /// </summary>
 public static partial class MenuDialogs
 {
@@ -19,6 +20,12 @@ public static partial class MenuDialogs
     /// <summary>Seconds of the show and hide animations.</summary>
     public const float ShowSeconds = 0.22f;
     public const float HideSeconds = 0.15f;
+
+    /// <summary>The shade behind a dialog.</summary>
+    public static readonly Color Shade = new(0.02f, 0.05f, 0.12f, 0.55f);
+
+    /// <summary>Wide enough to cover any window shape (UI units; the height is always 480).</summary>
+    private const float ShadeWidth = 4000f;
 
     public static MessageBoxPopup MessageBox(PopupManager popups, FrontEndStyle style)
     {
@@ -66,21 +73,31 @@ public static partial class MenuDialogs
         return popups.creditPopup = credits;
     }
 
-    /// <summary>A closed dialog of type <typeparamref name="T"/> on its own panel under the popup stack.</summary>
+    /// <summary>A closed dialog of type <typeparamref name="T"/> on its own panel under the popup stack, with a framed body and a title.</summary>
     public static T Frame<T>(PopupManager popups, FrontEndStyle style, string name, Vector2 size, string title, int depth)
+        where T : PopupBase, new()
+    {
+        var popup = Dialog<T>(popups, style, name, depth, Shade);
+        var obj = popup.GameObject;
+        UIFactory.AddSprite(obj, "Body", style.Atlas, "panel", Vector2.Zero, size, depth: 1, SpriteType.Sliced);
+        var heading = UIFactory.AddLabel(obj, "Title", title, 34f, new Vector2(0f, (size.Y / 2f) - 48f), depth: 3, font: style.Heavy);
+        heading.Color = Ink;
+        return popup;
+    }
+
+    /// <summary>
+    /// A closed dialog on its own panel under the popup stack: the shade behind it, which takes every
+    /// touch meant for the screen beneath, and the pop-in and fade-out animations. Its content is the caller's.
+    /// </summary>
+    public static T Dialog<T>(PopupManager popups, FrontEndStyle style, string name, int depth, Color shade)
         where T : PopupBase, new()
     {
         var obj = UIFactory.Child(popups.GameObject, name);
         obj.AddComponent<Panel>().Depth = depth;
         var popup = obj.AddComponent<T>();
-        var dimmer = UIFactory.AddSprite(obj, PopupBase.DimmerName, style.Atlas, "white", Vector2.Zero, new Vector2(4000f, UIRoot.DesignHeight + 40f), depth: 0);
-        dimmer.Color = new Color(0.02f, 0.05f, 0.12f, 0.55f);
-
-        // The shade catches every touch meant for the screen behind the dialog.
+        var dimmer = UIFactory.AddSprite(obj, PopupBase.DimmerName, style.Atlas, "white", Vector2.Zero, new Vector2(ShadeWidth, UIRoot.DesignHeight + 40f), depth: 0);
+        dimmer.Color = shade;
         dimmer.GameObject.AddComponent<UICollider>();
-        UIFactory.AddSprite(obj, "Body", style.Atlas, "panel", Vector2.Zero, size, depth: 1, SpriteType.Sliced);
-        var heading = UIFactory.AddLabel(obj, "Title", title, 34f, new Vector2(0f, (size.Y / 2f) - 48f), depth: 3, font: style.Heavy);
-        heading.Color = Ink;
 
         var player = obj.AddComponent<UITweenGroupPlayer>();
         Tween<TweenScale>(obj, UITweenGroups.Show, ShowSeconds, UIEase.BackOut).From = new Vector3(0.85f);
@@ -104,7 +121,8 @@ public static partial class MenuDialogs
         return tween;
     }
 
-    private static Label Text(GameObject parent, FrontEndStyle style, string name, string text, Vector2 at, float width)
+    /// <summary>A centred paragraph that wraps at <paramref name="width"/>.</summary>
+    public static Label Text(GameObject parent, FrontEndStyle style, string name, string text, Vector2 at, float width)
     {
         var label = UIFactory.AddLabel(parent, name, text, 22f, at, depth: 3, font: style.Body);
         label.Color = Ink;

@@ -2,9 +2,11 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
+using Corvalen.Engine.UI.Tweens;
 using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Menus.Wallet;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Race;
 
@@ -64,8 +66,16 @@ public static class RacePickups
     {
         var row = Anchored(parent, CoinCounterName, CoinOffset);
         UIFactory.AddSprite(row, "Icon", style.Atlas, "icon_coin", Vector2.Zero, new Vector2(38f, 38f), depth: 14);
-        var counter = row.AddComponent<CoinCounter>();
-        counter.label = WhiteLabel(row, "CoinNum", "0", 28f, new Vector2(52f, 1f), style);
+        WhiteLabel(row, UICoinTweener.LabelName, "0", 28f, new Vector2(52f, 1f), style);
+
+        // The jolt as each coin arrives: the counter swells and springs back.
+        var jolt = row.AddComponent<TweenScale>();
+        jolt.TweenGroup = UITweenGroups.Show;
+        jolt.From = new Vector3(1.3f);
+        jolt.Duration = 0.2f;
+        jolt.Ease = UIEase.BackOut;
+        row.AddComponent<UITweenGroupPlayer>().IncludeChildren = false;
+        var counter = row.AddComponent<UICoinTweener>();
 
         // The race driver may already have asked for the coin manager; the counter goes to whichever is the scene's.
         GameCoinManager.Instance.uiCoinTweener = counter;

@@ -13,8 +13,8 @@ namespace Corvalen.Game.Scenes;
 
 /// <summary>
 /// Builds one race scene: the map's track on the device's tier, the player and three opponents on
-/// the start slots, the race driver with its AI set-up and clearing, the race camera with its
-/// follow point and fade, and the HUD. The driver is created first so its creation step runs
+/// the start slots, the race driver with its AI set-up, clearing and run recorder, the ghost of the
+/// best run, the race camera with its follow point and fade, and the HUD. The driver is created first so its creation step runs
 /// before every other race object.
 /// </summary>
 public static class RaceScene
@@ -63,6 +63,13 @@ public static class RaceScene
             scene.Add(racer);
         }
 
+        // A memory collection request every 30th frame while racing, optimised so it never stalls one.
+        driverObject.AddComponent<GCManager>();
+        driverObject.AddComponent<RaceTally>();
+        var recorder = driverObject.AddComponent<RunRecorder>();
+        var ghost = new GameObject(nameof(GhostRacer));
+        ghost.AddComponent<GhostRacer>().recorder = recorder;
+        scene.Add(ghost);
         var recovery = driverObject.AddComponent<RacerRecovery>();
         var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
         var aiRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.AiPointsPath);
@@ -79,13 +86,9 @@ public static class RaceScene
         yield return 0.85f;
         var hud = RaceHud.Build(scene, FrontEndStyle.Shared(runtime), runtime.Renderer.Width, runtime.Renderer.Height);
         driver.uiCtrl = hud;
-        driver.popupManager = hud.GetComponent<Presentation.PopupManager>();
-        if (driver.popupManager is not null)
-        {
-            RaceClearingUI.Build(hud.GameObject, FrontEndStyle.Shared(runtime), driver.popupManager);
-        }
+        driver.popupManager = RaceDialogs.Build(hud.GameObject, FrontEndStyle.Shared(runtime));
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
-        AddEffects(track, player, driver.cameraCtrl, prefabs.Data.Theme, runtime.Renderer);
+        AddEffects(track, player, driver.cameraCtrl, runtime.Renderer);
         RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
         if (RaceLaunch.Autoplay)
         {
@@ -114,17 +117,14 @@ public static class RaceScene
         return racer;
     }
 
-    // The player's speed blur or speed lines on the camera, and the weather on daylight tracks.
-    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, ThemeData theme, IRenderBackend renderer)
+    // The player's speed blur or speed lines on the camera, and the track's weather.
+    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, IRenderBackend renderer)
     {
         if (cameraCtrl.GetComponent<Camera>() is { } camera)
         {
             Presentation.CharEffectsKit.EquipCamera(camera, player.GetComponent<CharacterContainer>(), renderer.Width, renderer.Height);
         }
 
-        if (!theme.Night)
-        {
-            track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
-        }
+        track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
     }
 }

@@ -26,7 +26,11 @@ public sealed class RaceTracks
     }
 
     /// <summary>The tracks of the running game, once <see cref="Install"/> made them.</summary>
-    public static RaceTracks? Current { get; private set; }
+    public static RaceTracks? Current
+    {
+        get => Core.GameSession.Current.Tracks;
+        private set => Core.GameSession.Current.Tracks = value;
+    }
 
     /// <summary>Makes the run's tracks and registers their resources.</summary>
     public static RaceTracks Install(EngineRuntime runtime, TrackColliders? colliders = null)

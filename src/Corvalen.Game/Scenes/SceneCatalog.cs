@@ -5,7 +5,7 @@ namespace Corvalen.Game.Scenes;
 
 /// <summary>
 /// The game's build list. The first five scenes keep this order because the tutorial compares its
-/// scene table with build indexes, and the music stops when index 1 (the loading scene) loads.
+/// scene table with build indexes, and the music knows the loading scene by index 1.
 /// </summary>
 public static class SceneCatalog
 {

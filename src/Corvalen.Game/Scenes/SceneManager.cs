@@ -13,13 +13,27 @@ namespace Corvalen.Game.Scenes;
 public static partial class SceneManager
 {
     /// <summary>The scene most recently asked for; none until the first switch.</summary>
-    public static SceneEnum CurrScene { get; set; } = SceneEnum.NONE;
+    public static SceneEnum CurrScene
+    {
+        get => Flow.CurrScene;
+        set => Flow.CurrScene = value;
+    }
 
     /// <summary>The scene the loading scene loads next.</summary>
-    public static string CurrSceneName { get; set; } = mainMenuSceneName;
+    public static string CurrSceneName
+    {
+        get => Flow.CurrSceneName;
+        set => Flow.CurrSceneName = value;
+    }
 
     /// <summary>The selection scene opens its store at once; closing the store then returns to the main menu.</summary>
-    public static bool ShowShopImmedietlyInSelecting { get; set; }
+    public static bool ShowShopImmedietlyInSelecting
+    {
+        get => Flow.ShowShopImmedietlyInSelecting;
+        set => Flow.ShowShopImmedietlyInSelecting = value;
+    }
+
+    private static GameSession.FlowState Flow => GameSession.Current.Flow;
 
     /// <summary>
     /// Goes to a scene through the loading scene. A value without a scene of its own keeps the
@@ -114,13 +128,5 @@ public static partial class SceneManager
             CurrScene = known;
             CurrSceneName = NameOf(known)!;
         }
-    }
-
-    /// <summary>Forgets the run's scene flow (tests start each run afresh).</summary>
-    internal static void Reset()
-    {
-        CurrScene = SceneEnum.NONE;
-        CurrSceneName = mainMenuSceneName;
-        ShowShopImmedietlyInSelecting = false;
     }
 }

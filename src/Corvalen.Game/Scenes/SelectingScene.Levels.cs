@@ -45,7 +45,7 @@ public static partial class SelectingScene
         return list;
     }
 
-    /// <summary>Under the list: the store button with its badge, what the next race is ridden with, the keys.</summary>
+    /// <summary>Under the list: the store button with its badge, what the next race is ridden with, the line-up button, the keys.</summary>
     private static void BuildFooter(GameObject racePanel, FrontEndStyle style, SelectSceneContainer container)
     {
         var store = UIFactory.AddButton(racePanel, "BtnRiders", style.Atlas, "btn_blue", new Vector2(-150f, -180f), new Vector2(250f, 56f), depth: 3, caption: "RIDERS & BOARDS", captionSize: 22f, font: style.Heavy);
@@ -54,7 +54,8 @@ public static partial class SelectingScene
         badge.GameObject.Transform.SetAsFirstSibling();
         Text(badge.GameObject, "Mark", "!", 22f, new Vector2(0f, 1f), 7, style.Heavy, Color.White);
         container.warehouseButton = store;
-        var riding = Text(racePanel, "Riding", "", 22f, new Vector2(130f, -180f), 3, style.Heavy, Color.White);
+        container.lineUpButton = UIFactory.AddButton(racePanel, "BtnRivals", style.Atlas, "btn_purple", new Vector2(300f, -180f), new Vector2(150f, 56f), depth: 3, caption: "RIVALS", captionSize: 22f, font: style.Heavy);
+        var riding = Text(racePanel, "Riding", "", 22f, new Vector2(100f, -180f), 3, style.Heavy, Color.White);
         riding.Effect = LabelEffect.Outline;
         riding.EffectColor = Ink;
         container.selectionLabel = riding;

@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
 
 namespace Corvalen.Game.Scenes;
@@ -12,17 +13,20 @@ public static partial class SelectingScene
     private const float SideX = 225f;
     private static readonly Vector2 ModelArea = new(-190f, -10f);
 
-    /// <summary>The store frame: the model on the left with its arrows, the details on the right.</summary>
-    private static ShowcaseFrame BuildShowcaseFrame(GameObject ui, FrontEndStyle style, SelectSceneContainer container, SelectCharacter s)
+    /// <summary>
+    /// The store frame: the model on the left with its arrows, the details on the right. Its shade
+    /// is clear, so the showcase's models show through, but it still takes the touches below.
+    /// </summary>
+    private static WarehousePopup BuildShowcaseFrame(PopupManager popups, FrontEndStyle style, SelectSceneContainer container, SelectCharacter s)
     {
-        var obj = Layer(ui, "WarehousePopup", FrameDepth);
-        var frame = obj.AddComponent<ShowcaseFrame>();
+        var frame = MenuDialogs.Dialog<WarehousePopup>(popups, style, "WarehousePopup", FrameDepth, Color.Clear);
+        var obj = frame.GameObject;
         frame.scene = container;
-        frame.stack = container.popupManager;
         container.charPanel = obj;
 
         var swipe = UIFactory.Child(obj, "SwipeArea", ModelArea);
         swipe.AddComponent<Widget>().Size = new Vector2(380f, 360f);
+        swipe.GetComponent<Widget>()!.Depth = 1;
         swipe.AddComponent<UICollider>();
         swipe.AddComponent<SwipeChar>().selectChar = s;
 
@@ -55,7 +59,6 @@ public static partial class SelectingScene
         var hint = Text(obj, "Hint", "Left/Right browse   Up/Down riders or boards   Enter buy or done   Esc back", 14f, new Vector2(0f, -226f), 3, style.Body, Ink);
         hint.Effect = LabelEffect.Outline;
         hint.EffectColor = Color.White.WithAlpha(0.7f);
-        obj.SetActive(false);
         return frame;
     }
 

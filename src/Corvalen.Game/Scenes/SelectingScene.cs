@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
 
 namespace Corvalen.Game.Scenes;
@@ -16,12 +17,11 @@ public static partial class SelectingScene
 
     private static readonly Color Ink = Color.FromHex("1E2F57");
 
-    // Drawing layers of the interface, bottom to top.
+    // Drawing layers of the interface, bottom to top; the top panel rises over the dialogs while one is open.
     private const int ListDepth = 2;
     private const int FrameDepth = 3;
-    private const int TopBarDepth = 4;
+    private const int TopPanelDepth = 4;
     private const int ObjectiveDepth = 5;
-    private const int MessageDepth = 6;
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -39,7 +39,8 @@ public static partial class SelectingScene
         var root = style.CreateRoot(scene);
         var ui = root.GameObject;
         container.uiRoot = ui;
-        var popups = ui.AddComponent<SelectionPopups>();
+        // The stack sits on the root: the dialogs are the root's children, where the tutorial looks for them.
+        var popups = ui.AddComponent<PopupManager>();
         container.popupManager = popups;
         showcase.popups = popups;
 
@@ -51,26 +52,22 @@ public static partial class SelectingScene
         BuildFooter(backdrop, style, container);
         yield return 0.7f;
 
-        BuildTopBar(ui, style, container);
-        popups.warehousePopup = BuildShowcaseFrame(ui, style, container, showcase);
-        popups.objectivePopup = BuildObjectivePopup(ui, style, popups);
-        popups.msgBoxPopup = BuildMessageBox(ui, style, popups);
+        popups.SetTopPanel(BuildTopPanel(ui, style, container));
+        popups.warehousePopup = BuildShowcaseFrame(popups, style, container, showcase);
+        popups.objectivePopup = BuildObjectivePopup(popups, style);
+        MenuDialogs.MessageBox(popups, style);
+        container.lineUp = BuildLineUp(ui, style, runtime.Resources);
         ui.AddComponent<SelectionKeys>().scene = container;
         yield return 1f;
     }
 
-    private static void BuildTopBar(GameObject ui, FrontEndStyle style, SelectSceneContainer container)
+    /// <summary>The back button and the coin balance, above the level list and the store frame.</summary>
+    private static Panel BuildTopPanel(GameObject ui, FrontEndStyle style, SelectSceneContainer container)
     {
-        var bar = Layer(ui, "TopBar", TopBarDepth);
+        var bar = Layer(ui, PopupManager.TopPanelName, TopPanelDepth);
         container.backButton = UIFactory.AddButton(bar, "BtnBack", style.Atlas, "btn_blue", new Vector2(-330f, 205f), new Vector2(130f, 50f), depth: 2, caption: "Back", font: style.Heavy);
-        var purse = UIFactory.AddSprite(bar, "Purse", style.Atlas, "panel_dark", new Vector2(320f, 205f), new Vector2(170f, 48f), depth: 1, SpriteType.Sliced);
-        UIFactory.AddSprite(purse.GameObject, "CoinIcon", style.Atlas, "icon_coin", new Vector2(-58f, 0f), new Vector2(34f), depth: 2);
-        var coinLabel = UIFactory.AddLabel(purse.GameObject, "Coins", "0", 26f, new Vector2(14f, 0f), depth: 2, font: style.Heavy);
-        coinLabel.Color = Color.FromHex("FFE27A");
-        var coins = bar.AddComponent<SelectionCoins>();
-        coins.coinLabel = coinLabel;
-        container.coins = coins;
-        container.selectChar!.coins = coins;
+        WalletUI.Balance(bar, style, new Vector2(305f, 205f));
+        return bar.GetComponent<Panel>()!;
     }
 
     /// <summary>A child with its own drawing layer.</summary>

@@ -21,7 +21,6 @@ internal sealed class AudioRig : IDisposable
     {
         Fixture = new GameFixture();
         AudioManager.ResetInstance();
-        AudioManager.CurrentScene = () => SceneMusic.MainMenu;
         PerformManager.performance = tier;
         Runtime = new EngineRuntime();
         Audio = AudioSystem.Install(Runtime, headless: true);
@@ -53,7 +52,6 @@ internal sealed class AudioRig : IDisposable
     {
         PerformManager.performance = savedTier;
         AudioManager.ResetInstance();
-        AudioManager.CurrentScene = SceneMusic.FromActiveScene;
         Runtime.Dispose();
         Fixture.Dispose();
     }

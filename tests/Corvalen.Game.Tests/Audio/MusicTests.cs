@@ -4,6 +4,7 @@ using Corvalen.Game.Audio;
 using Corvalen.Game.Content.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
 
 namespace Corvalen.Game.Tests.Audio;
@@ -25,10 +26,10 @@ public sealed class MusicTests
     public void Each_scene_plays_its_music_and_the_others_keep_what_plays(int scene, string expected)
     {
         using var rig = new AudioRig();
-        AudioManager.CurrentScene = () => SceneMusic.Japan;
+        SceneManager.CurrScene = SceneManager.SceneEnum.GAME_JAPAN;
         rig.Manager.OnLevelWasLoaded(6);
 
-        AudioManager.CurrentScene = () => scene;
+        SceneManager.CurrScene = (SceneManager.SceneEnum)scene;
         rig.Manager.OnLevelWasLoaded(7);
 
         Assert.Equal(expected, rig.Manager.CurrentMusic);
@@ -36,8 +37,13 @@ public sealed class MusicTests
         Assert.True(rig.Audio.Output.IsSilent);
     }
 
-    [Fact]
-    public void The_same_music_asked_for_again_continues_and_the_loading_scene_silences_everything()
+    [Theory]
+    [InlineData(SceneManager.SceneEnum.SELECTING, true)]
+    [InlineData(SceneManager.SceneEnum.MAIN_MENU, true)]
+    [InlineData(SceneManager.SceneEnum.GAME_BONUS, true)]
+    [InlineData(SceneManager.SceneEnum.GAME_USA, false)]
+    public void The_same_music_asked_for_again_continues_and_the_loading_scene_stops_only_a_piece_its_target_replaces(
+        SceneManager.SceneEnum target, bool carries)
     {
         using var rig = new AudioRig();
         var audio = rig.Manager;
@@ -49,17 +55,23 @@ public sealed class MusicTests
         rig.RunSeconds(0.5f);
         Assert.InRange(audio.musicSource!.PlaybackTime, 1.4f, 1.6f);
 
+        SceneManager.CurrScene = target;
         audio.OnLevelWasLoaded(SceneMusic.LoadingSceneIndex);
-        Assert.Null(audio.CurrentMusic);
         Assert.Null(audio.CurrentLoop);
-        Assert.False(audio.musicSource.IsPlaying);
+        Assert.Equal(carries ? SoundPaths.MainMenu : null, audio.CurrentMusic);
+        rig.RunSeconds(0.5f);
+        Assert.Equal(carries, audio.musicSource.IsPlaying);
+        if (carries)
+        {
+            Assert.InRange(audio.musicSource.PlaybackTime, 1.9f, 2.1f);
+        }
     }
 
     [Fact]
     public void The_finishing_music_replaces_the_race_music_and_plays_once()
     {
         using var rig = new AudioRig();
-        AudioManager.CurrentScene = () => SceneMusic.Russia;
+        SceneManager.CurrScene = SceneManager.SceneEnum.GAME_RUSSIA;
         rig.Manager.PlayOrContinueMusic();
         rig.Manager.PlayMoveforward();
 

@@ -9,11 +9,11 @@ public sealed class RegulatorAndLogoTests : IDisposable
 
     public RegulatorAndLogoTests()
     {
-        GameServices.Reset();
+        GameSession.StartDetached();
         GameServices.RealtimeSinceStartup = () => now;
     }
 
-    public void Dispose() => GameServices.Reset();
+    public void Dispose() => GameSession.StartDetached();
 
     [Fact]
     public void AFreshRegulatorHasNotEnded()

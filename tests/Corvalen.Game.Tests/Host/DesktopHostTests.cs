@@ -19,7 +19,7 @@ public sealed class DesktopHostTests : IDisposable
     private DesktopHost Make() => new(folder, () => now);
 
     [Fact]
-    public void ToastsQueueAsTextAndCountDownInRealTime()
+    public void ToastsQueueAndShowOneAfterAnotherInRealTime()
     {
         var host = Make();
 
@@ -28,12 +28,19 @@ public sealed class DesktopHostTests : IDisposable
         host.Tick(1.5f);
 
         Assert.Equal(["one", "two"], host.Toasts.Select(t => t.Text));
+        Assert.Equal("one", host.Showing!.Text);
         Assert.Equal(0.5f, host.Toasts[0].RemainingSeconds, 3);
+        Assert.Equal(DesktopHost.LongToastSeconds, host.Toasts[1].RemainingSeconds, 3);
+
+        // The second starts when the first is over, within the same frame.
         host.Tick(1f);
         var left = Assert.Single(host.Toasts);
+        Assert.Same(left, host.Showing);
         Assert.True(left.IsLong);
-        host.Tick(1.1f);
+        Assert.Equal(0.5f, left.ElapsedSeconds, 3);
+        host.Tick(DesktopHost.LongToastSeconds);
         Assert.Empty(host.Toasts);
+        Assert.Null(host.Showing);
     }
 
     [Fact]
@@ -62,6 +69,46 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(now.ToUnixTimeSeconds(), first.RootElement.GetProperty("time").GetInt64());
         using var second = JsonDocument.Parse(lines[1]);
         Assert.Equal("opened", second.RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void TheAnalyticsLogRollsOverSoItNeverGrowsPastTwiceItsLimit()
+    {
+        var host = Make();
+        var path = Path.Combine(folder, DesktopHost.AnalyticsFileName);
+        var longName = new string('e', 1000);
+
+        for (var i = 0; i < 3000; i++)
+        {
+            host.Call("analyticsLogEvent", longName);
+        }
+
+        Assert.True(new FileInfo(path).Length <= DesktopHost.MaxAnalyticsBytes);
+        Assert.True(new FileInfo(path + ".1").Length <= DesktopHost.MaxAnalyticsBytes);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        // Every kept line is whole.
+        Assert.All(File.ReadAllLines(path + ".1"), line => JsonDocument.Parse(line).Dispose());
+    }
+
+    [Fact]
+    public void AnAnalyticsLogThatCannotBeWrittenIsReportedOnce()
+    {
+        File.WriteAllText(folder, "a file where the folder should be");
+        var sink = new Engine.Diagnostics.MemoryLogSink();
+        Engine.Diagnostics.Log.AddSink(sink);
+        try
+        {
+            var host = Make();
+            host.Call("analyticsLogEvent", "one");
+            host.Call("analyticsLogEvent", "two");
+
+            Assert.Single(sink.Entries, e => e.Message.Contains("could not append", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.RemoveSink(sink);
+            File.Delete(folder);
+        }
     }
 
     [Fact]

@@ -240,6 +240,28 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void LeavingTheWindowSavesAndPlansTheRemindersAndComingBackLeavesNonePending()
+    {
+        using var runtime = new EngineRuntime();
+        Connect();
+        GameData.Instance.playerData.coin = 777;
+
+        runtime.NotifyFocusChanged(false);
+        Assert.Contains("\"coin\":777,", fixture.Preferences.GetString("PlayerData"));
+        Assert.Equal(["internalSetNotification", "internalSetNotification"], NotificationCalls());
+
+        host.Calls.Clear();
+        runtime.NotifyFocusChanged(true);
+
+        // Resumed first (plans them again), focus gained last (cancels them): nothing fires while the game is in front.
+        Assert.Equal(
+            ["internalSetNotification", "internalSetNotification", "internalCancelNotification", "internalCancelNotification", "internalCancelNotification"],
+            NotificationCalls());
+
+        List<string> NotificationCalls() => host.Methods.Where(m => m.Contains("Notification", StringComparison.Ordinal)).ToList();
+    }
+
+    [Fact]
     public void TheBridgeLivesOnAPersistentObjectNamedPlatformAndASecondOneDestroysItself()
     {
         using var runtime = new EngineRuntime();

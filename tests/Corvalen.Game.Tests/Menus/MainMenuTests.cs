@@ -3,6 +3,7 @@ using Corvalen.Engine.Input;
 using Corvalen.Game.Data;
 using Corvalen.Game.Menus.MainMenu;
 using Corvalen.Game.Menus.Popups;
+using Corvalen.Game.Menus.Selection;
 using Corvalen.Game.Scenes;
 using static Corvalen.Game.Data.PerformManager;
 
@@ -110,44 +111,46 @@ public sealed class MainMenuTests
         Assert.Equal(SceneManager.selectingSceneName, SceneManager.CurrSceneName);
     }
 
-    [Fact]
-    public void The_store_frame_opened_from_the_menu_returns_to_it_and_otherwise_shows_the_affordable_item()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Store_opens_the_store_frame_in_the_selection_scene_and_closing_it_returns_to_the_main_menu(bool byItsButton)
     {
         using var game = new MenuGame();
-        var popups = game.EnterMenu().popMgr!;
-        var store = MenuDialogs.Frame<WarehousePopup>(popups, FrontEndStyle.Shared(game.Runtime), "WarehousePopup", new(400f, 300f), "STORE", 20);
-        var showcase = new Showcase();
-        store.showcase = showcase;
-        popups.warehousePopup = store;
+        MenuGame.Settings.isInGameTutorialOver = true;
         MenuGame.Settings.isTutorialOver = true;
+        var menu = game.EnterMenu();
+        UiTaps.Tap(game.Runtime, menu.beginningUiCtrl!.shopButton!);
+        Assert.Equal([SceneManager.loadingSceneName, SceneManager.selectingSceneName], game.StepUntil(SceneManager.selectingSceneName));
+        game.Runtime.Step(20);
+        var selection = SelectSceneContainer.Instance;
+        var store = Assert.IsType<WarehousePopup>(selection.popupManager!.Top);
+        Assert.True(selection.mainCam!.Enabled);
+        Assert.True(selection.selectChar!.GetSelectingCharObj()!.ActiveSelf);
 
-        popups.PopupWarehouse();
-        popups.CloseTopPopup();
-        Assert.Equal(["show char 3", "hide"], showcase.Calls);
-        Assert.Contains("internalHideFeatureView", game.Host.Methods);
+        if (byItsButton)
+        {
+            UiTaps.Tap(game.Runtime, store.closeButton!);
+        }
+        else
+        {
+            game.Press(Key.Escape);
+        }
 
-        SceneManager.ShowShopImmedietlyInSelecting = true;
-        popups.PopupWarehouse();
-        game.InFrame(() => popups.CloseTopPopup());
+        Assert.Equal([SceneManager.loadingSceneName, SceneManager.mainMenuSceneName], game.StepUntil(SceneManager.mainMenuSceneName));
         Assert.False(SceneManager.ShowShopImmedietlyInSelecting);
-        Assert.Equal(SceneManager.SceneEnum.MAIN_MENU, SceneManager.CurrScene);
-        Assert.Equal(SceneManager.loadingSceneName, game.Scene);
     }
 
-    private sealed class Showcase : IWarehouseShowcase
+    [Fact]
+    public void During_the_guided_first_visit_the_store_wish_is_dropped_and_the_level_list_stays()
     {
-        public List<string> Calls { get; } = [];
-
-        public int ShouldShowCharOrBoardOrNot => 1;
-
-        public int MostExpensiveCharIdx => 3;
-
-        public int MostExpensiveBoardIdx => 1;
-
-        public void OnShowCharPanel() => Calls.Add("show");
-
-        public void OnShowCharPanel(bool isShowChar, int idx) => Calls.Add($"show {(isShowChar ? "char" : "board")} {idx}");
-
-        public void OnHideCharPanel() => Calls.Add("hide");
+        using var game = new MenuGame();
+        MenuGame.Settings.isInGameTutorialOver = true;
+        game.EnterMenu();
+        game.InFrame(() => SceneManager.SwitchToSelecting(true));
+        game.StepUntil(SceneManager.selectingSceneName);
+        game.Runtime.Step(3);
+        Assert.Equal(0, SelectSceneContainer.Instance.popupManager!.GetPopupCount());
+        Assert.False(SceneManager.ShowShopImmedietlyInSelecting);
     }
 }

@@ -12,25 +12,30 @@ using Corvalen.Game.Tests.Host;
 namespace Corvalen.Game.Tests.Menus;
 
 /// <summary>
-/// The real game on a headless runtime with an in-memory save and a recording host, with the
-/// scene flow, the tier and the per-run flags reset; <see cref="InFrame"/> runs game code inside a
-/// frame, as button clicks and keys run.
+/// The real game on a headless runtime with a session of its own, as the app makes one: the
+/// shipped assets, an in-memory save, a recording host (or the one given) and a forced tier;
+/// <see cref="InFrame"/> runs game code inside a frame, as button clicks and keys run.
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
     /// <param name="tutorial">Runs the tutorial's guides; off, no guide is made (guides freeze the game and hold the touches).</param>
-    public MenuGame(PerformManager.Performance tier = PerformManager.Performance.HIGH, PreferenceStore? preferences = null, bool tutorial = false)
+    /// <param name="host">The host the bridge connects to; the recording <see cref="Host"/> when null.</param>
+    public MenuGame(PerformManager.Performance tier = PerformManager.Performance.HIGH, PreferenceStore? preferences = null, bool tutorial = false, IHost? host = null)
     {
-        ResetRun();
-        GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
         Preferences = preferences ?? PreferenceStore.InMemory();
-        GameServices.Preferences = Preferences;
-        PerformManager.ForcedPerformance = tier;
-        PerformManager.performance = tier;
-        Platform.UseHost(Host);
-        NetworkReachability.Probe = () => Online;
+        Session = new GameSession
+        {
+            Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")),
+            Preferences = Preferences,
+            Host = host ?? Host,
+            ForcedTier = tier,
+            NetworkProbe = () => Online,
+        };
         Runtime = new EngineRuntime();
-        GameBootstrap.Install(Runtime);
+        GameBootstrap.Install(Runtime, Session);
+
+        // A menu entered straight away (no start-up scene) sees the tier too.
+        PerformManager.performance = tier;
         if (!tutorial)
         {
             Runtime.Resources.Register(Corvalen.Game.Tutorial.GuideManager.ResourcePath, new object());
@@ -38,6 +43,8 @@ internal sealed class MenuGame : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    public GameSession Session { get; }
 
     public RecordingHost Host { get; } = new();
 
@@ -96,16 +103,7 @@ internal sealed class MenuGame : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        ResetRun();
-    }
-
-    private static void ResetRun()
-    {
         GameFixture.ResetHolders();
-        PerformManager.Reset();
-        NetworkReachability.Probe = () => true;
-        CommonContainer.Constants.dailyBonusShownOnEnterGame = false;
-        CommonContainer.Scene.SelectedLevel = null;
     }
 
     private sealed class FrameAction : Behaviour

@@ -1,6 +1,10 @@
 using Corvalen.Engine.Input;
+using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Menus.Popups;
+using Corvalen.Game.Scenes;
+using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Tests.Menus;
 
@@ -16,9 +20,10 @@ public sealed class PopupStackTests
         popups.SetPopupEmptyDele(() => emptied++);
         Assert.Equal(12, popups.TopPanel!.Depth);
 
+        var optionsButton = game.Menu.beginningUiCtrl!.optionsButton!;
+        UiTaps.Tap(game.Runtime, optionsButton);
         popups.PopupOptions();
-        popups.PopupOptions();
-        popups.optionsPopup!.OnCredits();
+        UiTaps.Tap(game.Runtime, popups.optionsPopup!.creditsButton!);
         Assert.Equal([popups.optionsPopup, popups.creditPopup!], popups.popingStack);
         Assert.Equal(popups.topPanelPopupDepth, popups.TopPanel.Depth);
 
@@ -35,17 +40,72 @@ public sealed class PopupStackTests
     }
 
     [Fact]
-    public void A_rating_prompt_leaves_the_top_panel_where_it_is_and_closing_restores_the_default()
+    public void A_dialog_that_does_not_raise_leaves_the_top_panel_where_it_is_and_closing_restores_the_default()
     {
         using var game = new MenuGame();
         var popups = game.EnterMenu().popMgr!;
+        MenuGame.Settings.isInGameTutorialOver = true;
         popups.TopPanel!.Depth = 40;
-        popups.PopupRating();
+        game.Press(Key.Escape);
+        Assert.Same(popups.exitAppPopup, popups.Top);
         Assert.Equal(40, popups.TopPanel.Depth);
-        Assert.True(MenuGame.Settings.isRatingShown);
-        popups.ratingPopup!.OnYes();
+        UiTaps.Tap(game.Runtime, popups.exitAppPopup!.cancelButton!);
         Assert.Equal(12, popups.TopPanel.Depth);
-        Assert.Contains("internalRating", game.Host.Methods);
+        Assert.Contains("internalHideFullScreenSmall", game.Host.Methods);
+    }
+
+    [Theory]
+    [InlineData("BtnOptions", "OptionsPopup", "BtnClose")]
+    [InlineData("BtnSlot", "SlotPopup", "BtnBack")]
+    [InlineData("BtnDailyBonus", "DailyBonusPopup", "BtnBack")]
+    public void A_menu_dialog_opens_from_its_button_with_its_animation_its_shade_takes_the_taps_and_its_button_closes_it(string opener, string dialog, string closer)
+    {
+        using var game = new MenuGame();
+        MenuGame.Settings.isInGameTutorialOver = true;
+        var menu = game.EnterMenu();
+        var popups = menu.popMgr!;
+        UiTaps.Tap(game.Runtime, Find<Button>(game, opener));
+        var popup = Assert.Single(popups.popingStack);
+        Assert.Equal(dialog, popup.GameObject.Name);
+        Assert.True(popup.tweener!.IsPlaying);
+        Assert.True(popup.dimmer!.ActiveSelf);
+
+        UiTaps.Tap(game.Runtime, menu.beginningUiCtrl!.singlePlayerButton!);
+        Assert.Equal(SceneManager.mainMenuSceneName, game.Scene);
+        Assert.Single(popups.popingStack);
+
+        var sounds = new List<string>();
+        AudioManager.Instance.SoundRequested += sounds.Add;
+        UiTaps.Tap(game.Runtime, Find<Button>(game, closer));
+        Assert.Empty(popups.popingStack);
+        Assert.Contains(AudioManager.Instance.buttonSound, sounds);
+        Assert.True(popup.GameObject.ActiveSelf);
+        game.Runtime.Step(30);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(popup.dimmer.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_options_skip_the_tutorial_for_good_and_replay_it_from_the_start()
+    {
+        using var game = new MenuGame(tutorial: true);
+        MenuGame.Settings.isInGameTutorialOver = true;
+        var menu = game.EnterMenu();
+        var popups = menu.popMgr!;
+        UiTaps.Tap(game.Runtime, menu.beginningUiCtrl!.optionsButton!);
+        var options = popups.optionsPopup!;
+        UiTaps.Tap(game.Runtime, options.skipTutorialButton!);
+        Assert.True(MenuGame.Settings.isTutorialOver);
+        Assert.False(options.skipTutorialButton!.GameObject.ActiveSelf);
+
+        MenuGame.Settings.isRatingShown = true;
+        UiTaps.Tap(game.Runtime, options.replayTutorialButton!);
+        Assert.Equal(0, popups.GetPopupCount());
+        Assert.False(MenuGame.Settings.isTutorialOver || MenuGame.Settings.isInGameTutorialOver || MenuGame.Settings.isRatingShown);
+        Assert.Contains("\"isTutorialOver\":false", game.Preferences.GetString("SettingData"), StringComparison.Ordinal);
+        Assert.Equal([SceneManager.fakeLoadingScene, SceneManager.mainMenuSceneName], game.StepUntil(SceneManager.mainMenuSceneName)[^2..]);
+        game.Runtime.Step(3);
+        Assert.Equal(0, GuideManager.Instance!.nextGuideIdx);
     }
 
     [Fact]
@@ -134,17 +194,22 @@ public sealed class PopupStackTests
     public void A_name_is_one_word(string name, bool valid)
     {
         using var game = new MenuGame();
-        var prompt = game.Runtime.CreateObject("NameYourPlayer");
-        var saver = prompt.AddComponent<SavePlayerName>();
-        saver.nameYourPlayerObj = prompt;
-        saver.errorLabel = prompt.AddComponent<Engine.UI.Label>();
-        saver.playerNameInput = prompt.AddComponent<Engine.UI.Controls.TextInput>();
+        game.EnterMenu();
+        var saver = game.Runtime.FindObjectOfType<SavePlayerName>()!;
+        var prompt = saver.nameYourPlayerObj!;
+        UiTaps.Tap(game.Runtime, saver.playerNameInput!);
+        game.Input.Type(name);
         game.Runtime.Step(1);
-        saver.playerNameInput.Value = name;
-        saver.SaveName();
+        UiTaps.Tap(game.Runtime, saver.saveButton!);
         Assert.Equal(valid ? name : "", Game.Data.GameData.Instance.playerData.name);
-        Assert.Equal(valid ? "" : SavePlayerName.errorText, saver.errorLabel.Text);
-        game.Runtime.Step(1);
+        Assert.Equal(valid ? "" : SavePlayerName.errorText, saver.errorLabel!.Text);
         Assert.Equal(valid, prompt.IsDestroyed);
+
+        // A player with a name is not asked again.
+        game.EnterMenu();
+        Assert.Equal(valid, game.Runtime.FindObjectOfType<SavePlayerName>() is null);
     }
+
+    private static T Find<T>(MenuGame game, string name)
+        where T : Engine.Core.Component => game.Runtime.Find(name)!.GetComponent<T>()!;
 }

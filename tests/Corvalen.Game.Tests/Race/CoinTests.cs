@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
-using Corvalen.Game.Presentation;
+using Corvalen.Game.Menus.Wallet;
 using Corvalen.Game.Race;
 using Corvalen.Game.Tests.Racer;
 
@@ -48,15 +48,17 @@ public sealed class CoinTests
 
         rig.RunSeconds(2f);
         Assert.Equal(20, coins.coinNum);
-        Assert.Equal(20, counter.shownNum);
+        Assert.Equal("20", counter.coinLabel!.Text);
         Assert.Empty(coins.coinPool!.usedObjects);
         Assert.All(coins.coinPool.objects, c => Assert.False(c.GameObject.ActiveSelf));
     }
 
-    private static (GameCoinManager Coins, CoinCounter Counter) Coins(RaceRig rig)
+    private static (GameCoinManager Coins, UICoinTweener Counter) Coins(RaceRig rig)
     {
         UIRoot.Create(rig.Scene);
-        var counter = rig.Scene.CreateObject("CoinCounter").AddComponent<CoinCounter>();
+        var counterObject = rig.Scene.CreateObject("CoinCounter");
+        UIFactory.AddLabel(counterObject, UICoinTweener.LabelName, "0", 20f, Vector2.Zero);
+        var counter = counterObject.AddComponent<UICoinTweener>();
         counter.Transform.Position = new Vector3(-1.5f, 0.8f, 0f);
         var coins = GameCoinManager.Instance;
         coins.uiCoinTweener = counter;

@@ -61,21 +61,23 @@ public sealed class RaceDriverTests
         input.Tap(Key.Escape);
         game.Seconds(0.1f);
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
-        Assert.Equal(1, game.Driver.popupManager!.Count);
+        Assert.Equal(1, game.Driver.popupManager!.GetPopupCount());
 
         game.Seconds(5f);
         input.Tap(Key.Escape);
         game.Seconds(0.1f);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.Equal(0, game.Driver.popupManager.Count);
+        Assert.Equal(0, game.Driver.popupManager.GetPopupCount());
 
         // The clock shows the last whole tick, not the time since: 3.2 s of racing still reads 3.
         game.Seconds(0.5f);
         Assert.Equal(3f, game.Driver.LevelTimeUsed, 1);
 
-        game.Driver.popupManager.IsClearingPopupOpen = true;
+        // The clearing popup is never closed by the key: it leaves for the level choice, as its menu button does.
+        game.Driver.popupManager.PopupClearing(game.Driver.levelInfo!);
         game.Driver.OnBackKey();
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Equal(Game.Scenes.SceneManager.SceneEnum.SELECTING, Game.Scenes.SceneManager.CurrScene);
     }
 
     [Theory]

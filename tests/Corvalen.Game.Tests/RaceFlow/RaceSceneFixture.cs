@@ -2,7 +2,6 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
-using Corvalen.Game.Host;
 using Corvalen.Game.Race;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
@@ -14,15 +13,18 @@ internal sealed class RaceSceneFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public RaceSceneFixture(bool autoplay = false)
+    /// <param name="dataFolder">Where the run keeps its files (the best runs); none when null.</param>
+    public RaceSceneFixture(bool autoplay = false, string? dataFolder = null)
     {
-        GameFixture.ResetHolders();
-        GameServices.Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets"));
-        GameServices.Preferences = PreferenceStore.InMemory();
-        Platform.UseHost(Host);
-        RaceLaunch.Autoplay = autoplay;
         Runtime = new EngineRuntime();
-        GameBootstrap.Install(Runtime);
+        GameBootstrap.Install(Runtime, new GameSession
+        {
+            Assets = new AssetFiles(Path.Combine(AppContext.BaseDirectory, "assets")),
+            Preferences = PreferenceStore.InMemory(),
+            Host = Host,
+            Autoplay = autoplay,
+            DataFolderPath = dataFolder,
+        });
     }
 
     public EngineRuntime Runtime { get; }
@@ -60,11 +62,7 @@ internal sealed class RaceSceneFixture : IDisposable
 
     public void Dispose()
     {
-        RaceLaunch.Autoplay = false;
         Runtime.Dispose();
         GameFixture.ResetHolders();
-        CommonContainer.Scene.SelectedLevel = null;
-        CommonContainer.Scene.SelectedCharacter = null;
-        CommonContainer.Scene.SelectedBoard = null;
     }
 }

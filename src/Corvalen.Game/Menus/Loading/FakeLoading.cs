@@ -9,8 +9,9 @@ using Corvalen.Game.Scenes;
 namespace Corvalen.Game.Menus.Loading;
 
 /// <summary>
-/// The start-up scene's loader: counts the game's starts, then loads the main menu in the
-/// background. The bar never goes back: it follows the highest reading so far.
+/// The start-up scene's loader: counts the game's starts (stored at once, so a run that ends early
+/// still counts), then loads the main menu in the background. The bar never goes back: it follows
+/// the highest reading so far.
 /// </summary>
 public sealed class FakeLoading : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class FakeLoading : Behaviour
     protected override void Start()
     {
         GameData.Instance.settingData.openGameCnt++;
+        GameData.Save();
         toProgress = 0;
         currProgress = 0;
         loadingBar?.Set(0f, notify: false);

@@ -25,7 +25,11 @@ public sealed partial class MainMenuSceneMgr : Behaviour
     public const string GuideManagerResource = "Guide/GuideManager";
     public const string GuideManagerObjectName = "GuideManager";
 
-    private static MainMenuSceneMgr? instance;
+    private static MainMenuSceneMgr? instance
+    {
+        get => SceneSingleton.Get<MainMenuSceneMgr>();
+        set => SceneSingleton.Set(value);
+    }
 
     public PopupManager? popMgr;
     public BeginningUIController? beginningUiCtrl;
@@ -117,8 +121,7 @@ public sealed partial class MainMenuSceneMgr : Behaviour
         }
     }
 
-    private static bool IsLive(MainMenuSceneMgr? mgr) =>
-        mgr is { IsDestroyed: false } && mgr.GameObject.Scene?.Runtime == EngineRuntime.Current;
+    private static bool IsLive(MainMenuSceneMgr? mgr) => SceneSingleton.IsLive(mgr);
 
     private void StartMusicAndSnow()
     {

@@ -9,7 +9,7 @@ public sealed class CreditPopup : PopupBase
 
     private readonly ButtonHooks hooks = new();
 
-    public void OnCancel() => Manager?.CloseTopPopup();
+    public void OnCancel() => CloseSelf();
 
     protected override void OnEnable() => hooks.Add(cancelButton, OnCancel);
 

@@ -35,7 +35,7 @@ public sealed class ExitAppPopup : PopupBase
     public void OnCancel()
     {
         Platform.HideFullScreenSmall();
-        Manager?.CloseTopPopup();
+        CloseSelf();
     }
 
     public void OnMoreGames() => Platform.ShowMoreGames();

@@ -124,6 +124,12 @@ public sealed class MessageBoxPopup : PopupBase
 
     private void Answer(bool yes)
     {
+        // A box already closing keeps its first answer.
+        if (Manager?.Top != this)
+        {
+            return;
+        }
+
         if (waiting is not null)
         {
             StopCoroutine(waiting);
@@ -131,7 +137,7 @@ public sealed class MessageBoxPopup : PopupBase
         }
 
         pressedYes = yes;
-        Manager?.CloseTopPopup();
+        CloseSelf();
     }
 
     private IEnumerator CloseAfter(float seconds)

@@ -1,62 +1,47 @@
-using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Menus.Popups;
 
-/// <summary>The options: music, sound, stick or tilt steering, notifications, and the credits.</summary>
+/// <summary>
+/// The options: music, sound, stick or tilt steering, notifications, the best-run ghost, the
+/// credits, and the tutorial's replay and skip.
+/// </summary>
 public sealed class OptionsPopup : PopupBase
 {
-    public const string NoAccelerometerToast = "The device do not support Accelerometer!";
-    public const string SteeringLabelName = "lblName";
+    public const string NoAccelerometerToast = SettingSwitches.NoAccelerometerToast;
+    public const string SteeringLabelName = SettingSwitches.SteeringLabelName;
 
     public Button? cancelButton;
     public Button? musicButton;
     public Button? soundButton;
     public Button? stickOrTiltButton;
     public Button? notificationButton;
+    public Button? ghostButton;
     public Button? creditsButton;
     public bool musicOnSelected;
     public bool soundOnSelected;
     public bool stickOnSelected;
     public bool notificationOnSelected;
+    public bool ghostOnSelected;
+
+    /// <summary>Plays the tutorial again from the start.</summary>
+    public DebugGuide? replayTutorialButton;
+
+    /// <summary>Ends the tutorial for good.</summary>
+    public DebugCloseGuide? skipTutorialButton;
 
     private readonly ButtonHooks hooks = new();
 
-    public void OnCancel() => Manager?.CloseTopPopup();
+    public void OnCancel() => CloseSelf();
 
-    public void OnMusic()
-    {
-        MenuAudio.PlayBtnSound();
-        musicOnSelected = !musicOnSelected;
-        Look(musicButton, musicOnSelected);
-        MenuAudio.UpdateMusicStatus(musicOnSelected);
-    }
+    public void OnMusic() => musicOnSelected = SettingSwitches.FlipMusic(musicOnSelected, musicButton);
 
-    public void OnSound()
-    {
-        MenuAudio.PlayBtnSound();
-        soundOnSelected = !soundOnSelected;
-        Look(soundButton, soundOnSelected);
-        MenuAudio.UpdateSoundStatus(soundOnSelected);
-    }
+    public void OnSound() => soundOnSelected = SettingSwitches.FlipSound(soundOnSelected, soundButton);
 
-    public void OnStickOrTilt()
-    {
-        MenuAudio.PlayBtnSound();
-        if (!Input.HasAccelerometer)
-        {
-            Platform.ToastLong(NoAccelerometerToast);
-            return;
-        }
-
-        var settings = Settings;
-        settings.isStick = !settings.isStick;
-        stickOnSelected = settings.isStick;
-        SteeringLook();
-        settings.Save(SettingData.prefsKey);
-    }
+    public void OnStickOrTilt() => stickOnSelected = SettingSwitches.FlipSteering(Input.HasAccelerometer, stickOrTiltButton);
 
     public void OnNotification()
     {
@@ -64,7 +49,7 @@ public sealed class OptionsPopup : PopupBase
         var settings = Settings;
         settings.notification = !settings.notification;
         notificationOnSelected = settings.notification;
-        Look(notificationButton, notificationOnSelected);
+        SettingSwitches.Look(notificationButton, notificationOnSelected);
         settings.Save(SettingData.prefsKey);
         if (settings.notification)
         {
@@ -74,6 +59,15 @@ public sealed class OptionsPopup : PopupBase
         {
             Platform.CancleAllNotification();
         }
+    }
+
+    /// <summary>The best run riding along as a ghost in Timing levels, on or off.</summary>
+    public void OnGhost()
+    {
+        MenuAudio.PlayBtnSound();
+        ghostOnSelected = !GhostSetting.ShowGhost;
+        GhostSetting.ShowGhost = ghostOnSelected;
+        SettingSwitches.Look(ghostButton, ghostOnSelected);
     }
 
     public void OnCredits()
@@ -89,6 +83,7 @@ public sealed class OptionsPopup : PopupBase
         hooks.Add(soundButton, OnSound);
         hooks.Add(stickOrTiltButton, OnStickOrTilt);
         hooks.Add(notificationButton, OnNotification);
+        hooks.Add(ghostButton, OnGhost);
         hooks.Add(creditsButton, OnCredits);
         musicButton?.GameObject.SetActive(true);
         soundButton?.GameObject.SetActive(true);
@@ -99,24 +94,18 @@ public sealed class OptionsPopup : PopupBase
         soundOnSelected = settings.soundOn;
         stickOnSelected = settings.isStick;
         notificationOnSelected = settings.notification;
-        Look(musicButton, musicOnSelected);
-        Look(soundButton, soundOnSelected);
-        SteeringLook();
-        Look(notificationButton, notificationOnSelected);
+        SettingSwitches.Look(musicButton, musicOnSelected);
+        SettingSwitches.Look(soundButton, soundOnSelected);
+        SettingSwitches.ShowSteering(stickOrTiltButton, stickOnSelected);
+        SettingSwitches.Look(notificationButton, notificationOnSelected);
+        ghostOnSelected = GhostSetting.ShowGhost;
+        SettingSwitches.Look(ghostButton, ghostOnSelected);
+
+        // Skipping makes sense only while the tutorial still runs.
+        skipTutorialButton?.GameObject.SetActive(!settings.isTutorialOver);
     }
 
     protected override void OnDisable() => hooks.Clear();
 
     private static SettingData Settings => GameData.Instance.settingData;
-
-    private static void Look(Button? button, bool selected) => button?.GetComponent<ChangeBtnState>()?.SetSelected(selected);
-
-    private void SteeringLook()
-    {
-        Look(stickOrTiltButton, stickOnSelected);
-        if (stickOrTiltButton?.Transform.Find(SteeringLabelName)?.GameObject.GetComponent<Label>() is { } label)
-        {
-            label.Text = stickOnSelected ? "STICK" : "TILT";
-        }
-    }
 }

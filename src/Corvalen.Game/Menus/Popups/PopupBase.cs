@@ -1,12 +1,14 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.UI.Controls;
 using Corvalen.Engine.UI.Tweens;
 
 namespace Corvalen.Game.Menus.Popups;
 
 /// <summary>
-/// The base of every menu dialog: plays its show and hide animations (groups 0 and 1 of its
-/// animation player) and puts a full-screen shade, the child "Dimmer", behind it while it is open.
+/// The base of every dialog of the game, in the menus and in the races: plays its show and hide
+/// animations (groups 0 and 1 of its animation player) and puts a full-screen shade, the child
+/// "Dimmer", behind it while it is open. The shade takes the touches meant for what lies beneath.
 /// </summary>
 public abstract class PopupBase : Behaviour
 {
@@ -15,10 +17,25 @@ public abstract class PopupBase : Behaviour
     public GameObject? dimmer;
     public UITweenGroupPlayer? tweener;
 
+    private readonly List<Button> buttons = [];
     private bool hiding;
 
     /// <summary>The popup stack this dialog belongs to: the one on a parent object.</summary>
     public PopupManager? Manager => GetComponentInParent<PopupManager>();
+
+    /// <summary>True from the opener until the dialog is closed (its hide animation may still be playing).</summary>
+    public bool IsOpen => Manager?.Contains(this) == true;
+
+    /// <summary>The dialog's buttons that show now, in hierarchy order: what a keyboard or gamepad can move between.</summary>
+    public IReadOnlyList<Button> Buttons
+    {
+        get
+        {
+            buttons.Clear();
+            GameObject.GetComponentsInChildren(buttons);
+            return buttons;
+        }
+    }
 
     public virtual void TweenOver() => dimmer?.SetActive(false);
 
@@ -76,6 +93,18 @@ public abstract class PopupBase : Behaviour
         if (tweener is null)
         {
             Log.Error($"Can not find the animation player of '{GameObject.Name}'!");
+        }
+    }
+
+    /// <summary>
+    /// Closes the stack's top dialog when that is this one. A second click on a dialog that is
+    /// already playing its hide animation must not close the dialog beneath it.
+    /// </summary>
+    protected void CloseSelf()
+    {
+        if (Manager is { } manager && manager.Top == this)
+        {
+            manager.CloseTopPopup();
         }
     }
 

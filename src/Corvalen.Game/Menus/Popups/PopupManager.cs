@@ -1,14 +1,13 @@
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Core;
 
 namespace Corvalen.Game.Menus.Popups;
 
 /// <summary>
-/// A menu scene's stack of open dialogs: one opener per dialog, closing from the top, and a call
-/// when the last one closes. While a dialog is open the scene's "TopPanel" (coins, back button)
-/// draws above the dialogs.
+/// A scene's stack of open dialogs, the one stack of the main menu, the selection scene and the
+/// races: one opener per dialog, closing from the top, and a call when the last one closes. While a
+/// raising dialog is open the scene's "TopPanel" (coins, back button) draws above the dialogs.
 /// </summary>
 public sealed partial class PopupManager : Behaviour
 {
@@ -21,16 +20,33 @@ public sealed partial class PopupManager : Behaviour
     public int topPanelDefaultDepth = 12;
     public int topPanelPopupDepth = 100;
 
+    private Panel? topPanel;
     private EventDelegate<UINotificaionArgs>? onNotification;
 
-    /// <summary>The scene's "TopPanel" panel, found on creation.</summary>
-    public Panel? TopPanel { get; private set; }
+    /// <summary>The panel raised over the dialogs; found by its name on creation unless the scene sets it.</summary>
+    public Panel? TopPanel => topPanel;
 
-    public bool Contains(PopupBase popup) => popingStack.Contains(popup);
+    /// <summary>The dialog on top, or null when none is open.</summary>
+    public PopupBase? Top => popingStack.Count == 0 ? null : popingStack[^1];
+
+    public bool Contains(PopupBase? popup) => popup is not null && popingStack.Contains(popup);
 
     public int GetPopupCount() => popingStack.Count;
 
     public void SetPopupEmptyDele(OnPopupListEmpty del) => popupListEmptyDel = del;
+
+    /// <summary>The panel to raise over the dialogs, for a scene that builds it after its stack; its depth now is its depth without dialogs.</summary>
+    public void SetTopPanel(Panel panel)
+    {
+        topPanel = panel;
+        topPanelDefaultDepth = panel.Depth;
+    }
+
+    /// <summary>
+    /// True while a dialog of the widget's interface (the stack on it or above it) is open. Widgets
+    /// that read input themselves, not through the shade's touches, ignore it then.
+    /// </summary>
+    public static bool IsCovered(Component widget) => widget.GetComponentInParent<PopupManager>() is { popingStack.Count: > 0 };
 
     /// <summary>Closes the top dialog; false, changing nothing, when none is open.</summary>
     public bool CloseTopPopup()
@@ -54,14 +70,10 @@ public sealed partial class PopupManager : Behaviour
 
     protected override void Awake()
     {
-        TopPanel = FindTopPanel(Transform.Root);
-        if (TopPanel is null)
+        if (topPanel is null && FindTopPanel(Transform.Root) is { } found)
         {
-            Log.Error($"The popup stack '{GameObject.Name}' has no '{TopPanelName}' panel in its scene.");
-            return;
+            SetTopPanel(found);
         }
-
-        topPanelDefaultDepth = TopPanel.Depth;
     }
 
     protected override void OnEnable()
@@ -79,7 +91,8 @@ public sealed partial class PopupManager : Behaviour
     }
 
     /// <summary>Shows a dialog and puts it on the stack, unless it is missing or open already.</summary>
-    private bool Open(PopupBase? popup, Action<PopupBase> show, bool raise)
+    private bool Open<T>(T? popup, Action<T> show, bool raise)
+        where T : PopupBase
     {
         if (popup is null || popingStack.Contains(popup))
         {
@@ -98,9 +111,9 @@ public sealed partial class PopupManager : Behaviour
 
     private void SetTopPanelDepth(int depth)
     {
-        if (TopPanel is not null)
+        if (topPanel is not null)
         {
-            TopPanel.Depth = depth;
+            topPanel.Depth = depth;
         }
     }
 

@@ -24,13 +24,13 @@ public sealed class RatingPopup : PopupBase
     public void OnYes()
     {
         Platform.Rating();
-        Manager?.CloseTopPopup();
+        CloseSelf();
     }
 
     public void OnNo()
     {
         Log.Warning("Close Rating");
-        Manager?.CloseTopPopup();
+        CloseSelf();
     }
 
     protected override void OnEnable()

@@ -15,6 +15,12 @@ public sealed class SavePlayerName : Behaviour
     public Label? errorLabel;
     public TextInput? playerNameInput;
 
+    /// <summary>The prompt's confirm button; Enter in the field confirms too.</summary>
+    public Button? saveButton;
+
+    private readonly ButtonHooks hooks = new();
+    private Action<string>? onSubmit;
+
     public static bool IsValidName(string? name) => !string.IsNullOrEmpty(name) && !name.Any(char.IsWhiteSpace);
 
     /// <summary>Stores a valid name and removes the prompt; an invalid one only shows the error.</summary>
@@ -51,6 +57,20 @@ public sealed class SavePlayerName : Behaviour
         if (playerNameInput is null)
         {
             Log.Error("PlayerNameLabel of script-'SavePlayerName' should be attached to!");
+            return;
+        }
+
+        hooks.Add(saveButton, SaveName);
+        onSubmit ??= _ => SaveName();
+        playerNameInput.Submitted += onSubmit;
+    }
+
+    protected override void OnDestroy()
+    {
+        hooks.Clear();
+        if (playerNameInput is not null && onSubmit is not null)
+        {
+            playerNameInput.Submitted -= onSubmit;
         }
     }
 

@@ -1,17 +1,25 @@
+using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Selection;
 using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.Popups;
 
 /// <summary>
-/// The store frame around the selection scene's character and board showcase. Opened straight from
-/// the main menu's store button, closing it goes back to the main menu.
+/// The store frame around the selection scene's character and board showcase. Opening it turns
+/// the showcase on, on the affordable item when there is one; closing it turns the showcase off,
+/// or, opened straight from the main menu's store button, goes back to the main menu.
 /// </summary>
 public sealed class WarehousePopup : PopupBase
 {
-    /// <summary>The selection scene's showcase, set by that scene.</summary>
-    public IWarehouseShowcase? showcase;
+    /// <summary>The selection scene that carries the showcase.</summary>
+    public SelectSceneContainer? scene;
+
+    /// <summary>The frame's own way out, besides the scene's back button and key.</summary>
+    public Button? closeButton;
+
+    private readonly ButtonHooks hooks = new();
 
     public override void Show()
     {
@@ -21,27 +29,27 @@ public sealed class WarehousePopup : PopupBase
             Platform.HideFeatureView();
         }
 
-        if (showcase is null)
+        if (scene is null)
         {
             return;
         }
 
         if (!GameData.Instance.settingData.isTutorialOver)
         {
-            showcase.OnShowCharPanel();
+            scene.OnShowCharPanel();
             return;
         }
 
-        switch (showcase.ShouldShowCharOrBoardOrNot)
+        switch (scene.ShouldShowCharOrBoardOrNot)
         {
             case 1:
-                showcase.OnShowCharPanel(true, showcase.MostExpensiveCharIdx);
+                scene.OnShowCharPanel(true, scene.MostExpensiveCharIdx);
                 break;
             case -1:
-                showcase.OnShowCharPanel(false, showcase.MostExpensiveBoardIdx);
+                scene.OnShowCharPanel(false, scene.MostExpensiveBoardIdx);
                 break;
             default:
-                showcase.OnShowCharPanel();
+                scene.OnShowCharPanel();
                 break;
         }
     }
@@ -50,13 +58,20 @@ public sealed class WarehousePopup : PopupBase
     {
         if (SceneManager.ShowShopImmedietlyInSelecting)
         {
+            MenuAudio.PlayBtnSound();
             SceneManager.SwitchToMainMenu();
             SceneManager.ShowShopImmedietlyInSelecting = false;
             return;
         }
 
         base.Hide();
-        showcase?.OnHideCharPanel();
+        scene?.OnHideCharPanel();
         Platform.ShowFeatureView();
     }
+
+    public void PressClose() => CloseSelf();
+
+    protected override void OnEnable() => hooks.Add(closeButton, PressClose);
+
+    protected override void OnDisable() => hooks.Clear();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Presentation;
 
 namespace Corvalen.Game.Menus.Selection;
@@ -12,7 +13,6 @@ namespace Corvalen.Game.Menus.Selection;
 /// </summary>
 public sealed class ObjectivePopup : PopupBase
 {
-    public SelectionPopups? stack;
     public Button? goButton;
     public Button? cancelButton;
     public Label? titleLabel;
@@ -23,9 +23,7 @@ public sealed class ObjectivePopup : PopupBase
     public Label? bestTimeOrRankLabel;
 
     public OnPlayDelegate? onPlayDele;
-    private readonly ClickBindings clicks;
-
-    public ObjectivePopup() => clicks = new ClickBindings().On(() => goButton, PressGo).On(() => cancelButton, PressCancel);
+    private readonly ButtonHooks hooks = new();
 
     public LevelInfo? Level { get; private set; }
 
@@ -69,18 +67,19 @@ public sealed class ObjectivePopup : PopupBase
     public void PressCancel()
     {
         onPlayDele = null;
-        stack?.CloseTopPopup();
+        CloseSelf();
     }
 
     protected override void OnEnable()
     {
-        clicks.Attach();
+        hooks.Add(goButton, PressGo);
+        hooks.Add(cancelButton, PressCancel);
 
         // The guided first race cannot be turned down.
         cancelButton?.GameObject.SetActive(GameData.Instance.settingData.isInGameTutorialOver);
     }
 
-    protected override void OnDisable() => clicks.Detach();
+    protected override void OnDisable() => hooks.Clear();
 
     private static LevelPerform? Stored(int levelId)
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Wallet;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -12,7 +14,7 @@ public sealed partial class SelectCharacter
     public void OnBuy()
     {
         Audio.AudioManager.Instance.PlayBtnSound();
-        var balance = coins?.Coin ?? 0;
+        var balance = CoinManager.Coin;
         if (isShowingChar)
         {
             if (At(chars, currCharIdx) is not { OwnedByPlayer: false } c || !Afford(c.Name, c.Price, balance))
@@ -20,7 +22,7 @@ public sealed partial class SelectCharacter
                 return;
             }
 
-            coins!.AddCoin(-c.Price);
+            CoinManager.AddCoin(-c.Price, true);
             c.OwnedByPlayer = true;
             GameData.Save();
             ShowChar(currCharIdx);
@@ -33,7 +35,7 @@ public sealed partial class SelectCharacter
             return;
         }
 
-        coins!.AddCoin(-b.Price);
+        CoinManager.AddCoin(-b.Price, true);
         b.OwnedByPlayer = true;
         GameData.Save();
         ShowBoard(currBoardIdx);
@@ -47,14 +49,18 @@ public sealed partial class SelectCharacter
 
     private bool Afford(string name, int price, long balance)
     {
-        if (coins is not null && balance >= price)
+        if (balance >= price)
         {
             return true;
         }
 
-        popups?.PopupMessageBox(NotEnoughCoinsTitle, $"{name} costs {Coins(price)} coins. You have {Coins(balance)}.");
+        Tell(NotEnoughCoinsTitle, $"{name} costs {Coins(price)} coins. You have {Coins(balance)}.");
         return false;
     }
+
+    /// <summary>A message box with one OK button.</summary>
+    private void Tell(string title, string text) =>
+        popups?.PopupMsgBox(new UINotificaionArgs { Title = title, Information = text, NMessageType = NMessageType.AskForOk });
 
     private static string Coins(long n) => n.ToString("#,0", CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Wallet;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -63,7 +64,7 @@ public sealed partial class SelectCharacter
         var steps = Steps(changedMoveforwardSpeed) + Steps(changedSkillingSpeed) + Steps(changedInAirGravAcc);
         if (steps > 0)
         {
-            coins?.AddCoin(steps * (long)pricePerAttr);
+            CoinManager.AddCoin(steps * (long)pricePerAttr, true);
         }
 
         Lower(moveforwardSpeedSlider, changedMoveforwardSpeed);
@@ -77,8 +78,7 @@ public sealed partial class SelectCharacter
     }
 
     /// <summary>Asks the player to finish or cancel the upgrade first.</summary>
-    public void ConfirmUpgradesWarning() =>
-        popups?.PopupMessageBox("Warning", "Confirm or cancel your upgrades before continuing.");
+    public void ConfirmUpgradesWarning() => Tell("Warning", "Confirm or cancel your upgrades before continuing.");
 
     private void Step(Slider? value, Slider? limit, ref float changed)
     {
@@ -88,16 +88,16 @@ public sealed partial class SelectCharacter
             return;
         }
 
-        var balance = coins?.Coin ?? 0;
+        var balance = CoinManager.Coin;
         if (balance < pricePerAttr)
         {
-            popups?.PopupMessageBox(NotEnoughCoinsTitle, $"An upgrade step costs {Coins(pricePerAttr)} coins. You have {Coins(balance)}.");
+            Tell(NotEnoughCoinsTitle, $"An upgrade step costs {Coins(pricePerAttr)} coins. You have {Coins(balance)}.");
             return;
         }
 
         value.Set(value.Value + StepSize, notify: false);
         changed += StepSize;
-        coins!.AddCoin(-pricePerAttr);
+        CoinManager.AddCoin(-pricePerAttr, true);
         RefreshLabels();
         RaiseChanged();
     }

@@ -5,6 +5,7 @@ using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
+using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -75,8 +76,8 @@ public sealed partial class SelectCharacter : Behaviour
     public Label? boardNameLabel;
     public Label? charMottoLabel;
 
-    public SelectionCoins? coins;
-    public SelectionPopups? popups;
+    /// <summary>The scene's popup stack, for the message box.</summary>
+    public PopupManager? popups;
 
     private bool built;
 

@@ -9,6 +9,9 @@ using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Popups;
+using Corvalen.Game.Menus.Wallet;
+using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -21,15 +24,22 @@ public sealed partial class SelectSceneContainer : Behaviour
     public const string GuideResource = "Guide/GuideManager";
     public const string GuideName = "GuideManager";
 
-    private static SelectSceneContainer? instance;
+    private static SelectSceneContainer? instance
+    {
+        get => SceneSingleton.Get<SelectSceneContainer>();
+        set => SceneSingleton.Set(value);
+    }
 
     public GameObject? uiRoot;
     public GameObject? charPanel;
     public GameObject? racePanel;
-    public SelectionPopups? popupManager;
+    public PopupManager? popupManager;
     public Button? backButton;
     public Button? warehouseButton;
-    public SelectionCoins? coins;
+
+    /// <summary>Opens the opponent line-up.</summary>
+    public Button? lineUpButton;
+    public MultiPlayerManager? lineUp;
     public Label? selectionLabel;
     public Camera? mainCam;
     public SelectCharacter? selectChar;
@@ -42,12 +52,10 @@ public sealed partial class SelectSceneContainer : Behaviour
 
     private readonly ClickBindings clicks;
 
-    public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse);
+    public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse).On(() => lineUpButton, ShowLineUp);
 
     public static SelectSceneContainer Instance =>
-        instance is { IsDestroyed: false } && instance.GameObject.Scene?.Runtime == EngineRuntime.Current
-            ? instance
-            : instance = SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
+        instance ??= SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
 
     public int ShouldShowCharOrBoardOrNot => shouldShowCharOrBoardOrNot;
 
@@ -59,7 +67,7 @@ public sealed partial class SelectSceneContainer : Behaviour
     public void CalcCharOrBoardCanBuy()
     {
         var data = GameData.Instance.playerData;
-        var offer = StoreOffer.Find(selectChar?.chars ?? data.characters, selectChar?.boards ?? data.boards, coins?.Coin ?? data.coin);
+        var offer = StoreOffer.Find(selectChar?.chars ?? data.characters, selectChar?.boards ?? data.boards, CoinManager.Coin);
         mostExpensiveCharIdx = offer.MostExpensiveCharIdx;
         mostExpensiveBoardIdx = offer.MostExpensiveBoardIdx;
         shouldShowCharOrBoardOrNot = offer.ShouldShowCharOrBoardOrNot;
@@ -71,6 +79,13 @@ public sealed partial class SelectSceneContainer : Behaviour
         Badge?.SetActive(false);
         popupManager?.PopupWarehouse();
         shouldShowCharOrBoardOrNot = 0;
+    }
+
+    /// <summary>The line-up button: the opponent line-up over the level list.</summary>
+    public void ShowLineUp()
+    {
+        MenuAudio.PlayBtnSound();
+        lineUp?.Show();
     }
 
     public void OnShowCharPanel() => OpenShowcase(() => selectChar?.Show());
@@ -89,7 +104,7 @@ public sealed partial class SelectSceneContainer : Behaviour
 
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this && instance.GameObject.Scene?.Runtime == EngineRuntime.Current)
+        if (instance is { } other && other != this)
         {
             GameObject.Destroy(GameObject);
             return;
@@ -118,14 +133,31 @@ public sealed partial class SelectSceneContainer : Behaviour
             selectChar.Changed += RefreshSelectionLabel;
         }
 
-        if (popupManager?.IsOpen(popupManager.warehousePopup) != true)
+        // Sent here by the main menu's store button: the store opens at once, and closing it
+        // returns there. The guided first visit keeps to the level list, and the wish is dropped.
+        if (SceneManager.ShowShopImmedietlyInSelecting)
+        {
+            if (settings.isTutorialOver)
+            {
+                popupManager?.PopupWarehouse();
+            }
+            else
+            {
+                SceneManager.ShowShopImmedietlyInSelecting = false;
+            }
+        }
+
+        if (popupManager?.Contains(popupManager.warehousePopup) != true)
         {
             SetCamera(false);
             isShowingChar = false;
         }
 
         RefreshSelectionLabel();
-        StartCoroutine(BannerAfterFrame());
+        if (!SceneManager.ShowShopImmedietlyInSelecting)
+        {
+            StartCoroutine(BannerAfterFrame());
+        }
     }
 
     protected override void OnEnable() => clicks.Attach();
@@ -152,8 +184,8 @@ public sealed partial class SelectSceneContainer : Behaviour
         }
     }
 
-    /// <summary>The tutorial guide owns the back key while it runs.</summary>
-    private bool BackKeyAllowed => GameData.Instance.settingData.isTutorialOver || Runtime.Find(GuideName) is null;
+    /// <summary>A tutorial guide on screen owns the back key; a guide still waiting for its scene does not.</summary>
+    private static bool BackKeyAllowed => GameData.Instance.settingData.isTutorialOver || !Tutorial.GuideManager.IsShowingGuide;
 
     private GameObject? Badge => warehouseButton is { Transform.ChildCount: > 0 } w ? w.Transform.GetChild(0).GameObject : null;
 

@@ -1,12 +1,13 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
+using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Menus.Selection;
 
 /// <summary>
 /// The desktop keys of the selection screen: the arrows browse the level cards or the showcase,
-/// Up and Down switch between riders and boards, Enter chooses. Escape is the back key of
-/// <see cref="SelectSceneContainer"/>.
+/// Up and Down switch between riders and boards, Enter chooses or answers the dialog on top.
+/// Escape is the back key of <see cref="SelectSceneContainer"/>.
 /// </summary>
 public sealed class SelectionKeys : Behaviour
 {
@@ -31,22 +32,22 @@ public sealed class SelectionKeys : Behaviour
 
         switch (popups.Top)
         {
-            case SelectionMessageBox box when enter:
-                box.PressOk();
+            case MessageBoxPopup box when enter:
+                box.OnYes();
                 break;
             case ObjectivePopup objective when enter:
                 objective.PressGo();
                 break;
-            case ShowcaseFrame frame:
+            case WarehousePopup frame:
                 Showcase(frame, left, right, enter, up || down);
                 break;
-            case null:
+            case null when scene.lineUp is not { GameObject.ActiveSelf: true }:
                 Levels(scene, left, right, enter, up);
                 break;
         }
     }
 
-    private static void Showcase(ShowcaseFrame frame, bool left, bool right, bool enter, bool switchView)
+    private static void Showcase(WarehousePopup frame, bool left, bool right, bool enter, bool switchView)
     {
         if (frame.scene?.selectChar is not { } showcase)
         {

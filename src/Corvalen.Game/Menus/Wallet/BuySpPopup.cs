@@ -37,7 +37,7 @@ public sealed class BuySpPopup : PopupBase
         spItemGrid.Reposition();
     }
 
-    protected override void OnEnable() => hooks.Add(closeButton, () => Manager?.CloseTopPopup());
+    protected override void OnEnable() => hooks.Add(closeButton, CloseSelf);
 
     protected override void OnDisable() => hooks.Clear();
 }

@@ -13,7 +13,11 @@ public sealed class CoinManager : Behaviour
 {
     public const string ObjectName = "CoinManager";
 
-    private static CoinManager? instance;
+    private static CoinManager? instance
+    {
+        get => SceneSingleton.Get<CoinManager>();
+        set => SceneSingleton.Set(value);
+    }
 
     public long coin;
     public long tmpCoin;
@@ -74,7 +78,7 @@ public sealed class CoinManager : Behaviour
         // The record is the truth: another screen part may have changed it since the wallet was made.
         var data = GameData.Instance.playerData;
         var before = data.coin;
-        coin = data.coin = before + num;
+        coin = data.AddCoin(num);
         GameData.Save();
 
         if (moreCoin is null || moreCoin.IsDestroyed)
@@ -98,6 +102,5 @@ public sealed class CoinManager : Behaviour
 
     private static MoreCoin? FindDisplay() => EngineRuntime.Current?.FindObjectOfType<MoreCoin>(includeInactive: true);
 
-    private static bool IsLive(CoinManager? mgr) =>
-        mgr is { IsDestroyed: false } && mgr.GameObject.Scene?.Runtime == EngineRuntime.Current;
+    private static bool IsLive(CoinManager? mgr) => SceneSingleton.IsLive(mgr);
 }

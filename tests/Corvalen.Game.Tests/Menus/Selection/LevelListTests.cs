@@ -19,7 +19,7 @@ public sealed class LevelListTests
 
         list.Items[3].GoPlay(); // locked and not centred
         list.Items[1].GoPlay(); // unlocked but only partly in view
-        Assert.Equal(0, game.Popups.Count);
+        Assert.Equal(0, game.Popups.GetPopupCount());
 
         list.Items[1].GetComponent<CenterLevelItemOnClick>()!.OnClick();
         list.Items[1].GoPlay();
@@ -27,7 +27,7 @@ public sealed class LevelListTests
 
         list.CenterOn(4);
         list.Items[3].GoPlay();
-        Assert.Equal(1, game.Popups.Count);
+        Assert.Equal(1, game.Popups.GetPopupCount());
     }
 
     [Fact]

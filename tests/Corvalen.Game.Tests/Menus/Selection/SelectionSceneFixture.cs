@@ -5,6 +5,7 @@ using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
@@ -39,7 +40,7 @@ internal sealed class SelectionSceneFixture : IDisposable
 
     public SelectCharacter Showcase => Scene.selectChar!;
 
-    public SelectionPopups Popups => Scene.popupManager!;
+    public PopupManager Popups => Scene.popupManager!;
 
     public PlayerData Player => GameData.Instance.playerData;
 

@@ -1,4 +1,5 @@
 using Corvalen.Engine.Input;
+using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
 
 namespace Corvalen.Game.Tests.Menus.Selection;
@@ -52,14 +53,14 @@ public sealed class ShowcaseTests : IDisposable
         game.Showcase.OnUpgrade();
         game.Showcase.OnUpgradeMoveforwardSpeed();
         Assert.Equal(4000, game.Player.coin);
-        Assert.Null(game.Popups.Top as SelectionMessageBox);
+        Assert.Null(game.Popups.Top as MessageBoxPopup);
 
         game.Player.coin = 499;
         game.Showcase.OnUpgradeSkillSpeed();
         Assert.Equal(499, game.Player.coin);
         Assert.Equal(0f, game.Showcase.changedSkillingSpeed);
-        var box = Assert.IsType<SelectionMessageBox>(game.Popups.Top);
-        Assert.Contains("500", box.Text, StringComparison.Ordinal);
+        var box = Assert.IsType<MessageBoxPopup>(game.Popups.Top);
+        Assert.Contains("500", box.Info!.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -69,7 +70,7 @@ public sealed class ShowcaseTests : IDisposable
         game.Showcase.OnBuy();
         Assert.False(game.Player.characters[4].OwnedByPlayer);
         Assert.Equal(4000, game.Player.coin);
-        Assert.IsType<SelectionMessageBox>(game.Popups.Top);
+        Assert.IsType<MessageBoxPopup>(game.Popups.Top);
         game.Popups.CloseTopPopup();
 
         game.Showcase.OnCharLeft();
@@ -121,7 +122,7 @@ public sealed class ShowcaseTests : IDisposable
     public void Keys_browse_switch_views_and_warn_during_an_upgrade()
     {
         game.Tap(Key.Up); // the store frame from the level list
-        Assert.IsType<ShowcaseFrame>(game.Popups.Top);
+        Assert.IsType<WarehousePopup>(game.Popups.Top);
         game.Tap(Key.Right);
         Assert.Equal(1, game.Showcase.currCharIdx);
         game.Tap(Key.Down);
@@ -130,10 +131,10 @@ public sealed class ShowcaseTests : IDisposable
         game.Showcase.OnUpgrade();
         game.Tap(Key.Left);
         Assert.Equal(1, game.Showcase.currCharIdx);
-        Assert.Equal("Confirm or cancel your upgrades before continuing.", Assert.IsType<SelectionMessageBox>(game.Popups.Top).Text);
+        Assert.Equal("Confirm or cancel your upgrades before continuing.", Assert.IsType<MessageBoxPopup>(game.Popups.Top).Info!.Text);
         game.Tap(Key.Enter);
         game.Tap(Key.Escape); // closes the store frame, which finishes the upgrade
-        Assert.Equal(0, game.Popups.Count);
+        Assert.Equal(0, game.Popups.GetPopupCount());
         Assert.False(game.Showcase.isUpgradingAttr);
     }
 }
