@@ -2,10 +2,10 @@ namespace Corvalen.Engine.Rendering;
 
 /// <summary>
 /// The drawing quality for the whole run. <see cref="Full"/> (2) draws the 3D view at the window's
-/// size, lights and fogs per pixel, draws clouds and runs screen effects. Level 1 draws the view at
+/// size with drifting clouds and screen effects. Level 1 draws the view at
 /// <see cref="ReducedRenderScale"/> of the window and skips screen effects. <see cref="Cheapest"/>
-/// (0) draws it at <see cref="CheapestRenderScale"/>, lights and fogs per vertex and draws a plain
-/// sky. The interface is always drawn at the window's own size.
+/// (0) draws it at <see cref="CheapestRenderScale"/> with a plain sky. The interface is always
+/// drawn at the window's own size.
 /// </summary>
 public static class QualitySettings
 {
@@ -33,9 +33,6 @@ public static class QualitySettings
         Cheapest => CheapestRenderScale,
         _ => ReducedRenderScale,
     };
-
-    /// <summary>Light and fog worked out per pixel rather than per vertex.</summary>
-    public static bool PerPixelLighting => level > Cheapest;
 
     /// <summary>Drifting clouds in the sky.</summary>
     public static bool Clouds => level > Cheapest;

@@ -51,7 +51,6 @@ internal sealed unsafe class CameraPass
         stamp++;
         Stats.Cameras++;
         var settings = RenderSettings.Of(runtime.ActiveScene);
-        var low = QualitySettings.Level == QualitySettings.Cheapest;
         var aspect = camera.HasAspectOverride ? camera.Aspect : (float)w / h;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionFor(aspect);
@@ -75,20 +74,20 @@ internal sealed unsafe class CameraPass
 
         Collect(camera, runtime, settings, view * projection, h);
         Rlgl.EnableDepthTest();
-        DrawOpaque(camera, settings, low);
+        DrawOpaque(camera, settings);
 
         // The sky goes after the opaque geometry at the far plane, so covered pixels never run it.
         if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
         {
-            DrawSky(camera, sky, settings, low, time, null);
+            DrawSky(camera, sky, settings, time, null);
         }
 
         foreach (var item in skies)
         {
-            DrawSky(camera, item.Material, settings, low, time, item);
+            DrawSky(camera, item.Material, settings, time, item);
         }
 
-        DrawTransparent(camera, settings, low);
+        DrawTransparent(camera, settings);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -224,7 +223,7 @@ internal sealed unsafe class CameraPass
         }
     }
 
-    private void DrawOpaque(Camera camera, RenderSettings settings, bool low)
+    private void DrawOpaque(Camera camera, RenderSettings settings)
     {
         DrawSorter.BuildRuns(opaque, runs);
         foreach (var run in runs)
@@ -233,32 +232,32 @@ internal sealed unsafe class CameraPass
             var gpu = cache.Mesh(item.Mesh);
             if (run.Count >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
             {
-                DrawInstanced(camera, settings, low, run.Start, run.Count, gpu);
+                DrawInstanced(camera, settings, run.Start, run.Count, gpu);
             }
             else
             {
                 for (var k = 0; k < run.Count; k++)
                 {
-                    DrawOne(camera, settings, low, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
+                    DrawOne(camera, settings, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
                 }
             }
         }
     }
 
-    private void DrawTransparent(Camera camera, RenderSettings settings, bool low)
+    private void DrawTransparent(Camera camera, RenderSettings settings)
     {
         foreach (var item in transparent)
         {
-            DrawOne(camera, settings, low, item, cache.Mesh(item.Mesh));
+            DrawOne(camera, settings, item, cache.Mesh(item.Mesh));
         }
     }
 
     /// <summary>Binds the material's shader variant and sets what the material decides (colour, texture, switches).</summary>
-    private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced, bool low)
+    private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced)
     {
         var kind = material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader;
         var textured = material.MainTexture is not null;
-        var v = shaders.Get(kind, billboard, instanced, low, textured, material.DoubleSided);
+        var v = shaders.Get(kind, billboard, instanced, clouds: false, textured, material.DoubleSided);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
@@ -328,10 +327,10 @@ internal sealed unsafe class CameraPass
     /// One renderer, straight through rlgl: the variant stays bound across a run of draws and only the
     /// object's matrices change, where raylib's own mesh call binds and unbinds everything each time.
     /// </summary>
-    private void DrawOne(Camera camera, RenderSettings settings, bool low, DrawItem item, GpuMesh gpu)
+    private void DrawOne(Camera camera, RenderSettings settings, DrawItem item, GpuMesh gpu)
     {
         var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
-        var v = Prepare(camera, settings, item.Material, billboard, false, low);
+        var v = Prepare(camera, settings, item.Material, billboard, false);
         var world = item.Renderer.DrawMatrix;
         Rlgl.SetUniformMatrix(v.Mvp, Matrix4x4.Transpose(world * viewProjection));
         if (v.Model >= 0)
@@ -376,10 +375,10 @@ internal sealed unsafe class CameraPass
         }
     }
 
-    private void DrawInstanced(Camera camera, RenderSettings settings, bool low, int start, int count, GpuMesh gpu)
+    private void DrawInstanced(Camera camera, RenderSettings settings, int start, int count, GpuMesh gpu)
     {
         var first = opaque[start];
-        var v = Prepare(camera, settings, first.Material, BillboardMode.None, true, low);
+        var v = Prepare(camera, settings, first.Material, BillboardMode.None, true);
         if (instances.Length < count)
         {
             instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
@@ -403,9 +402,9 @@ internal sealed unsafe class CameraPass
         Stats.Triangles += (long)chunk.TriangleCount * count;
     }
 
-    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time, DrawItem? sceneSky)
+    private void DrawSky(Camera camera, Material sky, RenderSettings settings, float time, DrawItem? sceneSky)
     {
-        var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, low);
+        var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, QualitySettings.Clouds);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;

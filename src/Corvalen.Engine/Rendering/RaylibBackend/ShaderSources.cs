@@ -2,9 +2,9 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// GLSL 330 sources of the built-in shaders. One template per stage; a variant is chosen with
-/// defines: LIT (sun + hemisphere light), TEXTURED (samples the main texture), LOWQ (lighting and
-/// fog per vertex), TWOSIDED (with LOWQ: back faces lit from behind), INSTANCED (model matrix per
-/// instance), BILLBOARD 1 (camera-facing quads) or 2 (ribbons), SKY (procedural sky).
+/// defines: LIT (sun + hemisphere light), TEXTURED (samples the main texture), TWOSIDED (back faces
+/// lit from behind), INSTANCED (model matrix per instance), BILLBOARD 1 (camera-facing quads) or 2
+/// (ribbons), CLOUDS (the procedural sky's drifting clouds).
 /// </summary>
 internal static class ShaderSources
 {
@@ -30,22 +30,17 @@ internal static class ShaderSources
         uniform vec3 ambientGround;
         uniform vec4 fogParams;
         uniform float emission;
-        // Every output costs the software rasteriser set-up work per triangle and interpolation per
-        // pixel, so each variant passes only what its fragment stage reads.
+        // Light and fog are worked out per vertex and carried as a lit colour and a fog weight:
+        // the light is diffuse only and the fog follows distance smoothly, so on these meshes the
+        // picture matches per-pixel work, while the software rasteriser pays per interpolated value
+        // at every triangle and per operation at every pixel.
         out vec4 fragColor;
+        out float fragFog;
         #ifdef TEXTURED
         out vec2 fragUv;
         #endif
-        #ifdef LOWQ
-        out float fragFog;
         #ifdef TWOSIDED
         out vec3 fragBackColor;
-        #endif
-        #else
-        out vec3 fragWorld;
-        #ifdef LIT
-        out vec3 fragNormal;
-        #endif
         #endif
 
         float fogVisibility(float d) {
@@ -85,27 +80,19 @@ internal static class ShaderSources
         #ifdef TEXTURED
             fragUv = vertexTexCoord * texTransform.xy + texTransform.zw;
         #endif
-        #ifdef LOWQ
-            #ifdef LIT
+        #ifdef LIT
             vec3 nn = normalize(n);
             fragColor = vec4(base.rgb * mix(lightFor(nn), vec3(1.0), emission), base.a);
             #ifdef TWOSIDED
             fragBackColor = base.rgb * mix(lightFor(-nn), vec3(1.0), emission);
             #endif
-            #else
+        #else
             fragColor = base;
             #ifdef TWOSIDED
             fragBackColor = base.rgb;
             #endif
-            #endif
-            fragFog = fogVisibility(length(world.xyz - cameraPos));
-        #else
-            fragColor = base;
-            fragWorld = world.xyz;
-            #ifdef LIT
-            fragNormal = n;
-            #endif
         #endif
+            fragFog = fogVisibility(length(world.xyz - cameraPos));
         #if defined(INSTANCED) || BILLBOARD > 0
             // Instanced and effect draws get view × projection as mvp (their model is per instance or identity).
             gl_Position = mvp * world;
@@ -117,64 +104,31 @@ internal static class ShaderSources
 
     public const string Fragment = """
         in vec4 fragColor;
+        in float fragFog;
         #ifdef TEXTURED
         in vec2 fragUv;
         uniform sampler2D texture0;
         #endif
-        #ifdef LOWQ
-        in float fragFog;
         #ifdef TWOSIDED
         in vec3 fragBackColor;
         #endif
-        #else
-        in vec3 fragWorld;
-        #ifdef LIT
-        in vec3 fragNormal;
-        #endif
-        #endif
-        uniform vec3 cameraPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec4 fogColor;
-        uniform vec4 fogParams;
-        uniform float emission;
         out vec4 finalColor;
-
-        float fogVisibility(float d) {
-            if (fogParams.x < 0.5) return 1.0;
-            if (fogParams.x < 1.5) return clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
-            float k = fogParams.w * d;
-            if (fogParams.x < 2.5) return clamp(exp(-k), 0.0, 1.0);
-            return clamp(exp(-k * k), 0.0, 1.0);
-        }
 
         void main() {
             vec4 c = fragColor;
-        #ifdef LOWQ
-            // Lit and fogged per vertex: the pixel only picks its side and mixes.
-            #ifdef TWOSIDED
+        #ifdef TWOSIDED
+            // Both faces drawn: the back one shows the light from behind.
             if (!gl_FrontFacing) c.rgb = fragBackColor;
-            #endif
-            float visibility = fragFog;
-        #else
-            float visibility = fogVisibility(length(fragWorld - cameraPos));
-            #ifdef LIT
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
-            c.rgb *= mix(light, vec3(1.0), emission);
-            #endif
         #endif
         #ifdef TEXTURED
             // Untextured materials skip the sampler: the software rasteriser pays for every fetch.
             c *= texture(texture0, fragUv);
         #endif
         #ifdef ADDITIVE
-            finalColor = vec4(c.rgb * visibility, c.a);
+            finalColor = vec4(c.rgb * fragFog, c.a);
         #else
-            finalColor = vec4(mix(fogColor.rgb, c.rgb, visibility), c.a);
+            finalColor = vec4(mix(fogColor.rgb, c.rgb, fragFog), c.a);
         #endif
         }
         """;
@@ -221,7 +175,7 @@ internal static class ShaderSources
             float s16 = s4 * s4 * s4 * s4;
             float disc = smoothstep(sunDisc.x, sunDisc.y, s);
             col += sunColor * (disc * 1.5 + s16 * s16 * s16 * 0.35 + s4 * s2 * 0.08);
-        #ifndef LOWQ
+        #ifdef CLOUDS
             if (h > 0.0 && cloudCover > 0.0) {
                 vec2 uv = d.xz / (h + 0.12) * 1.5 + vec2(time * cloudSpeed * 60.0, 0.0);
                 float c = texture(texture0, uv * 0.12).r * 0.7 + texture(texture0, uv * 0.31 + vec2(0.37, 0.71)).r * 0.3;
