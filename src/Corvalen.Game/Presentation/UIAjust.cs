@@ -11,8 +11,9 @@ namespace Corvalen.Game.Presentation;
 /// <see cref="width"/> units wide on this screen, and the group scales by width ÷ 800 on the axes
 /// its <see cref="ajustType"/> names, while its x position spreads by the same ratio and its y
 /// position by height ÷ 480. It adapts when created and on every screen-resize notice of the UI
-/// camera while enabled. Each adaptation starts from the designed scale and position, so a window
-/// resized back and forth ends where it began.
+/// camera while enabled, and again whenever it is enabled (it hears no notice while hidden). Each
+/// adaptation starts from the designed scale and position, so a window resized back and forth ends
+/// where it began.
 /// </summary>
 public sealed class UIAjust : Behaviour
 {
@@ -81,6 +82,8 @@ public sealed class UIAjust : Behaviour
         {
             listened.ScreenResized += SetScreenSize;
         }
+
+        SetScreenSize();
     }
 
     protected override void OnDisable()

@@ -12,6 +12,9 @@ public static partial class SelectingScene
     private static readonly Vector2 CardSize = new(210f, 270f);
     private const float CardSpacing = 236f;
 
+    /// <summary>Space between the level list's ends and the screen's edges.</summary>
+    private const float ListMargin = 8f;
+
     /// <summary>Flick distance in pixels beyond which the list moves exactly one card.</summary>
     private const float NextPageThreshold = 40f;
 
@@ -32,6 +35,9 @@ public static partial class SelectingScene
         var touch = view.AddComponent<Widget>();
         touch.Size = panel.ClipSize;
         view.AddComponent<UICollider>();
+
+        // As wide as the window: a wide screen shows more levels, and no card is cut at its edges.
+        view.AddComponent<UIStretch>().Margin = ListMargin;
 
         var gridObject = UIFactory.Child(view, "Grid");
         var grid = gridObject.AddComponent<Grid>();
