@@ -16,6 +16,7 @@ public sealed class GameData
     {
         settingData = RWData.Load<SettingData>(SettingData.prefsKey);
         playerData = RWData.Load<PlayerData>(PlayerData.prefsKey);
+        RWData.AnnounceRepairs(GameServices.Preferences);
     }
 
     public static GameData Instance

@@ -77,7 +77,7 @@ public sealed partial class ClearingPopup : PopupBase
         UnlockNext(data, levelInfo.level_id);
         SendAnalytics(levelInfo.level_id, driver.isFirstEnterLevel, clearing?.TimeUsed ?? 0);
 
-        data.coin += coin + (clearing?.Coin ?? 0);
+        data.AddCoin(coin + (clearing?.Coin ?? 0));
         if (levelInfo.level_id >= 0 && levelInfo.level_id < data.levelPerforms.Count)
         {
             data.levelPerforms[levelInfo.level_id] = perform;
