@@ -33,6 +33,9 @@ public sealed class UIAjust : Behaviour
     {
         var ajust = obj.AddComponent<UIAjust>();
         ajust.ajustType = type;
+
+        // Made on a live object it has adapted already, by the default type.
+        ajust.SetScreenSize();
         return ajust;
     }
 
