@@ -18,7 +18,7 @@ public sealed class UIKeepClear : Behaviour
     private const float Step = 14f;
 
     /// <summary>Space kept from the screen's edges and from what is avoided, in pixels.</summary>
-    public float Padding { get; set; } = 6f;
+    public float Padding { get; set; } = 10f;
 
     /// <summary>Widgets drawn after this one are kept clear of; null keeps clear of text only.</summary>
     public Widget? Floor { get; set; }

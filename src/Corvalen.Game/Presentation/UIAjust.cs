@@ -27,6 +27,7 @@ public sealed class UIAjust : Behaviour
     private Vector3 srcPosition;
     private UICamera? listened;
     private bool waitingForLandscape;
+    private bool created;
 
     /// <summary>Stretches <paramref name="obj"/> by the screen's shape from now on.</summary>
     public static UIAjust Attach(GameObject obj, AjustType type)
@@ -34,15 +35,19 @@ public sealed class UIAjust : Behaviour
         var ajust = obj.AddComponent<UIAjust>();
         ajust.ajustType = type;
 
-        // Made on a live object it has adapted already, by the default type.
-        ajust.SetScreenSize();
+        // Made on a live object it has adapted already, by the default type; otherwise it adapts when created.
+        if (ajust.created)
+        {
+            ajust.SetScreenSize();
+        }
+
         return ajust;
     }
 
     public void SetScreenSize()
     {
         var root = GetComponentInParent<UIRoot>();
-        if (root is null)
+        if (root is null || !created)
         {
             return;
         }
@@ -75,6 +80,7 @@ public sealed class UIAjust : Behaviour
     {
         srcScale = Transform.LocalScale;
         srcPosition = Transform.LocalPosition;
+        created = true;
         SetScreenSize();
     }
 
