@@ -7,8 +7,9 @@ namespace Corvalen.Engine.UI;
 /// <summary>
 /// Keeps a label (a hint laid over a screen) where it can be read without hiding anything that
 /// matters: on screen, over no other text that shows, and clear of every widget drawn after
-/// <see cref="Floor"/> (what a hint points at is lifted above its dimmer). When the place it was put
-/// at is taken, it moves to the nearest free one; the search runs again when the label is moved,
+/// <see cref="Floor"/> (what a hint points at is lifted above its dimmer); panels that hold text
+/// (a card, a store's details) it avoids too where it can. When the place it was put at is taken,
+/// it moves to the nearest free one; the search runs again when the label is moved,
 /// its text changes, the screen changes, or every <see cref="RecheckFrames"/> frames (what it avoids
 /// may move).
 /// </summary>
@@ -16,6 +17,9 @@ public sealed class UIKeepClear : Behaviour
 {
     /// <summary>Pixels between tried places.</summary>
     private const float Step = 14f;
+
+    /// <summary>How much lying on a panel of text costs against lying on the text itself.</summary>
+    private const float PanelWeight = 0.2f;
 
     /// <summary>Space kept from the screen's edges and from what is avoided, in pixels.</summary>
     public float Padding { get; set; } = 10f;
@@ -108,10 +112,11 @@ public sealed class UIKeepClear : Behaviour
 
     // What the label must stay off: everything over the floor, and every text that is not hidden
     // under images drawn before the label (padded, so the label keeps a little air around it).
-    private List<UIRect> Avoided(List<(Widget Widget, UIRect Rect, bool Image)> shown, int self, int floor)
+    private List<(UIRect Rect, float Weight)> Avoided(List<(Widget Widget, UIRect Rect, bool Image)> shown, int self, int floor)
     {
         var me = shown[self].Widget.Transform;
-        var list = new List<UIRect>();
+        var list = new List<(UIRect, float)>();
+        var texts = new List<UIRect>();
         for (var k = 0; k < shown.Count; k++)
         {
             var (w, r, image) = shown[k];
@@ -122,23 +127,39 @@ public sealed class UIKeepClear : Behaviour
 
             if (k > floor || (!image && !(k < self && UILayoutAudit.CoveredBetween(shown, k, self, r))))
             {
-                list.Add(new UIRect(r.XMin - Padding, r.YMin - Padding, r.XMax + Padding, r.YMax + Padding));
+                list.Add((Padded(r), 1f));
+                if (!image)
+                {
+                    texts.Add(r);
+                }
+            }
+        }
+
+        // Below the floor, an image that holds readable text is a panel to keep off where there is room.
+        for (var k = 0; k < Math.Min(floor, shown.Count); k++)
+        {
+            var (w, r, image) = shown[k];
+            if (image && !w.ReachesPastScreen && k != self && texts.Exists(t => r.Contains(t)))
+            {
+                list.Add((Padded(r), PanelWeight));
             }
         }
 
         return list;
     }
 
+    private UIRect Padded(UIRect r) => new(r.XMin - Padding, r.YMin - Padding, r.XMax + Padding, r.YMax + Padding);
+
     // Overlap with what must stay readable, and (heavily) how far the label would stick out of the screen.
-    private static float Cost(List<UIRect> avoid, UIRect r, UIRect screen)
+    private static float Cost(List<(UIRect Rect, float Weight)> avoid, UIRect r, UIRect screen)
     {
         var cost = Outside(r, screen) * 1000f;
-        foreach (var other in avoid)
+        foreach (var (other, weight) in avoid)
         {
             var common = r.Intersect(other);
             if (!common.IsEmpty)
             {
-                cost += common.Width * common.Height;
+                cost += common.Width * common.Height * weight;
             }
         }
 
