@@ -161,34 +161,13 @@ public sealed class PreferenceStore
         if (pendingBackup is not null)
         {
             var backup = FreeBackupPath(full, DateTime.UtcNow);
-            WriteAtomically(backup, pendingBackup);
+            AtomicFile.Write(backup, pendingBackup);
             pendingBackup = null;
             RecoveredBackupPath = backup;
             Log.Error($"Preferences: the unreadable file is now kept as '{backup}'.");
         }
 
-        WriteAtomically(full, Serialize());
-    }
-
-    private static void WriteAtomically(string path, byte[] bytes)
-    {
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk leaves a half-written temp file; the committed file is untouched.
-            TryDelete(temp);
-            throw;
-        }
+        AtomicFile.Write(full, Serialize());
     }
 
     private void LoadFrom(string filePath)
@@ -329,7 +308,7 @@ public sealed class PreferenceStore
         try
         {
             var backup = FreeBackupPath(filePath, File.GetLastWriteTimeUtc(filePath));
-            WriteAtomically(backup, bytes);
+            AtomicFile.Write(backup, bytes);
             RecoveredBackupPath = backup;
             kept = $"the file is kept as '{backup}'";
         }
@@ -368,16 +347,4 @@ public sealed class PreferenceStore
     }
 
     private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "...";
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind, the temp file is overwritten by the next save and never read.
-        }
-    }
 }

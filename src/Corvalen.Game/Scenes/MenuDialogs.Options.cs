@@ -9,7 +9,7 @@ namespace Corvalen.Game.Scenes;
 
 public static partial class MenuDialogs
 {
-    private const float RowGap = 52f;
+    private const float RowGap = 48f;
 
     /// <summary>Where the rows' captions start, near the body's left edge, and where their switches stand.</summary>
     private const float CaptionX = -180f;
@@ -19,13 +19,14 @@ public static partial class MenuDialogs
     {
         var options = Frame<OptionsPopup>(popups, style, "OptionsPopup", new Vector2(460f, 450f), "OPTIONS", depth: 30);
         var obj = options.GameObject;
-        var top = 110f;
+        var top = 124f;
         options.musicButton = Switch(obj, style, "Music", "MUSIC", Row(top), Caption(top), Pivot.Left, "ON", "OFF");
         options.soundButton = Switch(obj, style, "Sound", "SOUND", Row(top - RowGap), Caption(top - RowGap), Pivot.Left, "ON", "OFF");
         options.stickOrTiltButton = SteeringSwitch(obj, style, "STEERING", Row(top - (2 * RowGap)), Caption(top - (2 * RowGap)), Pivot.Left);
         options.notificationButton = Switch(obj, style, "Notification", "REMINDERS", Row(top - (3 * RowGap)), Caption(top - (3 * RowGap)), Pivot.Left, "ON", "OFF");
+        options.ghostButton = Switch(obj, style, "Ghost", "BEST-RUN GHOST", Row(top - (4 * RowGap)), Caption(top - (4 * RowGap)), Pivot.Left, "ON", "OFF");
 
-        var tutorialY = top - (4 * RowGap);
+        var tutorialY = top - (5 * RowGap);
         var caption = UIFactory.AddLabel(obj, "TutorialCaption", "TUTORIAL", 22f, Caption(tutorialY), depth: 3, font: style.Heavy);
         caption.Pivot = Pivot.Left;
         caption.Color = Ink;

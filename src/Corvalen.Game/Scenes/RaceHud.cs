@@ -10,9 +10,10 @@ namespace Corvalen.Game.Scenes;
 /// <summary>
 /// Builds a race scene's interface for the 800 × 480 design, with everything at the screen's edges
 /// anchored there so wider windows keep it in the corners: the top bar (energy gauge and glide bar
-/// on the left, clock in the middle, score on the right), the pause button, the
-/// countdown, the title display, the wrong-way warning, the fade flash, the joystick in the lower
-/// left and the action buttons in the lower right, with their keys.
+/// on the left, clock in the middle, score on the right), the live targets and splits under it,
+/// the pause button, the countdown, the title display, the wrong-way warning, the fade, the
+/// joystick in the lower left and the action buttons in the lower right, with their keys, and the
+/// line of key hints shown instead of them while keys or a gamepad are used.
 /// </summary>
 public static partial class RaceHud
 {
@@ -30,6 +31,7 @@ public static partial class RaceHud
         var hud = ui.AddComponent<UIController>();
 
         BuildTopPanel(ui, hud, style);
+        BuildTargets(ui, hud.topPanel!, style);
         var pause = UIFactory.AddButton(ui, "PauseButton", style.Atlas, "btn_round_blue", Vector2.Zero, new Vector2(64f, 64f), depth: 20);
         UIFactory.AddSprite(pause.GameObject, "Icon", style.Atlas, "icon_pause", Vector2.Zero, new Vector2(34f, 34f), depth: 22);
         Anchor(pause.GameObject, Pivot.TopRight, new Vector2(-48f, -40f));
@@ -44,14 +46,16 @@ public static partial class RaceHud
         var wrongWay = UIFactory.AddSprite(ui, "wrongway", style.HudAtlas, HudArt.WrongWay, new Vector2(0f, 20f), depth: 35);
         wrongWay.GameObject.SetActive(false);
 
-        var inputs = UIFactory.Child(ui, "InputUIContainer");
+        var inputs = UIFactory.Child(ui, UIController.InputContainerName);
+        hud.touchControls.Add(AlphaHolder(inputs));
         hud.skillInputManager = BuildButtons(inputs, style, hud);
-        BuildJoystick(ui, style);
+        hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style)));
+        hud.keyHints = BuildKeyHints(ui, style);
         var keys = ui.AddComponent<ActionKeys>();
         keys.skillInputManager = hud.skillInputManager;
         keys.energySpriteManager = hud.energySpriteManager;
 
-        ScreenShade.Add(ui, style.Atlas, MCameraFade.FadeChildName, new Color(1f, 1f, 1f, 0f), depth: 90);
+        ScreenShade.Add(ui, style.Atlas, MCameraFade.FadeChildName, new Color(0f, 0f, 0f, 0f), depth: 90);
         ui.SetActive(true);
         return hud;
     }
@@ -64,10 +68,30 @@ public static partial class RaceHud
         anchor.Offset = offset;
     }
 
-    private static void BuildJoystick(GameObject ui, FrontEndStyle style)
+    /// <summary>An empty widget whose alpha its children take on: the touch controls fade as a whole.</summary>
+    private static Widget AlphaHolder(GameObject obj)
+    {
+        var holder = obj.AddComponent<Widget>();
+        holder.Size = Vector2.Zero;
+        holder.Alpha = 0f;
+        return holder;
+    }
+
+    private static Label BuildKeyHints(GameObject ui, FrontEndStyle style)
+    {
+        var line = UIFactory.Child(ui, "KeyHints");
+        Anchor(line, Pivot.Bottom, new Vector2(0f, 18f));
+        var hints = UIFactory.AddLabel(line, "Text", UIController.KeyHintTexts[0], 15f, Vector2.Zero, depth: 26, font: style.Heavy);
+        hints.Color = new Color(1f, 1f, 1f, 0.9f);
+        hints.Effect = LabelEffect.Outline;
+        hints.EffectColor = new Color(0f, 0f, 0f, 0.55f);
+        return hints;
+    }
+
+    private static GameObject BuildJoystick(GameObject ui, FrontEndStyle style)
     {
         // A direct child of the root: the joystick works in the root's space.
-        var obj = UIFactory.Child(ui, "TouchJoystick");
+        var obj = UIFactory.Child(ui, UIController.TouchJoystickName);
         Anchor(obj, Pivot.BottomLeft, new Vector2(JoystickInset, JoystickInset - 20f));
         var ring = UIFactory.AddSprite(obj, "Bg", style.Atlas, "ring", Vector2.Zero, new Vector2(JoystickRingSize), depth: 18);
         ring.Alpha = 0.45f;
@@ -78,5 +102,6 @@ public static partial class RaceHud
         joystick.thumb = thumb.Transform;
         var keys = ui.AddComponent<RaceKeyboardSteering>();
         keys.joystick = joystick;
+        return obj;
     }
 }

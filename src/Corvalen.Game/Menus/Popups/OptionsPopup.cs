@@ -6,8 +6,8 @@ using Corvalen.Game.Tutorial;
 namespace Corvalen.Game.Menus.Popups;
 
 /// <summary>
-/// The options: music, sound, stick or tilt steering, notifications, the credits, and the
-/// tutorial's replay and skip.
+/// The options: music, sound, stick or tilt steering, notifications, the best-run ghost, the
+/// credits, and the tutorial's replay and skip.
 /// </summary>
 public sealed class OptionsPopup : PopupBase
 {
@@ -19,11 +19,13 @@ public sealed class OptionsPopup : PopupBase
     public Button? soundButton;
     public Button? stickOrTiltButton;
     public Button? notificationButton;
+    public Button? ghostButton;
     public Button? creditsButton;
     public bool musicOnSelected;
     public bool soundOnSelected;
     public bool stickOnSelected;
     public bool notificationOnSelected;
+    public bool ghostOnSelected;
 
     /// <summary>Plays the tutorial again from the start.</summary>
     public DebugGuide? replayTutorialButton;
@@ -59,6 +61,15 @@ public sealed class OptionsPopup : PopupBase
         }
     }
 
+    /// <summary>The best run riding along as a ghost in Timing levels, on or off.</summary>
+    public void OnGhost()
+    {
+        MenuAudio.PlayBtnSound();
+        ghostOnSelected = !GhostSetting.ShowGhost;
+        GhostSetting.ShowGhost = ghostOnSelected;
+        SettingSwitches.Look(ghostButton, ghostOnSelected);
+    }
+
     public void OnCredits()
     {
         MenuAudio.PlayBtnSound();
@@ -72,6 +83,7 @@ public sealed class OptionsPopup : PopupBase
         hooks.Add(soundButton, OnSound);
         hooks.Add(stickOrTiltButton, OnStickOrTilt);
         hooks.Add(notificationButton, OnNotification);
+        hooks.Add(ghostButton, OnGhost);
         hooks.Add(creditsButton, OnCredits);
         musicButton?.GameObject.SetActive(true);
         soundButton?.GameObject.SetActive(true);
@@ -86,6 +98,8 @@ public sealed class OptionsPopup : PopupBase
         SettingSwitches.Look(soundButton, soundOnSelected);
         SettingSwitches.ShowSteering(stickOrTiltButton, stickOnSelected);
         SettingSwitches.Look(notificationButton, notificationOnSelected);
+        ghostOnSelected = GhostSetting.ShowGhost;
+        SettingSwitches.Look(ghostButton, ghostOnSelected);
 
         // Skipping makes sense only while the tutorial still runs.
         skipTutorialButton?.GameObject.SetActive(!settings.isTutorialOver);
