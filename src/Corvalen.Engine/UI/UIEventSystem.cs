@@ -16,6 +16,7 @@ public sealed class UIEventSystem : IFrameHook
     private readonly List<UIRoot> roots = [];
     private readonly UIPointer[] pointers = new UIPointer[10];
     private readonly UIPointer mouse = new(-1);
+    private readonly UIPointer keys = new(-2);
     private EngineRuntime? runtime;
 
     private UIEventSystem()
@@ -72,6 +73,7 @@ public sealed class UIEventSystem : IFrameHook
         {
             hook = new UIEventSystem { runtime = runtime };
             runtime.AddHook(hook);
+            UIFocus.For(runtime);
         }
 
         return hook;
@@ -171,6 +173,26 @@ public sealed class UIEventSystem : IFrameHook
         }
 
         return null;
+    }
+
+    /// <summary>Presses and releases an object as a tap at a screen point would: what the keyboard's Enter does to the focused stop.</summary>
+    internal void Tap(GameObject target, Vector2 screen)
+    {
+        var p = keys;
+        p.Position = screen;
+        p.PressPosition = screen;
+        p.UIPosition = ToUI(screen);
+        p.Delta = Vector2.Zero;
+        p.TotalDelta = Vector2.Zero;
+        p.Over = target;
+        p.Pressed = target;
+        p.IsDown = true;
+        CurrentPointer = p;
+        Send(target, UIEventKind.Press, true, Vector2.Zero, p);
+        Send(target, UIEventKind.Press, false, Vector2.Zero, p);
+        Send(target, UIEventKind.Click, false, Vector2.Zero, p);
+        p.IsDown = false;
+        p.Pressed = null;
     }
 
     private void Process(Touch touch)
