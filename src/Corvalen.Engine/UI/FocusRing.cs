@@ -19,12 +19,12 @@ public sealed class FocusRing : Widget
     public const string ObjectName = "FocusRing";
 
     /// <summary>Width of the bright band in UI units.</summary>
-    public float Thickness { get; set; } = 3.5f;
+    public float Thickness { get; set; } = 5f;
 
     /// <summary>Space between the target's edge and the band, in UI units.</summary>
     public float Margin { get; set; } = 4f;
 
-    public Color BandColor { get; set; } = Color.FromHex("FFD23F");
+    public Color BandColor { get; set; } = Color.FromHex("FFE14A");
 
     public Color EdgeColor { get; set; } = new(0.06f, 0.08f, 0.16f, 0.9f);
 

@@ -37,6 +37,9 @@ public sealed class UIEventSystem : IFrameHook
     /// <summary>Pixels beyond which a press no longer counts as a click.</summary>
     public float ClickThreshold { get; set; } = 24f;
 
+    /// <summary>Scale of the text of every interface of the runtime (1: as designed); each root takes it every frame.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The pointer whose event is being delivered (or the last one).</summary>
     public UIPointer CurrentPointer { get; private set; }
 
@@ -119,6 +122,7 @@ public sealed class UIEventSystem : IFrameHook
         roots.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
         foreach (var root in roots)
         {
+            root.TextScale = TextScale;
             root.UpdateScreen(rt.Renderer.Width, rt.Renderer.Height);
             root.Walk.Run(root);
         }

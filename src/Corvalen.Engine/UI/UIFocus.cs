@@ -8,7 +8,7 @@ namespace Corvalen.Engine.UI;
 
 /// <summary>
 /// Key and pad navigation of the interface, right after the pointer events of each frame. The
-/// arrows, Tab and the pad's d-pad or left stick move the focus between the stops a finger could
+/// arrows, Tab and the pad's d-pad, left stick or shoulders move the focus between the stops a finger could
 /// reach now (buttons, toggles, sliders, text fields and <see cref="UIFocusable"/> objects whose
 /// middle no shade or other widget covers); Enter or the pad's south button presses the focused
 /// stop exactly as a tap would. A ring (<see cref="FocusRing"/>) shows the focus from the first
@@ -143,6 +143,12 @@ public sealed class UIFocus : IFrameHook
             if (Focused is null || !IsStopNow(Focused))
             {
                 SetFocus(DefaultStop(requireDefault: false)?.Object);
+            }
+
+            // A stop that uses the key itself (a list, a slider) acts on the first press too.
+            if (Focused is { } first && Handler(first) is { } own)
+            {
+                own.OnFocusMove(direction);
             }
 
             return true;
@@ -295,8 +301,15 @@ public sealed class UIFocus : IFrameHook
         return Events is { } events && ScreenRect(collider) is { } rect && Reachable(events, go, rect.Center);
     }
 
+    /// <summary>On screen, and the top object a tap at that point would reach is the stop or a part of it.</summary>
     private static bool Reachable(UIEventSystem events, GameObject go, Vector2 screen)
     {
+        var root = go.GetComponentInParent<UIRoot>();
+        if (root is null || screen.X < 0f || screen.Y < 0f || screen.X > root.ScreenWidth || screen.Y > root.ScreenHeight)
+        {
+            return false;
+        }
+
         var hit = events.HitTest(screen);
         return hit is not null && (hit == go || hit.Transform.IsChildOf(go.Transform));
     }
@@ -525,6 +538,12 @@ public sealed class UIFocus : IFrameHook
             return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? FocusDirection.Previous : FocusDirection.Next;
         }
 
+        // The pad's shoulders are its Tab and Shift+Tab.
+        if (input.GetButtonDown(GamepadButton.RightShoulder) || input.GetButtonDown(GamepadButton.LeftShoulder))
+        {
+            return input.GetButtonDown(GamepadButton.RightShoulder) ? FocusDirection.Next : FocusDirection.Previous;
+        }
+
         var now = HeldDirection(input);
         if (now != held)
         {
@@ -572,6 +591,8 @@ public sealed class UIFocus : IFrameHook
     private static void UseMoveInput(InputState input)
     {
         input.UseKeyDown(Key.Tab);
+        input.UseButtonDown(GamepadButton.LeftShoulder);
+        input.UseButtonDown(GamepadButton.RightShoulder);
         for (var i = 0; i < MoveKeys.Length; i++)
         {
             input.UseKeyDown(MoveKeys[i]);

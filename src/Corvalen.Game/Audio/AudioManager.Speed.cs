@@ -29,6 +29,6 @@ public sealed partial class AudioManager
         var span = hissFastSpeed - hissSlowSpeed;
         var t = span > 0f ? Math.Clamp((speed - hissSlowSpeed) / span, 0f, 1f) : 1f;
         channel.Source.Pitch = hissSlowPitch + ((hissFastPitch - hissSlowPitch) * t);
-        channel.Source.Volume = channel.BaseVolume * (hissSlowLevel + ((hissFastLevel - hissSlowLevel) * t));
+        channel.SetLevel(hissSlowLevel + ((hissFastLevel - hissSlowLevel) * t));
     }
 }

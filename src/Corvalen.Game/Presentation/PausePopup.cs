@@ -30,6 +30,8 @@ public sealed class PausePopup : PopupBase
     public bool soundOnSelected;
     public bool stickOnSelected;
 
+    public override Button? DefaultButton => resumeButton;
+
     /// <summary>The player's racer, whose steering follows the steering switch at once.</summary>
     public CharacterContainer? charContainer;
 

@@ -38,6 +38,7 @@ public static partial class RaceHud
         UIFactory.AddSprite(pause.GameObject, "Icon", style.Atlas, "icon_pause", Vector2.Zero, new Vector2(34f, 34f), depth: 22);
         Anchor(pause.GameObject, Pivot.TopRight, new Vector2(-48f, -40f));
         hud.pauseButton = pause;
+        UIFocusable.Exclude(pause.GameObject);
 
         var anchor = UIFactory.Child(ui, "CountdownAnchor", new Vector2(-UIController.CountDownPosition.X, 70f));
         var digit = UIFactory.AddSprite(anchor, "Countdown", style.HudAtlas, "3", Vector2.Zero, depth: 40);
@@ -48,7 +49,9 @@ public static partial class RaceHud
         var wrongWay = UIFactory.AddSprite(ui, "wrongway", style.HudAtlas, HudArt.WrongWay, new Vector2(0f, 20f), depth: 35);
         wrongWay.GameObject.SetActive(false);
 
+        // The race's own buttons answer to their keys; the menu keys move only between dialog buttons.
         var inputs = UIFactory.Child(ui, "InputUIContainer");
+        UIFocusable.Exclude(inputs);
         hud.skillInputManager = BuildButtons(inputs, style, hud);
         BuildJoystick(ui, style, halfW);
         var keys = ui.AddComponent<ActionKeys>();

@@ -25,6 +25,8 @@ public sealed class OptionsPopup : PopupBase
     public bool stickOnSelected;
     public bool notificationOnSelected;
 
+    public override Button? DefaultButton => cancelButton;
+
     /// <summary>Plays the tutorial again from the start.</summary>
     public DebugGuide? replayTutorialButton;
 

@@ -19,6 +19,8 @@ public sealed class ObjectivePopup : PopupBase
     public ObjectiveItem[] items = [];
     public Label? bestScoreLabel;
 
+    public override Button? DefaultButton => goButton;
+
     /// <summary>The best value; its parent label is the caption.</summary>
     public Label? bestTimeOrRankLabel;
 
