@@ -45,7 +45,7 @@ public sealed class UIFocus : IFrameHook
 
     public int HookOrder => -890;
 
-    /// <summary>False stops all key navigation (the ring hides).</summary>
+    /// <summary>False stops all key navigation for a while (the ring hides; the focus stays where it is).</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>The stop with the focus, or null.</summary>
@@ -215,7 +215,14 @@ public sealed class UIFocus : IFrameHook
     {
         runtime = rt;
         var events = rt.GetHook<UIEventSystem>();
-        if (!Enabled || events is null || events.Roots.Count == 0)
+        if (!Enabled)
+        {
+            // Switched off for a moment (a key being bound): the focus waits where it is.
+            PlaceRing(null);
+            return;
+        }
+
+        if (events is null || events.Roots.Count == 0)
         {
             Focused = null;
             RingVisible = false;

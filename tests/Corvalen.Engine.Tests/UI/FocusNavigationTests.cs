@@ -145,11 +145,14 @@ public class FocusNavigationTests
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Set(0.5f, notify: false);
         f.Runtime.Step(1);
+
+        // A stop that takes the arrows itself acts on the very first press, which also shows the ring.
         Press(f, Key.Right);
+        Assert.True(Focus(f).RingVisible);
         Press(f, Key.Right);
-        Assert.Equal(0.55f, slider.Value, 3);
+        Assert.Equal(0.6f, slider.Value, 3);
         Press(f, Key.Enter);
-        Assert.Equal(0.55f, slider.Value, 3);
+        Assert.Equal(0.6f, slider.Value, 3);
 
         // Held for a second: one step, then repeats after the delay every interval.
         f.Input.Hold(Key.Left);
@@ -158,7 +161,7 @@ public class FocusNavigationTests
         f.Runtime.Step(1);
         var focus = Focus(f);
         var steps = 1 + (int)((1f - focus.RepeatDelay) / focus.RepeatInterval) + 1;
-        Assert.Equal(0.55f - (steps * Slider.KeyStep), slider.Value, 2);
+        Assert.Equal(0.6f - (steps * Slider.KeyStep), slider.Value, 2);
     }
 
     private sealed class KeyWatch : Behaviour

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
+using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Data;
 using Corvalen.Game.Input;
@@ -8,7 +9,7 @@ namespace Corvalen.Game.Menus.Options;
 
 /// <summary>
 /// The desktop options (<see cref="OptionsData"/>) as the running game uses them: what belongs to
-/// the runtime (the stick's dead zone, the tilt keys, the text size) is put into force at start-up
+/// the runtime (the stick's dead zone, the tilt keys, the text size, the display) is put into force at start-up
 /// and again after each change in the options; the rest is read where it acts.
 /// </summary>
 public static class GameOptions
@@ -36,6 +37,12 @@ public static class GameOptions
         }
 
         UIEventSystem.For(runtime).TextScale = options.largerText ? LargerTextScale : 1f;
+        if (runtime.Renderer is IDisplaySettings display)
+        {
+            display.VSync = options.vsync;
+            display.TargetFps = options.frameRateCap;
+            display.RenderScale = options.renderScale / 100f;
+        }
     }
 
     private static TiltEmulator? TiltOf(IInputBackend backend) => backend switch
