@@ -102,11 +102,23 @@ public sealed class AnimationState
 
     internal bool ReachedEnd { get; set; }
 
+    /// <summary>
+    /// Starts moving the weight toward <paramref name="target"/> over <paramref name="length"/> seconds.
+    /// A fade already running toward the same target keeps its pace (asked for again every frame, it
+    /// still ends on time); a shorter length only hurries it.
+    /// </summary>
     internal void FadeTo(float target, float length, bool stopWhenFaded)
     {
-        FadeTarget = target;
-        FadeTimeLeft = length > 0f ? length : 0f;
+        var seconds = length > 0f ? length : 0f;
         StopWhenFaded = stopWhenFaded;
+        if (Fading && FadeTarget == target)
+        {
+            FadeTimeLeft = MathF.Min(FadeTimeLeft, seconds);
+            return;
+        }
+
+        FadeTarget = target;
+        FadeTimeLeft = seconds;
         Fading = true;
     }
 

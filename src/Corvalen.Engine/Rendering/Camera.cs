@@ -83,8 +83,11 @@ public sealed class Camera : Component
                 return null;
             }
 
-            foreach (var c in list.Cameras)
+            // By index: looked up every frame by billboards, and an interface enumerator would allocate.
+            var cameras = list.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (c.IsDrawing && c.CompareTag(MainCameraTag))
                 {
                     return c;

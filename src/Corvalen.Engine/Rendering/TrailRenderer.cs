@@ -6,6 +6,9 @@ namespace Corvalen.Engine.Rendering;
 /// A ribbon left behind its moving object: a new point every <see cref="MinVertexDistance"/>, each
 /// kept for <see cref="Time"/> seconds (tween it to grow or shrink the trail; 0 hides it), widened
 /// across the view and fading from the start colour at the object to the end colour at the tail.
+/// Points stay where they were laid in the world, or, with a <see cref="Space"/>, ride along with
+/// that transform (a vehicle) and drift through it at <see cref="Drift"/>: such a trail shows the
+/// motion relative to the vehicle and is never longer than its time × drift plus that motion.
 /// </summary>
 public sealed class TrailRenderer : EffectRenderer
 {
@@ -39,6 +42,12 @@ public sealed class TrailRenderer : EffectRenderer
     /// <summary>Most points kept (older ones are dropped first).</summary>
     public int MaxPoints { get; set; } = 256;
 
+    /// <summary>The transform the points are kept relative to; null keeps them in the world.</summary>
+    public Core.Transform? Space { get; set; }
+
+    /// <summary>Velocity, in <see cref="Space"/>'s own frame, at which laid points drift away.</summary>
+    public Vector3 Drift { get; set; }
+
     public int PointCount => count;
 
     public void Clear()
@@ -63,9 +72,18 @@ public sealed class TrailRenderer : EffectRenderer
             count -= drop;
         }
 
+        if (Space is not null && Drift != Vector3.Zero)
+        {
+            var step = Drift * deltaTime;
+            for (var i = 0; i < count; i++)
+            {
+                points[i] = points[i] with { Position = points[i].Position + step };
+            }
+        }
+
         if (Emitting && life > 0f)
         {
-            var here = Transform.Position;
+            var here = Head();
             if (count == 0 || Vector3.DistanceSquared(points[count - 1].Position, here) >= MinVertexDistance * MinVertexDistance)
             {
                 Append(here);
@@ -98,6 +116,11 @@ public sealed class TrailRenderer : EffectRenderer
 
         points[count++] = new TrailPoint(position, clock);
     }
+
+    /// <summary>Where the object is, in the frame the points are kept in.</summary>
+    private Vector3 Head() => Space is { } space ? space.InverseTransformPoint(Transform.Position) : Transform.Position;
+
+    private Vector3 ToWorld(Vector3 p, in Matrix4x4 spaceToWorld) => Space is null ? p : Vector3.Transform(p, spaceToWorld);
 
     private void RebuildMesh()
     {
@@ -132,12 +155,14 @@ public sealed class TrailRenderer : EffectRenderer
         var life = MathF.Max(1e-6f, Time);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        var spaceToWorld = Space?.LocalToWorldMatrix ?? Matrix4x4.Identity;
+        var head = Transform.Position;
         for (var k = 0; k < total; k++)
         {
-            var p = k < count ? points[k].Position : Transform.Position;
+            var p = k < count ? ToWorld(points[k].Position, spaceToWorld) : head;
             var born = k < count ? points[k].Born : clock;
-            var prev = k > 0 ? (k - 1 < count ? points[k - 1].Position : Transform.Position) : p;
-            var next = k + 1 < total ? (k + 1 < count ? points[k + 1].Position : Transform.Position) : p;
+            var prev = k > 0 ? (k - 1 < count ? ToWorld(points[k - 1].Position, spaceToWorld) : head) : p;
+            var next = k + 1 < total ? (k + 1 < count ? ToWorld(points[k + 1].Position, spaceToWorld) : head) : p;
             var dir = next - prev;
             dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : Vector3.UnitZ;
             var t = Math.Clamp((clock - born) / life, 0f, 1f);

@@ -15,9 +15,10 @@ namespace Corvalen.Game.Presentation;
 
 /// <summary>
 /// The player's visual feedback: skid marks behind the board, snow spray while on the ground,
-/// board trails while boosting and hand trails while rolling, and the speed blur on the camera. On
-/// the three lower tiers only a flat speed-lines image in front of the camera is left. It reads the
-/// racer's state and never changes the race.
+/// board trails and a ghosting smear while boosting, hand trails while rolling, after-images while
+/// rolling or in the super speed-up, and the speed blur on the camera. On the three lower tiers only
+/// a flat speed-lines image in front of the camera is left. It reads the racer's state and never
+/// changes the race.
 /// </summary>
 public sealed partial class CharEffectsCtrl : Behaviour
 {
@@ -137,9 +138,13 @@ public sealed partial class CharEffectsCtrl : Behaviour
 
             skidSmokeLegacy?.GameObject.SetActive(false);
         }
-        else if (PerformManager.IsHighPerform())
+        else
         {
-            canShowSmoke = true;
+            canShowSmoke = PerformManager.IsHighPerform();
+            if (charContainer?.charObj is { } model)
+            {
+                CharEffectsKit.EquipModel(this, model);
+            }
         }
 
         var camera = Camera.Main;
@@ -180,7 +185,10 @@ public sealed partial class CharEffectsCtrl : Behaviour
             canGlideBlur = glide;
             UpdateBoostTrails(boost);
             UpdateBlur(canSuperSpeedUpBlur || canBoostBlur || canGlideBlur);
-            UpdateRollTrails(skillCtrl is not null && skillCtrl.IsRolling);
+            var rolling = skillCtrl is not null && skillCtrl.IsRolling;
+            UpdateRollTrails(rolling);
+            UpdateAfterImage(superSpeedUp || rolling);
+            UpdateGhost(boost);
             return;
         }
 

@@ -7,7 +7,8 @@ namespace Corvalen.Game.Presentation;
 
 /// <summary>
 /// Puts the player's effect objects on the racer and the camera: the skid-mark strip, the snow
-/// spray at the board, the board and hand trails, the speed blur and the speed-lines image. The
+/// spray at the board, the board and hand trails, the after-image and ghosting smear on the model,
+/// the speed blur and the speed-lines image. The
 /// looks are chosen to stay light on a software renderer: few, small, mostly untextured quads.
 /// </summary>
 public static partial class CharEffectsKit
@@ -24,6 +25,18 @@ public static partial class CharEffectsKit
     public const float BoostTrailWidth = 0.14f;
     public static readonly Color HandTrailColor = new(1f, 1f, 1f, 0.6f);
     public const float HandTrailWidth = 0.1f;
+
+    /// <summary>
+    /// How fast trail points drift back through the racer (units per second). The trails ride with
+    /// the racer, so a boost streak is at most its time × this long and never reaches the camera.
+    /// </summary>
+    public const float BoardTrailDrift = 6f;
+    public const float HandTrailDrift = 2f;
+
+    public static readonly Color AfterImageTint = new(0.55f, 0.85f, 1f, 0.5f);
+    public static readonly Color GhostTint = new(1f, 0.8f, 0.35f, 0.45f);
+    public const int GhostCopyStepHigh = 2;
+    public const int GhostCopyStepMiddle = 4;
 
     /// <summary>Adds the effects controller and its objects to the player's racer root (before it joins a scene).</summary>
     public static CharEffectsCtrl Equip(GameObject root, CharacterContainer container)
@@ -44,11 +57,38 @@ public static partial class CharEffectsKit
         ctrl.skidSmokeLegacy = Spray(Child(root.Transform, "SkidSmoke", SprayPosition));
 
         // They start grown, as the controller's first step expects, and shrink away before the start.
-        ctrl.boardFrontTrail = Trail(container.boardHead, "BoardFrontTrail", BoostTrailColor, BoostTrailWidth, CharEffectsCtrl.BoostTrailTime);
-        ctrl.boardBackTrail = Trail(container.boardTail, "BoardBackTrail", BoostTrailColor, BoostTrailWidth, CharEffectsCtrl.BoostTrailTime);
-        ctrl.leftHandTrail = Trail(container.leftHand, "LeftHandTrail", HandTrailColor, HandTrailWidth, ctrl.maxTrailTime);
-        ctrl.rightHandTrail = Trail(container.rightHand, "RightHandTrail", HandTrailColor, HandTrailWidth, ctrl.maxTrailTime);
+        var racer = root.Transform;
+        ctrl.boardFrontTrail = Trail(container.boardHead, racer, BoardTrailDrift, "BoardFrontTrail", BoostTrailColor, BoostTrailWidth, CharEffectsCtrl.BoostTrailTime);
+        ctrl.boardBackTrail = Trail(container.boardTail, racer, BoardTrailDrift, "BoardBackTrail", BoostTrailColor, BoostTrailWidth, CharEffectsCtrl.BoostTrailTime);
+        ctrl.leftHandTrail = Trail(container.leftHand, racer, HandTrailDrift, "LeftHandTrail", HandTrailColor, HandTrailWidth, ctrl.maxTrailTime);
+        ctrl.rightHandTrail = Trail(container.rightHand, racer, HandTrailDrift, "RightHandTrail", HandTrailColor, HandTrailWidth, ctrl.maxTrailTime);
         return ctrl;
+    }
+
+    /// <summary>
+    /// Puts the after-image and the ghosting smear on the built character model (stronger tiers
+    /// only); both wait, disabled, until the controller asks for them. Their copies ride with the
+    /// racer's root, outside the model, so they are never copied themselves.
+    /// </summary>
+    public static void EquipModel(CharEffectsCtrl ctrl, GameObject model)
+    {
+        var racer = model.Transform.Root;
+        var afterImage = model.AddComponent<AfterImageComponent>();
+        afterImage.Enabled = false;
+        afterImage.follow = racer;
+        afterImage.tint = AfterImageTint;
+        ctrl.afterImage = afterImage;
+        // The middle tier makes half as many copies.
+        afterImage.interval = Data.PerformManager.IsHighPerform() ? afterImage.interval : afterImage.interval * 2f;
+        afterImage.Prepare();
+
+        var ghost = model.AddComponent<Ghost>();
+        ghost.Enabled = false;
+        ghost.tint = GhostTint;
+        // Each copy is the whole model drawn blended again: four on the high tier, two on the middle one.
+        ghost.copyStep = Data.PerformManager.IsHighPerform() ? GhostCopyStepHigh : GhostCopyStepMiddle;
+        ctrl.ghost = ghost;
+        ghost.Prepare();
     }
 
     private static ParticleEmitter Spray(GameObject obj)
@@ -72,7 +112,7 @@ public static partial class CharEffectsKit
         return spray;
     }
 
-    private static TrailRenderer? Trail(Transform? anchor, string name, Color color, float width, float time)
+    private static TrailRenderer? Trail(Transform? anchor, Transform racer, float drift, string name, Color color, float width, float time)
     {
         if (anchor is null)
         {
@@ -80,6 +120,8 @@ public static partial class CharEffectsKit
         }
 
         var trail = Child(anchor, name, Vector3.Zero).AddComponent<TrailRenderer>();
+        trail.Space = racer;
+        trail.Drift = new Vector3(0f, 0f, -drift);
         trail.Time = time;
         trail.StartWidth = width;
         trail.EndWidth = 0f;

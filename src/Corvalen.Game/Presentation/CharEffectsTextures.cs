@@ -10,14 +10,32 @@ public static class CharEffectsTextures
     public const int SpeedLinesSize = 256;
     public const int SpeedLineCount = 48;
 
+    public const int ShineWidth = 128;
+
     private static Texture2D? softDot;
     private static Texture2D? speedLines;
+    private static Texture2D? shine;
 
     /// <summary>A white disc fading to clear at its rim (snow puffs).</summary>
     public static Texture2D SoftDot() => softDot ??= MakeSoftDot();
 
     /// <summary>White streaks pointing at the centre, clear in the middle (the speed-lines image).</summary>
     public static Texture2D SpeedLines() => speedLines ??= MakeSpeedLines();
+
+    /// <summary>A slanted soft white band at the middle, clear elsewhere and at the edges (a sweeping highlight).</summary>
+    public static Texture2D Shine() => shine ??= MakeShine();
+
+    private static Texture2D MakeShine()
+    {
+        var tex = TexturePainter.Paint("Shine", ShineWidth, 16, static (u, v) =>
+        {
+            var d = MathF.Abs(u - 0.5f - (0.04f * (v - 0.5f))) / 0.11f;
+            var a = Math.Clamp(1f - d, 0f, 1f);
+            return Color.White.WithAlpha(a * (2f - a) * 0.7f);
+        });
+        tex.Repeat = false;
+        return tex;
+    }
 
     private static Texture2D MakeSoftDot()
     {

@@ -4,10 +4,10 @@ using Corvalen.Engine.Rendering;
 
 namespace Corvalen.Game.Presentation;
 
-/// <summary>A billboard: each frame its object turns to look at the main camera, world up kept up.</summary>
+/// <summary>A billboard: each frame, after whatever moved or spun it, its object turns to look at the main camera, world up kept up.</summary>
 public sealed class FacingCamera : Behaviour
 {
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (Camera.Main is not { } camera)
         {

@@ -1,17 +1,19 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
+using Corvalen.Engine.UI;
 
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
 /// A highlight that sweeps across a UI texture every <see cref="cycleTime"/> seconds, then rests
-/// for <see cref="interval"/> seconds. It only sets the material's values; the shader draws it.
+/// for <see cref="interval"/> seconds. It only sets the material's values; the texture that has the
+/// material draws it (<see cref="UITexture"/>).
 /// </summary>
 public sealed class FlowLightEffect : Behaviour
 {
-    public const string CanFlowName = "_CanFlow";
-    public const string ScrollUName = "_ScrollU";
-    public const string ScrollVName = "_ScrollV";
+    public const string CanFlowName = UITexture.CanFlowName;
+    public const string ScrollUName = UITexture.ScrollUName;
+    public const string ScrollVName = UITexture.ScrollVName;
 
     public float cycleTime = 1f;
     public float interval = 2f;

@@ -14,7 +14,7 @@ public sealed class ScaleRelativeToCamera : Behaviour
     /// <summary>The uniform scale at a distance from the camera's plane.</summary>
     public float ScaleAt(float distance) => Math.Clamp(distance * distCOE, minScale, maxScale);
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (Camera.Main is not { } camera)
         {

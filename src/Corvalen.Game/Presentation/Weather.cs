@@ -6,15 +6,20 @@ using Corvalen.Game.Data;
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// A track's weather, drawn once when the race scene starts: now and then the sky clouds over,
-/// and on the stronger tiers snow falls around the camera in a grey fog. Clear days keep the
-/// track's own sky and fog.
+/// A track's weather, drawn once when the race scene starts. Now and then the sky clouds over, and
+/// on the stronger tiers snow falls around the camera in a grey fog (the weaker tiers show the
+/// cloudy sky without fog or snow); otherwise the day (or the night) is clear: the sunny sky,
+/// no fog.
 /// </summary>
 public sealed class Weather : Behaviour
 {
     public const string SkyboxName = "skybox";
     public const string CloudyMaterialPath = "Models/Racetrack/SkyboxMat/mat_skybox_cloudy";
+    public const string SunnyMaterialPath = "Models/Racetrack/SkyboxMat/mat_skybox_sunny";
     public const string SnowEffectPath = "Effects/SnowEffect";
+
+    /// <summary>Cloud cover of a clear sky made from the track's own.</summary>
+    public const float ClearCloudCover = 0.08f;
 
     public float cloudyChance = 0.3f;
     public Color fogColor = new(0.38f, 0.47f, 0.57f);
@@ -28,6 +33,10 @@ public sealed class Weather : Behaviour
     /// <summary>Where the snowfall rides relative to the main camera, so it falls wherever the race goes.</summary>
     public Vector3 snowOffset = new(0f, 3f, 16f);
 
+    /// <summary>This track's clear and overcast skies; unset, the registered ones, else made from the track's own sky.</summary>
+    public Material? sunnySky;
+    public Material? cloudySky;
+
     public bool IsCloudy { get; private set; }
 
     public GameObject? SnowInstance { get; private set; }
@@ -38,20 +47,17 @@ public sealed class Weather : Behaviour
     public void Apply(float roll)
     {
         IsCloudy = roll < cloudyChance;
+        var settings = RenderSettings.Of(GameObject.Scene!);
+        var sky = Transform.Find(SkyboxName)?.GameObject.GetComponent<MeshRenderer>();
+        var trackSky = sky?.SharedMaterial ?? settings.Skybox;
         if (!IsCloudy)
         {
+            settings.Fog = false;
+            SetSky(settings, sky, sunnySky ?? Runtime.Resources.Load<Material>(SunnyMaterialPath) ?? SunnyFrom(trackSky));
             return;
         }
 
-        var settings = RenderSettings.Of(GameObject.Scene!);
-        var sky = Transform.Find(SkyboxName)?.GameObject.GetComponent<MeshRenderer>();
-        var cloudy = Runtime.Resources.Load<Material>(CloudyMaterialPath) ?? CloudyFrom(sky?.SharedMaterial ?? settings.Skybox);
-        if (sky is not null)
-        {
-            sky.SharedMaterial = cloudy;
-        }
-
-        settings.Skybox = cloudy;
+        SetSky(settings, sky, cloudySky ?? Runtime.Resources.Load<Material>(CloudyMaterialPath) ?? CloudyFrom(trackSky));
         if (!CharEffectsCtrl.TierShowsEffects())
         {
             settings.Fog = false;
@@ -74,7 +80,26 @@ public sealed class Weather : Behaviour
         }
     }
 
-    // Our tracks paint their own skies: the cloudy one keeps the track's colours, greyed toward the fog.
+    private static void SetSky(RenderSettings settings, MeshRenderer? sky, Material material)
+    {
+        if (sky is not null)
+        {
+            sky.SharedMaterial = material;
+        }
+
+        settings.Skybox = material;
+    }
+
+    // Our tracks paint their own skies: the clear one keeps the track's colours with hardly a cloud.
+    private static Material SunnyFrom(Material? track)
+    {
+        var sunny = track?.Clone() ?? SkyboxMaterials.Sunny();
+        sunny.Name = "SkyboxSunny";
+        sunny.SetFloat(SkyboxMaterials.CloudCover, ClearCloudCover);
+        return sunny;
+    }
+
+    // The cloudy one keeps the track's colours, greyed toward the fog.
     private Material CloudyFrom(Material? sunny)
     {
         var fog = new Vector4(fogColor.R, fogColor.G, fogColor.B, 1f);

@@ -122,6 +122,7 @@ public sealed partial class CharacterAnimController : Behaviour
         anim?.Stop(A.ROLLING_HORIZ);
         anim?.Stop(A.ROLLING_VERT);
         anim?.Stop(A.IDLE_AIR);
+        StartOver(landingAnim);
         prevAnim = landingAnim;
         anim?.CrossFade(A.LANDING, toLandingLerpRatio);
         return Finished(landingAnim);
@@ -130,6 +131,7 @@ public sealed partial class CharacterAnimController : Behaviour
     /// <summary>Plays the fall; true once its clip has played to the end.</summary>
     public bool FallOver()
     {
+        StartOver(fallOverAnim);
         prevAnim = fallOverAnim;
         anim?.CrossFade(A.FALL_OVER, 0.1f);
         return Finished(fallOverAnim);
@@ -234,6 +236,18 @@ public sealed partial class CharacterAnimController : Behaviour
     }
 
     private static bool Finished(AnimationState? clip) => clip is null || clip.Time >= clip.Length;
+
+    /// <summary>
+    /// The first call of a landing or fall plays its clip from the start. After a short hop the
+    /// last one may still be fading out, clamped at its end, and would count as played at once.
+    /// </summary>
+    private void StartOver(AnimationState? clip)
+    {
+        if (clip is not null && prevAnim != clip)
+        {
+            clip.Time = 0f;
+        }
+    }
 
     private static IEnumerator Retain(AnimationState clip, float seconds)
     {

@@ -47,6 +47,7 @@ public static partial class RaceHud
         FilledSprite(gauge.GameObject, "sptGlowOut", style, HudArt.EnergyGlowOut, new Vector2(EnergySize.X + 28f, 56f), depth: 12);
         var inner = FilledSprite(gauge.GameObject, "sptGlowIn", style, HudArt.EnergyGlowIn, new Vector2(EnergySize.X, 8f), depth: 14);
         inner.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        GaugeShine.Attach(gauge, EnergySize);
         UIFactory.AddSprite(gauge.GameObject, "sptLightning", style.HudAtlas, HudArt.Lightning, new Vector2(-(EnergySize.X * 0.5f) - 18f, 0f), new Vector2(46f, 46f), depth: 16);
         KeyHint(gauge.GameObject, MenuKeys.Bindings.Hint(ControlAction.Energy), new Vector2(EnergySize.X * 0.5f + 16f, 0f), style);
         var collider = gauge.GameObject.AddComponent<UICollider>();

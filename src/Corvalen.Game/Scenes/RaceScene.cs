@@ -83,7 +83,7 @@ public static class RaceScene
         driver.uiCtrl = hud;
         driver.popupManager = RaceDialogs.Build(hud.GameObject, FrontEndStyle.Shared(runtime));
         driver.cameraCtrl = RaceCamera.Build(scene, player, prefabs.Data.Theme);
-        AddEffects(track, player, driver.cameraCtrl, prefabs.Data.Theme, runtime.Renderer);
+        AddEffects(track, player, driver.cameraCtrl, runtime.Renderer);
         RacePickups.Build(scene, prefabs, hud, FrontEndStyle.Shared(runtime));
         if (RaceLaunch.Autoplay)
         {
@@ -112,17 +112,14 @@ public static class RaceScene
         return racer;
     }
 
-    // The player's speed blur or speed lines on the camera, and the weather on daylight tracks.
-    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, ThemeData theme, IRenderBackend renderer)
+    // The player's speed blur or speed lines on the camera, and the track's weather.
+    private static void AddEffects(GameObject track, GameObject player, Presentation.MainCameraController cameraCtrl, IRenderBackend renderer)
     {
         if (cameraCtrl.GetComponent<Camera>() is { } camera)
         {
             Presentation.CharEffectsKit.EquipCamera(camera, player.GetComponent<CharacterContainer>(), renderer.Width, renderer.Height);
         }
 
-        if (!theme.Night)
-        {
-            track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
-        }
+        track.AddComponent<Presentation.Weather>().snowEffect = Presentation.SnowEffect.Build();
     }
 }

@@ -1,6 +1,8 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Props;
 using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Presentation;
 using Corvalen.Game.Race;
 using Corvalen.Game.Tutorial;
 
@@ -8,16 +10,34 @@ namespace Corvalen.Game.Scenes;
 
 /// <summary>
 /// The race behaviour the track's volumes carry: boosters, snowflakes, glider pickups, flag gates
-/// and their set, the wrong-way volumes, the finish line and the tutorial's guide triggers.
+/// and their set, the wrong-way volumes, the finish line and the tutorial's guide triggers; and
+/// the small effects on them (the boosters' scrolling pads, snowflakes and glider icons that turn
+/// to the camera, snowflakes that stay readable from afar).
 /// </summary>
 public sealed class RaceTrackHooks : TrackBuildHooks
 {
-    public override void Booster(GameObject booster) => booster.AddComponent<Booster>();
+    public override void Booster(GameObject booster)
+    {
+        booster.AddComponent<Booster>();
+        if (booster.Transform.Find(GateProps.StripName)?.GameObject is { } strip)
+        {
+            var ground = strip.AddComponent<GroundStrip>();
+            (ground.back, ground.ahead, ground.halfWidth) = (GateProps.StripBack, GateProps.StripAhead, GateProps.StripWidth * 0.5f);
+            strip.AddComponent<UVScroll>();
+        }
+    }
 
-    public override void Snowflake(GameObject snowflake) => snowflake.AddComponent<SnowflakeTriggerer>();
+    public override void Snowflake(GameObject snowflake)
+    {
+        snowflake.AddComponent<SnowflakeTriggerer>();
+        TrackEffects.FaceAndScale(snowflake);
+    }
 
-    public override void GliderPickup(GameObject pickup, IReadOnlyList<GameObject> group) =>
+    public override void GliderPickup(GameObject pickup, IReadOnlyList<GameObject> group)
+    {
         pickup.AddComponent<GliderTriggerer>().gliderTriggerers = [.. group];
+        TrackEffects.Billboard(pickup, GateProps.GliderIconPath);
+    }
 
     public override void Flag(GameObject flag, int index) => flag.AddComponent<FlagTriggerer>().Index = index;
 

@@ -100,4 +100,67 @@ public class CrossFadeTests
         Assert.Equal(1f, b.Weight, 4);
         Assert.Equal(5f, rig.X, 4);
     }
+
+    [Fact]
+    public void A_cross_fade_asked_for_every_frame_still_ends_on_time_and_stops_and_rewinds_the_old_clip()
+    {
+        var rig = new AnimationRig();
+        var landing = rig.Add(AnimationRig.Ramp("landing", wrap: WrapMode.ClampForever));
+        var air = rig.Add(AnimationRig.Hold("air", 5f));
+        rig.Player.Play("landing");
+        rig.Step(4);
+        Assert.Equal(0.4f, landing.Time, 4);
+
+        float[] expectedAir = [0.25f, 0.5f, 0.75f, 1f];
+        foreach (var w in expectedAir)
+        {
+            rig.Player.CrossFade("air", 0.4f);
+            rig.Step();
+            Assert.Equal(w, air.Weight, 4);
+        }
+
+        Assert.False(rig.Player.IsPlaying("landing"));
+        Assert.Equal((0f, 0f), (landing.Time, landing.Weight));
+    }
+
+    [Fact]
+    public void A_shorter_fade_asked_for_later_hurries_the_running_one()
+    {
+        var rig = new AnimationRig();
+        var a = rig.Add(AnimationRig.Hold("a", 0f));
+        var b = rig.Add(AnimationRig.Hold("b", 10f));
+        rig.Player.Play("a");
+        rig.Player.CrossFade("b", 1f);
+        rig.Step(2);
+        Assert.Equal(0.2f, b.Weight, 4);
+        rig.Player.CrossFade("b", 0.2f);
+        rig.Step(2);
+        Assert.Equal(1f, b.Weight, 4);
+        Assert.False(rig.Player.IsPlaying("a"));
+        Assert.Equal(0f, a.Weight);
+    }
+
+    [Fact]
+    public void A_clamp_forever_clip_used_again_after_an_air_phase_plays_from_its_start()
+    {
+        var rig = new AnimationRig();
+        var landing = rig.Add(AnimationRig.Ramp("landing", 0f, 1f, length: 0.5f, wrap: WrapMode.ClampForever));
+        rig.Add(AnimationRig.Hold("air", 5f));
+        rig.Player.CrossFade("landing", 0.1f);
+        rig.Step(8);
+        Assert.True(landing.Time >= landing.Length, "clamped past its end");
+
+        // In the air the pose is asked for every frame, as the stunt steps do.
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Player.CrossFade("air", 0.5f);
+            rig.Step();
+        }
+
+        Assert.False(rig.Player.IsPlaying("landing"));
+        rig.Player.CrossFade("landing", 0.1f);
+        rig.Step(2);
+        Assert.Equal(0.2f, landing.Time, 4);
+        Assert.True(landing.Time < landing.Length);
+    }
 }

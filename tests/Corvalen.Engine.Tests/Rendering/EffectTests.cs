@@ -88,6 +88,48 @@ public class EffectTests
     }
 
     [Fact]
+    public void A_trail_riding_with_a_fast_vehicle_stays_within_its_drift_and_never_streams_out_behind()
+    {
+        var vehicle = new GameObject("Racer");
+        var hand = new GameObject("Hand");
+        hand.Transform.SetParent(vehicle.Transform, worldPositionStays: false);
+        var riding = hand.AddComponent<TrailRenderer>();
+        riding.Time = 0.5f;
+        riding.MinVertexDistance = 0.05f;
+        riding.Space = vehicle.Transform;
+        riding.Drift = new Vector3(0f, 0f, -2f);
+        var world = new GameObject("Marker").AddComponent<TrailRenderer>();
+        world.Time = 0.5f;
+        for (var i = 0; i < 60; i++)
+        {
+            // 30 units a second, the hand circling the body as in a roll.
+            vehicle.Transform.Position = new Vector3(0f, 0f, i * 0.6f);
+            var a = i * 0.3f;
+            hand.Transform.LocalPosition = new Vector3(MathF.Cos(a), 1f + MathF.Sin(a), 0f);
+            world.Transform.Position = hand.Transform.Position;
+            riding.Simulate(0.02f);
+            world.Simulate(0.02f);
+        }
+
+        // The circle's radius and at most time × drift behind it.
+        Assert.InRange(Farthest(riding, vehicle.Transform.Position), 1f, MathF.Sqrt(2f) + 0.01f);
+        Assert.True(Farthest(world, vehicle.Transform.Position) > 10f, "a world trail streams out behind");
+        Assert.True(riding.Mesh!.DrawIndexCount > 0);
+    }
+
+    private static float Farthest(TrailRenderer trail, Vector3 from)
+    {
+        var mesh = trail.Mesh!;
+        var far = 0f;
+        for (var v = 0; v < ((mesh.DrawIndexCount / 6) + 1) * 2; v++)
+        {
+            far = MathF.Max(far, Vector3.Distance(mesh.Vertices[v], from + new Vector3(0f, 1f, 0f)));
+        }
+
+        return far;
+    }
+
+    [Fact]
     public void The_radial_blur_flips_once_per_change_and_takes_settings_by_name()
     {
         var blur = new GameObject("Camera").AddComponent<RadialBlur>();

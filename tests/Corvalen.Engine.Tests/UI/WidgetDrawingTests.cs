@@ -100,4 +100,30 @@ public class WidgetDrawingTests
         Assert.Null(sink.Quads[0].Clip);
         Assert.Equal(new UIRect(350f, 190f, 450f, 290f), sink.Quads[1].Clip);
     }
+
+    [Fact]
+    public void A_texture_with_a_flowing_material_scrolls_by_its_values_and_hides_while_it_rests()
+    {
+        using var f = new UIFixture(800, 480);
+        var obj = UIFactory.Child(f.Root.GameObject, "Shine");
+        var texture = obj.AddComponent<UITexture>();
+        texture.Texture = new Texture2D(4, 4, "band");
+        texture.Size = new Vector2(100f, 20f);
+        texture.UVRect = new UIRect(0.5f, 0f, 1.5f, 1f);
+        var material = new Material("Flow") { Color = new Color(1f, 1f, 1f, 0.5f) };
+        texture.Material = material;
+        material.SetFloat(UITexture.CanFlowName, 1f);
+        material.SetFloat(UITexture.ScrollUName, -0.25f);
+
+        var sink = new RecordingSink();
+        f.Root.Draw(sink);
+        var (q, colour, _) = Assert.Single(sink.Quads);
+        Assert.Equal((0.25f, 1.25f), (q.Uv0.X, q.Uv3.X));
+        Assert.Equal(0.5f, colour.A, 3);
+
+        material.SetFloat(UITexture.CanFlowName, 0f);
+        sink.Quads.Clear();
+        f.Root.Draw(sink);
+        Assert.Empty(sink.Quads);
+    }
 }

@@ -22,9 +22,9 @@ public sealed class WeatherTests : IDisposable
     [InlineData(0.1f, Tier.MIDDLE, true, true, true)]
     [InlineData(0.1f, Tier.LOW, true, false, false)]
     [InlineData(0.1f, Tier.UNDER_MIDDLE, true, false, false)]
-    [InlineData(0.3f, Tier.HIGH, false, true, false)]
-    [InlineData(0.9f, Tier.LOW, false, true, false)]
-    public void Cloudy_days_grey_the_sky_and_snow_only_where_the_tier_allows(float roll, Tier tier, bool cloudy, bool fog, bool snow)
+    [InlineData(0.3f, Tier.HIGH, false, false, false)]
+    [InlineData(0.9f, Tier.LOW, false, false, false)]
+    public void Cloudy_days_grey_the_sky_and_snow_where_the_tier_allows_and_clear_ones_show_the_sunny_sky_without_fog(float roll, Tier tier, bool cloudy, bool fog, bool snow)
     {
         PerformManager.performance = tier;
         var settings = RenderSettings.Of(runtime.ActiveScene);
@@ -41,12 +41,14 @@ public sealed class WeatherTests : IDisposable
         weather.Apply(roll);
 
         Assert.Equal((cloudy, fog, snow), (weather.IsCloudy, settings.Fog, weather.SnowInstance is not null));
-        Assert.Equal(cloudy, sky.GetComponent<MeshRenderer>()!.SharedMaterial != trackSky);
-        Assert.Same(sky.GetComponent<MeshRenderer>()!.SharedMaterial, settings.Skybox);
+        var shown = sky.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.NotSame(trackSky, shown);
+        Assert.Same(shown, settings.Skybox);
+        var cover = shown.GetFloat(SkyboxMaterials.CloudCover);
+        Assert.True(cloudy ? cover > trackSky.GetFloat(SkyboxMaterials.CloudCover) : cover <= Weather.ClearCloudCover);
         if (cloudy && fog)
         {
             Assert.Equal((weather.fogColor, 1f, 700f), (settings.FogColor, settings.FogStartDistance, settings.FogEndDistance));
-            Assert.True(settings.Skybox!.GetFloat(SkyboxMaterials.CloudCover) > trackSky.GetFloat(SkyboxMaterials.CloudCover));
         }
     }
 

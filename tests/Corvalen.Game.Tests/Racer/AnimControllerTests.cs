@@ -152,6 +152,27 @@ public sealed class AnimControllerTests
     }
 
     [Fact]
+    public void A_landing_after_a_short_hop_plays_its_clip_again_from_the_start()
+    {
+        using var rig = new RaceRig();
+        var anim = rig.Anim;
+        anim.Landing();
+        rig.RunSeconds(0.6f);
+        Assert.True(anim.Landing());
+        anim.MoveForward();
+
+        // A hop shorter than the air pose's cross-fade: the landing clip is still fading out.
+        anim.IdleInAir();
+        rig.RunSeconds(0.2f);
+        Assert.True(anim.Clips!.IsPlaying(A.LANDING));
+        Assert.False(anim.Landing());
+        rig.RunSeconds(0.3f);
+        Assert.False(anim.Landing());
+        rig.RunSeconds(0.2f);
+        Assert.True(anim.Landing());
+    }
+
+    [Fact]
     public void An_ai_racers_landing_is_over_at_once_and_its_poses_start_nothing()
     {
         using var rig = new RaceRig(isAi: true);

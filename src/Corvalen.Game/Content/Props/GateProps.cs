@@ -9,6 +9,9 @@ namespace Corvalen.Game.Content.Props;
 /// <summary>Track gates: the booster with its flickering door, the glider pickup ring and the flag gate.</summary>
 public static class GateProps
 {
+    public const string StripName = "Strip";
+    public const string GliderIconPath = "circle/icon";
+
     public const float BoosterWidth = 7f;
     public const float BoosterHeight = 4f;
     public const float RingRadius = 2.2f;
@@ -26,8 +29,31 @@ public static class GateProps
         RenderQueue = 3000,
     };
 
-    /// <summary>An arch over the run; its child "Plane" is the door surface whose alpha the booster flickers.</summary>
-    public static GameObject Booster(Detail detail, Material door)
+    /// <summary>The boost pad's length along the run (from behind the gate to ahead of it) and width.</summary>
+    public const float StripBack = 6f;
+    public const float StripAhead = 2f;
+    public const float StripWidth = BoosterWidth - 1.6f;
+
+    /// <summary>Chevrons along the pad: one per this many units.</summary>
+    public const float StripChevronLength = 2f;
+
+    /// <summary>The pad material every booster of a track shares (one scroll moves them all); u runs along the run.</summary>
+    public static Material StripMaterial() => new("BoostStrip", ShaderKind.Unlit)
+    {
+        MainTexture = TexturePainter.Paint("boost_strip", 64, 64, (u, v) =>
+        {
+            var chevron = TexturePainter.Frac(u - (MathF.Abs(v - 0.5f) * 0.9f));
+            var edge = MathF.Abs(v - 0.5f) > 0.44f;
+            return edge ? Color.FromHex("FFF2B0") : chevron < 0.45f ? Color.FromHex("FFE14A") : Color.FromHex("FF6A00");
+        }),
+        MainTextureScale = new System.Numerics.Vector2((StripBack + StripAhead) / StripChevronLength, 1f),
+    };
+
+    /// <summary>
+    /// An arch over the run; its child "Plane" is the door surface whose alpha the booster flickers,
+    /// and "Strip" the chevron pad on the snow through it, whose texture scrolls ahead.
+    /// </summary>
+    public static GameObject Booster(Detail detail, Material door, Material strip)
     {
         var root = new GameObject("Booster");
         var seg = PropParts.Segments(detail, 8, 4);
@@ -53,6 +79,10 @@ public static class GateProps
         PropParts.Part(root, "Plane", Vector3.Zero, b =>
             b.Quad(new Vector3(-W + 0.2f, 0.05f, 0), new Vector3(W - 0.2f, 0.05f, 0), new Vector3(W - 0.2f, BoosterHeight, 0), new Vector3(-W + 0.2f, BoosterHeight, 0), -Vector3.UnitZ, Color.White),
             door);
+        const float S = StripWidth * 0.5f;
+        PropParts.Part(root, StripName, Vector3.Zero, b =>
+            b.Quad(new Vector3(-S, 0f, -StripBack), new Vector3(-S, 0f, StripAhead), new Vector3(S, 0f, StripAhead), new Vector3(S, 0f, -StripBack), Vector3.UnitY, Color.White),
+            strip);
         return root;
     }
 

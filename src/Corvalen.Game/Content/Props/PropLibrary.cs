@@ -26,9 +26,10 @@ public static class PropLibrary
             Both(registry, path, build);
         }
 
-        // Full and cheap boosters share one door, as every booster on a track must.
+        // Full and cheap boosters share one door and one pad, as every booster on a track must.
         var door = new Lazy<Engine.Rendering.Material>(GateProps.DoorMaterial);
-        Both(registry, ContentPaths.Booster, detail => GateProps.Booster(detail, door.Value));
+        var strip = new Lazy<Engine.Rendering.Material>(GateProps.StripMaterial);
+        Both(registry, ContentPaths.Booster, detail => GateProps.Booster(detail, door.Value, strip.Value));
 
         foreach (var (piece, build) in SceneryCatalog.Pieces)
         {
