@@ -1,4 +1,5 @@
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Menus.Options;
 
 namespace Corvalen.Game.Presentation;
 
@@ -10,6 +11,8 @@ public sealed partial class CharEffectsCtrl
     /// <summary>The speed-lines scale for a forward speed: smaller, so the lines reach further in, the faster the racer goes.</summary>
     public static float SpeedLinesScale(float forwardSpeed, float minScale) =>
         MathF.Max(minScale, 1f - (forwardSpeed / SpeedLinesFullSpeed));
+
+    private bool blurWanted;
 
     private void UpdateBlur(bool wanted)
     {
@@ -23,6 +26,20 @@ public sealed partial class CharEffectsCtrl
             return;
         }
 
+        if (GameOptions.ReducedMotion)
+        {
+            // No blur; a change of what is wanted still re-picks the skiing sound, as the blur's own flip would.
+            radialBlur.Deactivate();
+            if (wanted != blurWanted)
+            {
+                blurWanted = wanted;
+                charContainer?.PlayAudioByState();
+            }
+
+            return;
+        }
+
+        blurWanted = wanted;
         if (wanted)
         {
             radialBlur.Activate();
@@ -53,6 +70,12 @@ public sealed partial class CharEffectsCtrl
     {
         if (speedUpImage is null || charCtrl is null)
         {
+            return;
+        }
+
+        if (GameOptions.ReducedMotion)
+        {
+            speedUpImage.SetActive(false);
             return;
         }
 
