@@ -183,6 +183,15 @@ public sealed class ControlBindings
         return null;
     }
 
+    public static Key DefaultKey(ControlAction action, int slot) => DefaultTable[(int)action] switch
+    {
+        var row when slot == 0 => row.First,
+        var row when slot == 1 => row.Second,
+        _ => Key.None,
+    };
+
+    public static GamepadButton? DefaultButton(ControlAction action) => DefaultTable[(int)action].Pad;
+
     public void ResetToDefaults()
     {
         foreach (var (action, first, second, pad) in DefaultTable)
@@ -285,7 +294,9 @@ public sealed class ControlBindings
             var action = (ControlAction)(i / KeySlots);
             if (stored[i] != Key.None && BindKey(action, i % KeySlots, stored[i]) is { } refusal)
             {
-                Log.Warning($"Stored key binding for {ActionName(action)} dropped: {refusal}");
+                var fallback = DefaultKey(action, i % KeySlots);
+                var kept = fallback != Key.None && fallback != stored[i] && BindKey(action, i % KeySlots, fallback) is null;
+                Log.Warning($"Stored key binding for {ActionName(action)} dropped: {refusal}" + (kept ? $" It keeps its default {KeyName(fallback)}." : ""));
             }
         }
     }
@@ -325,9 +336,12 @@ public sealed class ControlBindings
         Array.Fill(pads, null);
         for (var a = 0; a < ActionCount; a++)
         {
-            if (stored[a] is { } b && BindButton((ControlAction)a, b) is { } refusal)
+            var action = (ControlAction)a;
+            if (stored[a] is { } b && BindButton(action, b) is { } refusal)
             {
-                Log.Warning($"Stored pad binding for {ActionName((ControlAction)a)} dropped: {refusal}");
+                var fallback = DefaultButton(action);
+                var kept = fallback is { } f && f != b && BindButton(action, f) is null;
+                Log.Warning($"Stored pad binding for {ActionName(action)} dropped: {refusal}" + (kept ? $" It keeps its default {ButtonName(fallback)}." : ""));
             }
         }
     }
