@@ -17,6 +17,7 @@ public sealed class UIEventSystem : IFrameHook
     private readonly UIPointer[] pointers = new UIPointer[10];
     private readonly UIPointer mouse = new(-1);
     private readonly UIPointer keys = new(-2);
+    private float textScale = 1f;
     private EngineRuntime? runtime;
 
     private UIEventSystem()
@@ -37,8 +38,19 @@ public sealed class UIEventSystem : IFrameHook
     /// <summary>Pixels beyond which a press no longer counts as a click.</summary>
     public float ClickThreshold { get; set; } = 24f;
 
-    /// <summary>Scale of the text of every interface of the runtime (1: as designed); each root takes it every frame.</summary>
-    public float TextScale { get; set; } = 1f;
+    /// <summary>Scale of the text of every interface of the runtime (1: as designed): the roots take it at once, and new ones each frame.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            textScale = float.IsFinite(value) && value > 0f ? value : 1f;
+            foreach (var root in roots)
+            {
+                root.TextScale = textScale;
+            }
+        }
+    }
 
     /// <summary>The pointer whose event is being delivered (or the last one).</summary>
     public UIPointer CurrentPointer { get; private set; }
@@ -122,7 +134,7 @@ public sealed class UIEventSystem : IFrameHook
         roots.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
         foreach (var root in roots)
         {
-            root.TextScale = TextScale;
+            root.TextScale = textScale;
             root.UpdateScreen(rt.Renderer.Width, rt.Renderer.Height);
             root.Walk.Run(root);
         }
