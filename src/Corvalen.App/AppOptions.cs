@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Corvalen.App;
 
-/// <summary>The command line. Unknown or malformed options are errors with a message, never ignored.</summary>
+/// <summary>
+/// The command line. Unknown, malformed and repeated options are errors with a message, never
+/// ignored; options that cannot work together are refused, and one that has no effect is warned of.
+/// </summary>
 public sealed class AppOptions
 {
     public const string Usage = """
@@ -50,15 +53,25 @@ public sealed class AppOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>What the parse let pass but the player should know (an option with no effect).</summary>
+    public List<string> Warnings { get; } = [];
+
     private static readonly string[] Tiers = ["worst", "low", "under-middle", "middle", "high"];
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var o = new AppOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            // A second value would silently win over the first; say which one is meant.
+            if (!seen.Add(a == "-h" ? "--help" : a))
+            {
+                throw new ArgumentException($"{a} is given more than once; give each option once.");
+            }
+
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
@@ -72,8 +85,8 @@ public sealed class AppOptions
                 case "--seed": o.Seed = Int(args, ref i, a, min: int.MinValue); break;
                 case "--width": o.Width = Int(args, ref i, a, min: 320, max: 7680); break;
                 case "--height": o.Height = Int(args, ref i, a, min: 240, max: 4320); break;
-                case "--screenshot": o.ScreenshotDir = Text(args, ref i, a); break;
-                case "--data-dir": o.DataDir = Text(args, ref i, a); break;
+                case "--screenshot": o.ScreenshotDir = NewFolder(args, ref i, a); break;
+                case "--data-dir": o.DataDir = Folder(args, ref i, a); break;
                 case "--tier":
                     var t = Text(args, ref i, a);
                     o.Tier = Tiers.Contains(t) ? t : throw new ArgumentException($"--tier must be one of {string.Join(", ", Tiers)}, not '{t}'.");
@@ -83,7 +96,27 @@ public sealed class AppOptions
             }
         }
 
+        if (o.Headless && o.ScreenshotDir is not null)
+        {
+            o.Warnings.Add("--screenshot has no effect with --headless: there is no window to take pictures of.");
+            o.ScreenshotDir = null;
+        }
+
         return o;
+    }
+
+    /// <summary>A folder value; an empty one would silently mean the default folder.</summary>
+    private static string Folder(IReadOnlyList<string> args, ref int i, string name)
+    {
+        var path = Text(args, ref i, name);
+        return string.IsNullOrWhiteSpace(path) ? throw new ArgumentException($"{name} needs a folder, not an empty text.") : path;
+    }
+
+    /// <summary>A folder the run writes into, made when missing; an existing file in its place cannot become one.</summary>
+    private static string NewFolder(IReadOnlyList<string> args, ref int i, string name)
+    {
+        var path = Folder(args, ref i, name);
+        return File.Exists(path) ? throw new ArgumentException($"{name} needs a folder, but '{path}' is a file.") : path;
     }
 
     private static string Text(IReadOnlyList<string> args, ref int i, string name)

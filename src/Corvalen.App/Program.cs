@@ -17,6 +17,9 @@ namespace Corvalen.App;
 /// <summary>Starts the game: parses the command line, opens the window (or not) and runs the loop.</summary>
 public static class Program
 {
+    /// <summary>Another game is running with the same data folder.</summary>
+    public const int FolderInUseExitCode = 4;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
@@ -35,6 +38,11 @@ public static class Program
             error.WriteLine(e.Message);
             error.WriteLine(AppOptions.Usage);
             return 2;
+        }
+
+        foreach (var warning in options.Warnings)
+        {
+            error.WriteLine(warning);
         }
 
         if (options.Help)
@@ -64,6 +72,18 @@ public static class Program
     private static int Run(AppOptions options, TextWriter output, TextWriter error, AssetFiles? assets)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.IsHeldElsewhere)
+        {
+            error.WriteLine(folderLock.Problem);
+            return FolderInUseExitCode;
+        }
+
+        if (folderLock.Problem is not null)
+        {
+            Log.Warning(folderLock.Problem + " Running on; saved data may not reach it.");
+        }
+
         var preferences = new PreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         var session = new GameSession
         {
@@ -154,8 +174,10 @@ public static class Program
         }
 
         Log.Info($"Ran {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s.");
+        var exitCode = exitWatch is null ? 0 : Finish(exitWatch, output, error);
+        // After the result line: a disk that refuses the save (reported by the store) cannot hide the result.
         preferences.Save();
-        return exitWatch is null ? 0 : Finish(exitWatch, output, error);
+        return exitCode;
     }
 
     // The report goes to standard output as the run's only line there; a run that never finished fails.

@@ -68,21 +68,25 @@ public sealed partial class Board
         writer.WriteEndObject();
     }
 
-    internal static Board Read(JsonElement value, string name)
+    /// <summary>A stored board; members that cannot be read take the values of the table row at its position.</summary>
+    internal static Board Read(JsonElement value, string at, int index, StoredReadIssues issues)
     {
-        StoredJson.RequireObject(value, name);
-        var board = new Board();
-        foreach (var member in value.EnumerateObject())
-        {
-            var at = $"{name}.{member.Name}";
-            switch (member.Name)
-            {
-                case "Id": board.Id = StoredJson.Int(member.Value, at); break;
-                case "OwnedByPlayer": board.OwnedByPlayer = StoredJson.Bool(member.Value, at); break;
-                case "Name": board.Name = StoredJson.Text(member.Value, at); break;
-            }
-        }
+        var record = StoredJson.Record(value, at, issues, () => new Board(), () => Repair(index), (r, name, member, memberAt) => r.ReadMember(name, member, memberAt));
+        record.Id = StoredJson.TableId(record.Id, index, ConfigManager.boardConfig.Count, at, issues);
+        return record;
+    }
 
-        return board;
+    /// <summary>The default board at a list position: the table row's fresh board, none past the table.</summary>
+    internal static Board? Repair(int index) =>
+        (uint)index < (uint)ConfigManager.boardConfig.Count ? FromConfig(index) : null;
+
+    private void ReadMember(string name, JsonElement value, string at)
+    {
+        switch (name)
+        {
+            case "Id": Id = StoredJson.Int(value, at); break;
+            case "OwnedByPlayer": OwnedByPlayer = StoredJson.Bool(value, at); break;
+            case "Name": Name = StoredJson.Text(value, at); break;
+        }
     }
 }

@@ -24,6 +24,8 @@ public sealed class BoardConfig
     public static BoardConfig Read(TextAsset asset)
     {
         var table = CsvTable.Parse(asset, Columns);
+        table.RequireRows();
+        const int limit = CsvTable.MaxAttribute;
         var n = table.Count;
         var config = new BoardConfig
         {
@@ -33,12 +35,12 @@ public sealed class BoardConfig
         for (var r = 0; r < n; r++)
         {
             config.names[r] = table.Text(r, 0);
-            config.prices[r] = table.Int(r, 1);
+            config.prices[r] = table.Int(r, 1, 0, CsvTable.MaxPrice);
             config.modelNames[r] = table.Text(r, 2);
             config.skinNames[r] = table.Text(r, 3);
-            config.moveSpeeds[r] = table.Int(r, 4);
-            config.rollSpeeds[r] = table.Int(r, 5);
-            config.inAirGravAcc[r] = table.Float(r, 6);
+            config.moveSpeeds[r] = table.Int(r, 4, -limit, limit);
+            config.rollSpeeds[r] = table.Int(r, 5, -limit, limit);
+            config.inAirGravAcc[r] = table.Float(r, 6, -limit, limit);
             config.owned[r] = table.Bool(r, 7);
         }
 

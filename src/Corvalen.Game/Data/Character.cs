@@ -69,24 +69,28 @@ public sealed partial class Character
         writer.WriteEndObject();
     }
 
-    internal static Character Read(JsonElement value, string name)
+    /// <summary>A stored character; members that cannot be read take the starting values of the table row at its position (the record's own default).</summary>
+    internal static Character Read(JsonElement value, string at, int index, StoredReadIssues issues)
     {
-        StoredJson.RequireObject(value, name);
-        var character = new Character();
-        foreach (var member in value.EnumerateObject())
-        {
-            var at = $"{name}.{member.Name}";
-            switch (member.Name)
-            {
-                case "Id": character.Id = StoredJson.Int(member.Value, at); break;
-                case "DefaultAttr": character.DefaultAttr = Attributes.Read(member.Value, at); break;
-                case "AjustedAttr": character.AjustedAttr = Attributes.Read(member.Value, at); break;
-                case "UpperLimitAttr": character.UpperLimitAttr = Attributes.Read(member.Value, at); break;
-                case "OwnedByPlayer": character.OwnedByPlayer = StoredJson.Bool(member.Value, at); break;
-                case "Name": character.Name = StoredJson.Text(member.Value, at); break;
-            }
-        }
+        var record = StoredJson.Record(value, at, issues, () => new Character(), () => Repair(index), (r, name, member, memberAt) => r.ReadMember(name, member, memberAt));
+        record.Id = StoredJson.TableId(record.Id, index, ConfigManager.charactersConfig.Count, at, issues);
+        return record;
+    }
 
-        return character;
+    /// <summary>The default character at a list position: the table row's fresh character, none past the table.</summary>
+    internal static Character? Repair(int index) =>
+        (uint)index < (uint)ConfigManager.charactersConfig.Count ? FromConfig(index) : null;
+
+    private void ReadMember(string name, JsonElement value, string at)
+    {
+        switch (name)
+        {
+            case "Id": Id = StoredJson.Int(value, at); break;
+            case "DefaultAttr": DefaultAttr = Attributes.Read(value, at); break;
+            case "AjustedAttr": AjustedAttr = Attributes.Read(value, at); break;
+            case "UpperLimitAttr": UpperLimitAttr = Attributes.Read(value, at); break;
+            case "OwnedByPlayer": OwnedByPlayer = StoredJson.Bool(value, at); break;
+            case "Name": Name = StoredJson.Text(value, at); break;
+        }
     }
 }

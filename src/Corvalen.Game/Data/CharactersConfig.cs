@@ -31,6 +31,8 @@ public sealed class CharactersConfig
     public static CharactersConfig Read(TextAsset asset)
     {
         var table = CsvTable.Parse(asset, Columns);
+        table.RequireRows();
+        const int limit = CsvTable.MaxAttribute;
         var n = table.Count;
         var config = new CharactersConfig
         {
@@ -42,15 +44,15 @@ public sealed class CharactersConfig
         for (var r = 0; r < n; r++)
         {
             config.names[r] = table.Text(r, 0);
-            config.prices[r] = table.Int(r, 1);
+            config.prices[r] = table.Int(r, 1, 0, CsvTable.MaxPrice);
             config.modelNames[r] = table.Text(r, 2);
             config.skinNames[r] = table.Text(r, 3);
-            config.moveSpeeds[r] = table.Int(r, 4);
-            config.limitMoveSpeeds[r] = table.Int(r, 5);
-            config.rollSpeeds[r] = table.Int(r, 6);
-            config.limitRollSpeeds[r] = table.Int(r, 7);
-            config.inAirGravAcc[r] = table.Float(r, 8);
-            config.limitInAirGravAcc[r] = table.Float(r, 9);
+            config.moveSpeeds[r] = table.Int(r, 4, -limit, limit);
+            config.limitMoveSpeeds[r] = table.Int(r, 5, -limit, limit);
+            config.rollSpeeds[r] = table.Int(r, 6, -limit, limit);
+            config.limitRollSpeeds[r] = table.Int(r, 7, -limit, limit);
+            config.inAirGravAcc[r] = table.Float(r, 8, -limit, limit);
+            config.limitInAirGravAcc[r] = table.Float(r, 9, -limit, limit);
             config.owned[r] = table.Bool(r, 10);
             // The table cannot hold commas or line breaks, so the motto spells them '*' and '#'.
             config.mottos[r] = table.Text(r, 11).Replace('*', ',').Replace("#", "\n", StringComparison.Ordinal);

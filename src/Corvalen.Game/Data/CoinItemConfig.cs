@@ -16,8 +16,8 @@ public sealed class CoinItemConfig
         var config = new CoinItemConfig { prices = new float[table.Count], coinNums = new int[table.Count] };
         for (var r = 0; r < table.Count; r++)
         {
-            config.prices[r] = table.Float(r, 0);
-            config.coinNums[r] = table.Int(r, 1);
+            config.prices[r] = table.Float(r, 0, 0f);
+            config.coinNums[r] = table.Int(r, 1, 0);
         }
 
         return config;

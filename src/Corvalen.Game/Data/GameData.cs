@@ -20,6 +20,7 @@ public sealed class GameData
         settingData = RWData.Load<SettingData>(SettingData.prefsKey);
         playerData = RWData.Load<PlayerData>(PlayerData.prefsKey);
         optionsData = RWData.Load<OptionsData>(OptionsData.prefsKey);
+        RWData.AnnounceRepairs(GameServices.Preferences);
     }
 
     public static GameData Instance

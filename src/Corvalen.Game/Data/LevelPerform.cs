@@ -39,24 +39,23 @@ public sealed class LevelPerform
         writer.WriteEndObject();
     }
 
-    internal static LevelPerform Read(JsonElement value, string name)
-    {
-        StoredJson.RequireObject(value, name);
-        var perform = new LevelPerform();
-        foreach (var member in value.EnumerateObject())
-        {
-            var at = $"{name}.{member.Name}";
-            switch (member.Name)
-            {
-                case "Id": perform.Id = StoredJson.Int(member.Value, at); break;
-                case "Finished": perform.Finished = StoredJson.Bool(member.Value, at); break;
-                case "Score": perform.Score = StoredJson.Int(member.Value, at); break;
-                case "Time": perform.Time = StoredJson.Int(member.Value, at); break;
-                case "Rank": perform.Rank = StoredJson.Int(member.Value, at); break;
-                case "StarNum": perform.StarNum = StoredJson.Int(member.Value, at); break;
-            }
-        }
+    /// <summary>A stored level result; a member that cannot be read keeps its fresh value (its position for the id).</summary>
+    internal static LevelPerform Read(JsonElement value, string at, int index, StoredReadIssues issues) =>
+        StoredJson.Record(value, at, issues, () => new LevelPerform(), () => Repair(index), (record, name, member, memberAt) => record.ReadMember(name, member, memberAt));
 
-        return perform;
+    /// <summary>The default result at a list position.</summary>
+    internal static LevelPerform Repair(int index) => new(index);
+
+    private void ReadMember(string name, JsonElement value, string at)
+    {
+        switch (name)
+        {
+            case "Id": Id = StoredJson.Int(value, at); break;
+            case "Finished": Finished = StoredJson.Bool(value, at); break;
+            case "Score": Score = StoredJson.Int(value, at); break;
+            case "Time": Time = StoredJson.Int(value, at); break;
+            case "Rank": Rank = StoredJson.Int(value, at); break;
+            case "StarNum": StarNum = StoredJson.Int(value, at); break;
+        }
     }
 }

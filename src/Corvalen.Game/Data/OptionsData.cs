@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Input;
 
 namespace Corvalen.Game.Data;
@@ -8,8 +7,8 @@ namespace Corvalen.Game.Data;
 /// The desktop options beyond the switches of <see cref="SettingData"/>, stored under their own key
 /// "OptionsData" so that record's text stays as it always was: the two volumes, the key and pad
 /// bindings and the stick's feel, the drawing settings and the accessibility switches. Each member
-/// is read on its own: one that is missing, of the wrong kind or out of range keeps its default
-/// (clamped into range) and the rest of the record still loads.
+/// is read on its own: one that is missing or of the wrong kind keeps its default, one out of range
+/// is clamped into it, and the rest of the record still loads.
 /// </summary>
 public sealed class OptionsData : RWData
 {
@@ -70,29 +69,22 @@ public sealed class OptionsData : RWData
         writer.WriteBoolean("largerText", largerText);
     }
 
-    internal override void ReadMember(string name, JsonElement value)
+    internal override void ReadMember(string name, JsonElement value, StoredReadIssues issues)
     {
-        try
+        switch (name)
         {
-            switch (name)
-            {
-                case "musicVolume": musicVolume = Math.Clamp(StoredJson.Int(value, name), 0, 100); break;
-                case "soundVolume": soundVolume = Math.Clamp(StoredJson.Int(value, name), 0, 100); break;
-                case "keys": bindings.ReadKeys(value); break;
-                case "pad": bindings.ReadPad(value); break;
-                case "stickSensitivity": stickSensitivity = Clamp(StoredJson.Double(value, name), MinStickSensitivity, MaxStickSensitivity, 1.0); break;
-                case "stickDeadZone": stickDeadZone = Clamp(StoredJson.Double(value, name), MinStickDeadZone, MaxStickDeadZone, 0.2); break;
-                case "vsync": vsync = StoredJson.Bool(value, name); break;
-                case "frameRateCap": frameRateCap = FrameRateCaps.Contains(StoredJson.Int(value, name)) ? value.GetInt32() : 60; break;
-                case "renderScale": renderScale = Math.Clamp(StoredJson.Int(value, name), MinRenderScale, MaxRenderScale); break;
-                case "deviceTier": deviceTier = TierOrAutomatic(StoredJson.Text(value, name)); break;
-                case "reducedMotion": reducedMotion = StoredJson.Bool(value, name); break;
-                case "largerText": largerText = StoredJson.Bool(value, name); break;
-            }
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Warning($"Stored '{prefsKey}': {e.Message}; it keeps its default.");
+            case "musicVolume": musicVolume = Math.Clamp(StoredJson.Int(value, name), 0, 100); break;
+            case "soundVolume": soundVolume = Math.Clamp(StoredJson.Int(value, name), 0, 100); break;
+            case "keys": bindings.ReadKeys(value, issues); break;
+            case "pad": bindings.ReadPad(value, issues); break;
+            case "stickSensitivity": stickSensitivity = Clamp(StoredJson.Double(value, name), MinStickSensitivity, MaxStickSensitivity, 1.0); break;
+            case "stickDeadZone": stickDeadZone = Clamp(StoredJson.Double(value, name), MinStickDeadZone, MaxStickDeadZone, 0.2); break;
+            case "vsync": vsync = StoredJson.Bool(value, name); break;
+            case "frameRateCap": frameRateCap = FrameRateCaps.Contains(StoredJson.Int(value, name)) ? value.GetInt32() : 60; break;
+            case "renderScale": renderScale = Math.Clamp(StoredJson.Int(value, name), MinRenderScale, MaxRenderScale); break;
+            case "deviceTier": deviceTier = TierOrAutomatic(StoredJson.Text(value, name)); break;
+            case "reducedMotion": reducedMotion = StoredJson.Bool(value, name); break;
+            case "largerText": largerText = StoredJson.Bool(value, name); break;
         }
     }
 

@@ -117,16 +117,16 @@ public sealed class PlayerData : RWData
         writer.WriteEndArray();
     }
 
-    internal override void ReadMember(string name, JsonElement value)
+    internal override void ReadMember(string name, JsonElement value, StoredReadIssues issues)
     {
         switch (name)
         {
             case "name": this.name = StoredJson.Text(value, name); break;
-            case "coin": coin = StoredJson.Long(value, name); break;
+            case "coin": coin = StoredCoins(value, issues); break;
             case "sp": sp = StoredJson.Long(value, name); break;
-            case "characters": characters = StoredJson.List(value, name, Character.Read); break;
-            case "boards": boards = StoredJson.List(value, name, Board.Read); break;
-            case "levelPerforms": levelPerforms = StoredJson.List(value, name, LevelPerform.Read); break;
+            case "characters": characters = StoredJson.List(value, name, issues, Character.Read, Character.Repair); break;
+            case "boards": boards = StoredJson.List(value, name, issues, Board.Read, Board.Repair); break;
+            case "levelPerforms": levelPerforms = StoredJson.List(value, name, issues, LevelPerform.Read, LevelPerform.Repair); break;
             case "selectedCharIdx": selectedCharIdx = StoredJson.Int(value, name); break;
             case "selectedBoardIdx": selectedBoardIdx = StoredJson.Int(value, name); break;
             case "selectedLevelId": selectedLevelId = StoredJson.Int(value, name); break;
@@ -135,7 +135,37 @@ public sealed class PlayerData : RWData
             case "lastDailyBonusTime": lastDailyBonusTime = StoredJson.Long(value, name); break;
             case "lastBonusLevelTime": lastBonusLevelTime = StoredJson.Long(value, name); break;
             case "lastFreeCoinCountOfDay": lastFreeCoinCountOfDay = StoredJson.Int(value, name); break;
-            case "levelEntered": levelEntered = StoredJson.List(value, name, StoredJson.Bool).ToArray(); break;
+            case "levelEntered": levelEntered = StoredJson.Bools(value, name, issues); break;
         }
+    }
+
+    /// <summary>
+    /// Adds (or, negative, takes) coins and returns the new balance. The sum saturates instead of
+    /// wrapping round, and the balance never goes below zero.
+    /// </summary>
+    public long AddCoin(long num)
+    {
+        var sum = coin + num;
+        // Overflow happened when both operands share a sign that the sum lacks.
+        if (((coin ^ sum) & (num ^ sum)) < 0)
+        {
+            sum = num > 0 ? long.MaxValue : 0;
+        }
+
+        coin = Math.Max(0, sum);
+        return coin;
+    }
+
+    // A balance below zero cannot come from play; it reads as none and is reported.
+    private static long StoredCoins(JsonElement value, StoredReadIssues issues)
+    {
+        var stored = StoredJson.Long(value, "coin");
+        if (stored >= 0)
+        {
+            return stored;
+        }
+
+        issues.Add($"member 'coin' holds {stored}, less than none; set to 0");
+        return 0;
     }
 }

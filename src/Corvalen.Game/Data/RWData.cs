@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Storage;
 using Corvalen.Game.Core;
+using Corvalen.Game.Host;
 
 namespace Corvalen.Game.Data;
 
@@ -16,10 +18,21 @@ public abstract class RWData
     /// </summary>
     public const string CorruptSuffix = ".corrupt";
 
+    /// <summary>The one notice the player gets when saved progress had to be repaired on loading.</summary>
+    public const string RepairedToast = "Saved progress was damaged and has been repaired.";
+
+    /// <summary>The notice the player gets when progress stops reaching the disk.</summary>
+    public const string SaveFailedToast = "Progress can not be saved on this device right now.";
+
+    /// <summary>Records repaired since the last <see cref="AnnounceRepairs"/>; a run loads and announces on one thread.</summary>
+    [ThreadStatic]
+    private static int repairedSinceAnnounced;
+
     /// <summary>
     /// The record stored under <paramref name="prefsKey"/>; a default record when there is none.
-    /// A text that is not a valid record is kept under a backup key, a warning is logged and the
-    /// default record is returned.
+    /// Members that cannot be read take their defaults and the rest is kept; a text that is no
+    /// record at all gives the default record. Either way the stored text is kept under a backup
+    /// key and the repair is logged as an error.
     /// </summary>
     public static T Load<T>(string prefsKey)
         where T : RWData, new()
@@ -31,32 +44,52 @@ public abstract class RWData
             return new T();
         }
 
+        var issues = new StoredReadIssues();
+        T record;
         try
         {
-            return FromJsonString<T>(text);
+            record = Read<T>(text, issues);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException || StoredReadIssues.IsBadValue(e))
         {
-            var backupKey = FreeBackupKey(prefsKey);
-            prefs.SetString(backupKey, text);
-            Log.Warning($"Stored '{prefsKey}' could not be read ({e.Message}); kept it under '{backupKey}' and started from the default record.");
+            Log.Error($"Stored '{prefsKey}' could not be read ({e.Message}); kept it under '{KeepAside(prefsKey, text)}' and started from the default record.");
+            repairedSinceAnnounced++;
             return new T();
         }
-    }
 
-    /// <summary>Builds a record from its JSON text; throws when the text is not a valid record.</summary>
-    public static T FromJsonString<T>(string text)
-        where T : RWData, new()
-    {
-        using var document = JsonDocument.Parse(text);
-        StoredJson.RequireObject(document.RootElement, typeof(T).Name);
-        var record = new T();
-        foreach (var member in document.RootElement.EnumerateObject())
+        if (issues.Any)
         {
-            record.ReadMember(member.Name, member.Value);
+            Log.Error($"Stored '{prefsKey}' had members that could not be read: {string.Join("; ", issues.Items)}. " +
+                      $"They took their defaults and the rest was kept; the stored text is kept under '{KeepAside(prefsKey, text)}'.");
+            repairedSinceAnnounced++;
         }
 
         return record;
+    }
+
+    /// <summary>Builds a record from its JSON text; throws when any part of it is not valid.</summary>
+    public static T FromJsonString<T>(string text)
+        where T : RWData, new()
+    {
+        var issues = new StoredReadIssues();
+        var record = Read<T>(text, issues);
+        return issues.Any ? throw new InvalidDataException(issues.Items[0]) : record;
+    }
+
+    /// <summary>
+    /// Tells the player once (a host toast) when the records just loaded had to be repaired or the
+    /// preferences file itself was, and has every later failing save told to them too.
+    /// </summary>
+    internal static void AnnounceRepairs(PreferenceStore prefs)
+    {
+        if (repairedSinceAnnounced > 0 || prefs.OpenProblems.Count > 0)
+        {
+            Platform.ToastLong(RepairedToast);
+        }
+
+        repairedSinceAnnounced = 0;
+        prefs.SaveFailed -= ToastSaveFailed;
+        prefs.SaveFailed += ToastSaveFailed;
     }
 
     public void Save(string prefsKey) => GameServices.Preferences.SetString(prefsKey, ToJsonString());
@@ -71,10 +104,27 @@ public abstract class RWData
     /// <summary>Writes every member, in the record's stored order.</summary>
     internal abstract void WriteMembers(Utf8JsonWriter writer);
 
-    /// <summary>Takes one stored member; unknown names and the read-only ones are skipped.</summary>
-    internal abstract void ReadMember(string name, JsonElement value);
+    /// <summary>
+    /// Takes one stored member; unknown names and the read-only ones are skipped. Throws when the
+    /// value cannot be used, before changing the field; nested parts it repairs go to <paramref name="issues"/>.
+    /// </summary>
+    internal abstract void ReadMember(string name, JsonElement value, StoredReadIssues issues);
 
-    private static string FreeBackupKey(string prefsKey)
+    private static T Read<T>(string text, StoredReadIssues issues)
+        where T : RWData, new()
+    {
+        // A byte-order mark that an editor put in front is not part of the record.
+        using var document = JsonDocument.Parse(text.AsMemory().TrimStart('\uFEFF'));
+        StoredJson.RequireObject(document.RootElement, typeof(T).Name);
+        var record = new T();
+        _ = StoredJson.Members(document.RootElement, "", issues, (name, value, _) => record.ReadMember(name, value, issues));
+        return record;
+    }
+
+    private static void ToastSaveFailed(string problem) => Platform.ToastLong(SaveFailedToast);
+
+    /// <summary>Keeps a stored text under the first free backup key and returns that key.</summary>
+    private static string KeepAside(string prefsKey, string text)
     {
         var prefs = GameServices.Preferences;
         var key = prefsKey + CorruptSuffix;
@@ -83,6 +133,7 @@ public abstract class RWData
             key = $"{prefsKey}{CorruptSuffix}.{n}";
         }
 
+        prefs.SetString(key, text);
         return key;
     }
 }

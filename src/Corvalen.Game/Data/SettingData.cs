@@ -49,7 +49,7 @@ public sealed class SettingData : RWData
         writer.WriteNumber("openGameCnt", openGameCnt);
     }
 
-    internal override void ReadMember(string name, JsonElement value)
+    internal override void ReadMember(string name, JsonElement value, StoredReadIssues issues)
     {
         switch (name)
         {

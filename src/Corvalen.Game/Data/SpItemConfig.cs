@@ -16,8 +16,8 @@ public sealed class SpItemConfig
         var config = new SpItemConfig { prices = new int[table.Count], spNums = new int[table.Count] };
         for (var r = 0; r < table.Count; r++)
         {
-            config.prices[r] = table.Int(r, 0);
-            config.spNums[r] = table.Int(r, 1);
+            config.prices[r] = table.Int(r, 0, 0, CsvTable.MaxPrice);
+            config.spNums[r] = table.Int(r, 1, 0);
         }
 
         return config;

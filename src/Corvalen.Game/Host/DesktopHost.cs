@@ -15,9 +15,13 @@ public sealed class DesktopHost : IHost, IToastQueue
     public const float ShortToastSeconds = 2f;
     public const float LongToastSeconds = 3.5f;
 
+    /// <summary>The analytics log is rolled over to "analytics.jsonl.1" at this size, so the two never pass twice it.</summary>
+    public const long MaxAnalyticsBytes = 1024 * 1024;
+
     private readonly List<HostToast> toasts = [];
     private readonly Func<DateTimeOffset> utcClock;
     private readonly string? analyticsPath;
+    private bool analyticsFailing;
 
     /// <param name="dataFolder">Folder of the analytics log; null keeps analytics in the log only.</param>
     /// <param name="utcClock">The clock behind the server time; the system's UTC clock when null.</param>
@@ -141,13 +145,24 @@ public sealed class DesktopHost : IHost, IToastQueue
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(analyticsPath)!);
+            if (File.Exists(analyticsPath) && new FileInfo(analyticsPath).Length + buffer.Length > MaxAnalyticsBytes)
+            {
+                File.Move(analyticsPath, analyticsPath + ".1", overwrite: true);
+            }
+
             using var file = new FileStream(analyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            analyticsFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Analytics are best effort: a lost line must not stop the game.
-            Log.Error($"Desktop host: could not append to '{analyticsPath}': {e.Message}");
+            // Analytics are best effort: a lost line must not stop the game, and one report is enough.
+            if (!analyticsFailing)
+            {
+                Log.Error($"Desktop host: could not append to '{analyticsPath}': {e.Message}");
+            }
+
+            analyticsFailing = true;
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Input;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Input;
 
@@ -263,15 +263,15 @@ public sealed class ControlBindings
 
     /// <summary>
     /// Takes the stored "keys" member. An action missing, misspelt or naming an unknown key keeps
-    /// its defaults; a key that an earlier action already holds, or that the game keeps, is dropped.
-    /// Each problem is logged.
+    /// its defaults; a key that an earlier action already holds, or that the game keeps, gives way
+    /// to the default when that is free. Each repair goes to <paramref name="issues"/>; a member
+    /// that is no object at all is refused whole (and the defaults stay).
     /// </summary>
-    public void ReadKeys(JsonElement value)
+    internal void ReadKeys(JsonElement value, StoredReadIssues issues)
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning("Stored key bindings are not an object; the default keys are used.");
-            return;
+            throw new InvalidDataException("member 'keys' is not an object of key bindings");
         }
 
         var stored = new Key[ActionCount * KeySlots];
@@ -280,7 +280,7 @@ public sealed class ControlBindings
         {
             if (!Enum.TryParse<ControlAction>(member.Name, out var action) || !ReadKeyPair(member.Value, out var pair))
             {
-                Log.Warning($"Stored key binding '{member.Name}' could not be read; that action keeps its default keys.");
+                issues.Add($"key binding '{member.Name}' could not be read; that action keeps its default keys");
                 continue;
             }
 
@@ -296,18 +296,17 @@ public sealed class ControlBindings
             {
                 var fallback = DefaultKey(action, i % KeySlots);
                 var kept = fallback != Key.None && fallback != stored[i] && BindKey(action, i % KeySlots, fallback) is null;
-                Log.Warning($"Stored key binding for {ActionName(action)} dropped: {refusal}" + (kept ? $" It keeps its default {KeyName(fallback)}." : ""));
+                issues.Add($"key binding for {ActionName(action)} dropped: {refusal}" + (kept ? $" It keeps its default {KeyName(fallback)}." : ""));
             }
         }
     }
 
     /// <summary>Takes the stored "pad" member, with the same rules as the keys.</summary>
-    public void ReadPad(JsonElement value)
+    internal void ReadPad(JsonElement value, StoredReadIssues issues)
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning("Stored pad bindings are not an object; the default buttons are used.");
-            return;
+            throw new InvalidDataException("member 'pad' is not an object of pad bindings");
         }
 
         var stored = (GamepadButton?[])pads.Clone();
@@ -315,7 +314,7 @@ public sealed class ControlBindings
         {
             if (!Enum.TryParse<ControlAction>(member.Name, out var action))
             {
-                Log.Warning($"Stored pad binding '{member.Name}' names no action; it is skipped.");
+                issues.Add($"pad binding '{member.Name}' names no action; it is skipped");
                 continue;
             }
 
@@ -329,7 +328,7 @@ public sealed class ControlBindings
             }
             else
             {
-                Log.Warning($"Stored pad binding for {ActionName(action)} could not be read; it keeps its default button.");
+                issues.Add($"pad binding for {ActionName(action)} could not be read; it keeps its default button");
             }
         }
 
@@ -341,7 +340,7 @@ public sealed class ControlBindings
             {
                 var fallback = DefaultButton(action);
                 var kept = fallback is { } f && f != b && BindButton(action, f) is null;
-                Log.Warning($"Stored pad binding for {ActionName(action)} dropped: {refusal}" + (kept ? $" It keeps its default {ButtonName(fallback)}." : ""));
+                issues.Add($"pad binding for {ActionName(action)} dropped: {refusal}" + (kept ? $" It keeps its default {ButtonName(fallback)}." : ""));
             }
         }
     }

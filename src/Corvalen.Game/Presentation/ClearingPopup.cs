@@ -21,8 +21,9 @@ namespace Corvalen.Game.Presentation;
 /// The result of a finished race: the objectives met, the best score and best time or rank, the
 /// stars and the coins. Showing it writes the result into the player's progress (keeping the better
 /// of old and new), unlocks the next level and pays the coins; then the stars pop in one by one and
-/// the coin counter runs up by the reward. Enter races the next level (or again), R retries; the
-/// race's back key leaves.
+/// the coin counter runs up by the reward. Beside the results a chart shows the run's speed down
+/// the course against the best run's. Enter races the next level (or again), R retries; the race's
+/// back key leaves.
 /// </summary>
 public sealed partial class ClearingPopup : PopupBase
 {
@@ -42,6 +43,7 @@ public sealed partial class ClearingPopup : PopupBase
     public int starNum;
     public int coin;
     public LevelInfo? currLevelInfo;
+    public RunChart? chart;
 
     private readonly ButtonHooks hooks = new();
 
@@ -77,13 +79,14 @@ public sealed partial class ClearingPopup : PopupBase
         UnlockNext(data, levelInfo.level_id);
         SendAnalytics(levelInfo.level_id, driver.isFirstEnterLevel, clearing?.TimeUsed ?? 0);
 
-        data.coin += coin + (clearing?.Coin ?? 0);
+        data.AddCoin(coin + (clearing?.Coin ?? 0));
         if (levelInfo.level_id >= 0 && levelInfo.level_id < data.levelPerforms.Count)
         {
             data.levelPerforms[levelInfo.level_id] = perform;
         }
 
         GameData.Save();
+        PlotRun(driver);
         SetCoinLabel(coin);
         SequenceDone = false;
         StartCoroutine(StarSequence(coin + (clearing?.Coin ?? 0)));
@@ -167,6 +170,18 @@ public sealed partial class ClearingPopup : PopupBase
         Runtime.Tweens.To(() => coin, SetCoinLabel, finalCoin, CoinCountSeconds).SetOwner(this);
         yield return new WaitForSeconds(CoinCountSeconds);
         SequenceDone = true;
+    }
+
+    // The chart shows only when the run was recorded.
+    private void PlotRun(MainSceneContainer driver)
+    {
+        var recorder = driver.GetComponent<RunRecorder>();
+        var recorded = recorder is { Current.Count: > 0 };
+        chart?.GameObject.SetActive(recorded);
+        if (recorded)
+        {
+            chart?.Plot(recorder!.Current, recorder.Best, recorder.CourseLength);
+        }
     }
 
     private void SetCoinLabel(int value)

@@ -107,7 +107,7 @@ public sealed class ClearingSystem : Behaviour
     private void ClearTutorial()
     {
         var data = GameData.Instance.playerData;
-        data.coin += tutorialCoin;
+        data.AddCoin(tutorialCoin);
         var id = currLevelInfo?.level_id ?? 1;
         if (id >= 0 && id < data.levelPerforms.Count)
         {

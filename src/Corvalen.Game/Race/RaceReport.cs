@@ -7,7 +7,9 @@ namespace Corvalen.Game.Race;
 /// <summary>
 /// The result of one finished race as the run report prints it: level, map, mode, the player's
 /// rank, who finished in what order, time, score, flags, the coins the race paid (caught on the
-/// track plus the clearing's reward), stars, and how long the run took in game and wall seconds.
+/// track plus the clearing's reward), stars, how long the run took in game and wall seconds, the
+/// level's best time after this race (null when none is kept) and this run's splits against the
+/// best before it.
 /// </summary>
 public sealed class RaceReport
 {
@@ -35,6 +37,12 @@ public sealed class RaceReport
 
     public double WallSeconds { get; init; }
 
+    /// <summary>The level's best time in seconds after this race; null when none is kept.</summary>
+    public double? BestTime { get; init; }
+
+    /// <summary>This run's splits in order, the finish last.</summary>
+    public IReadOnlyList<RaceSplit> Splits { get; init; } = [];
+
     /// <summary>True when the player crossed the finish line.</summary>
     public bool PlayerFinished => Finishers.Contains(MainSceneContainer.PlayerName);
 
@@ -48,6 +56,7 @@ public sealed class RaceReport
 
         var clearing = driver.clearingSystem;
         var caught = GameCoinManager.Instance.coinNum;
+        var recorder = driver.GetComponent<RunRecorder>();
         return new RaceReport
         {
             Level = level.level_id,
@@ -62,6 +71,8 @@ public sealed class RaceReport
             Stars = clearing?.StarNum ?? 0,
             SimSeconds = simSeconds,
             WallSeconds = wallSeconds,
+            BestTime = recorder?.BestTime,
+            Splits = RaceSplit.Of(recorder),
         };
     }
 
@@ -90,9 +101,34 @@ public sealed class RaceReport
             w.WriteNumber("stars", Stars);
             w.WriteNumber("simSeconds", Math.Round(SimSeconds, 2));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
+            WriteSeconds(w, "bestTime", BestTime);
+            w.WriteStartArray("splits");
+            foreach (var split in Splits)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("at", split.At);
+                WriteSeconds(w, "time", split.Time);
+                WriteSeconds(w, "delta", split.Delta);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
             w.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteSeconds(Utf8JsonWriter w, string name, double? seconds)
+    {
+        if (seconds is { } s && double.IsFinite(s))
+        {
+            // Adding zero turns a rounded −0 into 0.
+            w.WriteNumber(name, Math.Round(s, 2) + 0.0);
+        }
+        else
+        {
+            w.WriteNull(name);
+        }
     }
 }

@@ -50,7 +50,7 @@ public static partial class MenuDialogs
         return popups.optionsPopup = options;
     }
 
-    /// <summary>Music and effects (switch and volume), steering, the tutorial and, last so that hiding it leaves no gap, the reminders.</summary>
+    /// <summary>Music and effects (switch and volume), steering, the best-run ghost, the tutorial and, last so that hiding it leaves no gap, the reminders.</summary>
     private static void GamePage(OptionsPopup options, GameObject page, FrontEndStyle style)
     {
         var music = Row(page, "RowMusic", 0);
@@ -64,11 +64,14 @@ public static partial class MenuDialogs
         var steering = Row(page, "RowSteering", 2);
         options.stickOrTiltButton = SteeringSwitch(steering, style, "STEERING", new Vector2(SwitchX, 0f), new Vector2(CaptionX, 0f), Pivot.Left);
 
-        var reminders = Row(page, "RowReminders", 4);
+        var ghost = Row(page, "RowGhost", 3);
+        options.ghostButton = Switch(ghost, style, "Ghost", "BEST-RUN GHOST", new Vector2(SwitchX + 60f, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
+
+        var reminders = Row(page, "RowReminders", 5);
         options.notificationButton = Switch(reminders, style, "Notification", "REMINDERS", new Vector2(SwitchX, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
         options.notificationRow = reminders;
 
-        var tutorial = Row(page, "RowTutorial", 3);
+        var tutorial = Row(page, "RowTutorial", 4);
         Caption(tutorial, style, "TutorialCaption", "TUTORIAL", new Vector2(CaptionX, 0f));
         var replay = UIFactory.AddButton(tutorial, "BtnReplayTutorial", style.Atlas, "btn_blue", new Vector2(SwitchX - 10f, 0f), new Vector2(112f, 42f), depth: 3, caption: "REPLAY", captionSize: 18f, font: style.Heavy);
         options.replayTutorialButton = replay.GameObject.AddComponent<DebugGuide>();

@@ -8,10 +8,10 @@ namespace Corvalen.Game.Scenes;
 
 /// <summary>
 /// Builds a race's popup stack on its interface root and the race's dialogs under it: the pause
-/// popup with the level's objectives, the two clearing popups and the rating prompt that follows
-/// the tutorial race.
+/// popup with the level's objectives, the two clearing popups (the race's with its chart of the
+/// run) and the rating prompt that follows the tutorial race.
 /// </summary>
-public static class RaceDialogs
+public static partial class RaceDialogs
 {
     // Drawing layers of the dialogs: all above the HUD (the root's layer 0), below the tutorial's overlay.
     private const int PauseDepth = 40;
@@ -60,7 +60,7 @@ public static class RaceDialogs
 
     private static ClearingPopup Clearing(PopupManager popups, FrontEndStyle style)
     {
-        var popup = MenuDialogs.Frame<ClearingPopup>(popups, style, "ClearingPopup", new Vector2(520f, 400f), "FINISH!", ClearingDepth);
+        var popup = MenuDialogs.Frame<ClearingPopup>(popups, style, "ClearingPopup", new Vector2(600f, 400f), "FINISH!", ClearingDepth);
         var obj = popup.GameObject;
         popup.stars = new Sprite[3];
         for (var i = 0; i < 3; i++)
@@ -70,12 +70,14 @@ public static class RaceDialogs
             popup.stars[i] = UIFactory.AddSprite(obj, "Star" + i, style.Atlas, "icon_star", new Vector2(x, 100f), new Vector2(58f), depth: 3);
         }
 
-        popup.items = MenuDialogs.ObjectiveLines(obj, style, new Vector2(-200f, 48f), 34f);
+        // The results on the left, the chart of the run on the right.
+        popup.items = MenuDialogs.ObjectiveLines(obj, style, new Vector2(-262f, 48f), 34f);
+        popup.chart = Chart(obj, style, ChartCentre);
 
-        popup.bestScoreLabel = MenuDialogs.BestLine(obj, style, "BestScore", "Best Score:", new Vector2(-200f, -58f), newMarker: true);
-        popup.bestTimeOrRankLabel = MenuDialogs.BestLine(obj, style, "BestTimeOrRank", ClearingPopup.BestTimeCaption, new Vector2(-200f, -90f), newMarker: true);
-        UIFactory.AddSprite(obj, "CoinIcon", style.Atlas, "icon_coin", new Vector2(120f, -74f), new Vector2(34f), depth: 2);
-        popup.coinLabel = UIFactory.AddLabel(obj, "Coins", "0", 28f, new Vector2(175f, -74f), depth: 2, font: style.Heavy);
+        popup.bestScoreLabel = MenuDialogs.BestLine(obj, style, "BestScore", "Best Score:", new Vector2(-262f, -58f), newMarker: true);
+        popup.bestTimeOrRankLabel = MenuDialogs.BestLine(obj, style, "BestTimeOrRank", ClearingPopup.BestTimeCaption, new Vector2(-262f, -90f), newMarker: true);
+        UIFactory.AddSprite(obj, "CoinIcon", style.Atlas, "icon_coin", new Vector2(150f, -86f), new Vector2(34f), depth: 2);
+        popup.coinLabel = UIFactory.AddLabel(obj, "Coins", "0", 28f, new Vector2(205f, -86f), depth: 2, font: style.Heavy);
         popup.coinLabel.Color = MenuDialogs.Ink;
 
         popup.backButton = Action(obj, style, "BtnBack", "btn_blue", -165f, -155f, "Menu");

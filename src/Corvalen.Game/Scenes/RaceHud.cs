@@ -10,7 +10,8 @@ namespace Corvalen.Game.Scenes;
 /// <summary>
 /// Builds a race scene's interface for the 800 × 480 design, with everything at the screen's edges
 /// anchored there so wider windows keep it in the corners: the top bar (energy gauge and glide bar
-/// on the left, clock in the middle, score on the right), the pause button, the
+/// on the left, clock in the middle, score on the right), the live targets and splits under it,
+/// the pause button, the
 /// countdown, the title display, the wrong-way warning, the fade flash, the joystick in the lower
 /// left and the action buttons in the lower right, with their keys.
 /// </summary>
@@ -34,6 +35,7 @@ public static partial class RaceHud
         var hud = ui.AddComponent<UIController>();
 
         BuildTopPanel(ui, hud, style);
+        BuildTargets(ui, hud.topPanel!, style);
         var pause = UIFactory.AddButton(ui, "PauseButton", style.Atlas, "btn_round_blue", Vector2.Zero, new Vector2(64f, 64f), depth: 20);
         UIFactory.AddSprite(pause.GameObject, "Icon", style.Atlas, "icon_pause", Vector2.Zero, new Vector2(34f, 34f), depth: 22);
         Anchor(pause.GameObject, Pivot.TopRight, new Vector2(-48f, -40f));

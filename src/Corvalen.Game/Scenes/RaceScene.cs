@@ -13,8 +13,8 @@ namespace Corvalen.Game.Scenes;
 
 /// <summary>
 /// Builds one race scene: the map's track on the device's tier, the player and three opponents on
-/// the start slots, the race driver with its AI set-up and clearing, the race camera with its
-/// follow point and fade, and the HUD. The driver is created first so its creation step runs
+/// the start slots, the race driver with its AI set-up, clearing and run recorder, the ghost of the
+/// best run, the race camera with its follow point and fade, and the HUD. The driver is created first so its creation step runs
 /// before every other race object.
 /// </summary>
 public static class RaceScene
@@ -65,6 +65,10 @@ public static class RaceScene
 
         // A memory collection request every 30th frame while racing, optimised so it never stalls one.
         driverObject.AddComponent<GCManager>();
+        var recorder = driverObject.AddComponent<RunRecorder>();
+        var ghost = new GameObject(nameof(GhostRacer));
+        ghost.AddComponent<GhostRacer>().recorder = recorder;
+        scene.Add(ghost);
         var recovery = driverObject.AddComponent<RacerRecovery>();
         var playerRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath);
         var aiRoute = TrackPointGroups.Read(track.Transform, TrackPointGroups.AiPointsPath);

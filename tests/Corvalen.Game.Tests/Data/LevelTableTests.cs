@@ -34,12 +34,12 @@ public sealed class LevelTableTests
     [Fact]
     public void MembersMatchByNameWithIntegersForDoublesAndZeroForMissing()
     {
-        using var fixture = new GameFixture(levels: """[{"map":"Japan","time":70,"extra":{"a":[1]},"level_mode":1,"ais":[{"char_id":2,"board_id":3,"speed":25,"x":1}]},{}]""");
+        using var fixture = new GameFixture(levels: """[{"level_id":1,"map":"Japan","time":70,"extra":{"a":[1]},"level_mode":1,"ais":[{"char_id":2,"board_id":3,"speed":25,"x":1}]},{"level_id":2}]""");
         var level = ConfigManager.levelConfig.levelConfigs[1];
 
         Assert.Equal("Japan", level.map);
         Assert.Equal(70.0, level.time);
-        Assert.Equal(0, level.level_id);
+        Assert.Equal(0, level.rank);
         Assert.Equal(LevelMode.Rank, level.level_mode);
         var ai = Assert.Single(level.ais);
         Assert.Equal((2, 3, 25.0), (ai.char_id, ai.board_id, ai.speed));
@@ -53,6 +53,13 @@ public sealed class LevelTableTests
     [InlineData("""[{"level_mode":4}]""", "Table 'Config/Levels' level 1 (array entry 1), field 'level_mode': 4 is not a race mode (0 Timing, 1 Rank, 2 Flag).")]
     [InlineData("""[{"ais":[{"speed":"fast"}]}]""", "Table 'Config/Levels' level 1 (array entry 1), opponent 1, field 'speed': '\"fast\"' is not a number.")]
     [InlineData("""{"level_id":1}""", "Table 'Config/Levels': the top level must be an array of levels.")]
+    [InlineData("""[{"level_id":1},{"level_id":3}]""", "Table 'Config/Levels' level 2 (array entry 2), field 'level_id': 3 is not its place in the list; the levels must be numbered 1, 2, 3 ... in order.")]
+    [InlineData("""[{"map":"USA"}]""", "Table 'Config/Levels' level 1 (array entry 1), field 'level_id': 0 is not its place in the list; the levels must be numbered 1, 2, 3 ... in order.")]
+    [InlineData("""[]""", "Table 'Config/Levels' lists no levels.")]
+    [InlineData("""[{"level_id":1,"time":1e400}]""", "Table 'Config/Levels' level 1 (array entry 1), field 'time': '1e400' is not a number.")]
+    [InlineData("""[{"level_id":1,"reward":-50}]""", "Table 'Config/Levels' level 1 (array entry 1), field 'reward': -50 is less than 0.")]
+    [InlineData("""[{"level_id":1,"ais":[{"speed":1e12}]}]""", "Table 'Config/Levels' level 1 (array entry 1), opponent 1, field 'speed': 1000000000000 is outside 0 to 1000.")]
+    [InlineData("""[{"level_id":1,"map":"\ud800"}]""", "Table 'Config/Levels' level 1 (array entry 1), field 'map': \"\\ud800\" is not valid text.")]
     public void MalformedLevelsAreFatalAndNameTheLevelAndField(string json, string message)
     {
         using var fixture = new GameFixture(levels: json);

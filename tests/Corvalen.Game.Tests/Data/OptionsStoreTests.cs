@@ -88,7 +88,7 @@ public sealed class OptionsStoreTests
             Assert.Equal(Key.Q, bindings.GetKey(ControlAction.Glide, 0));
         }
 
-        Assert.Contains(fixture.LogSink.Entries, e => e.Level == Corvalen.Engine.Diagnostics.LogLevel.Warning);
+        Assert.Contains(fixture.LogSink.Entries, e => e.Level == Corvalen.Engine.Diagnostics.LogLevel.Error && e.Message.Contains(OptionsData.prefsKey, StringComparison.Ordinal));
     }
 
     [Fact]

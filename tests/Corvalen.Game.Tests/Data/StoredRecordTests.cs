@@ -109,6 +109,21 @@ public sealed class StoredRecordTests
         Assert.Equal(0.0, ben.AjustedAttr.maxForwardSpeed);
     }
 
+    [Theory]
+    [InlineData(100L, 50L, 150L)]
+    [InlineData(100L, -500L, 0L)]
+    [InlineData(long.MaxValue - 10, 50L, long.MaxValue)]
+    [InlineData(long.MaxValue, long.MaxValue, long.MaxValue)]
+    [InlineData(0L, long.MinValue, 0L)]
+    public void CoinSumsSaturateInsteadOfWrappingAndNeverGoBelowZero(long balance, long added, long expected)
+    {
+        using var fixture = new GameFixture();
+        var player = new PlayerData { coin = balance };
+
+        Assert.Equal(expected, player.AddCoin(added));
+        Assert.Equal(expected, player.coin);
+    }
+
     [Fact]
     public void UpgradingAdjustedAttributesLeavesLimitsAlone()
     {

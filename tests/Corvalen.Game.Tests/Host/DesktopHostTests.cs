@@ -72,6 +72,46 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [Fact]
+    public void TheAnalyticsLogRollsOverSoItNeverGrowsPastTwiceItsLimit()
+    {
+        var host = Make();
+        var path = Path.Combine(folder, DesktopHost.AnalyticsFileName);
+        var longName = new string('e', 1000);
+
+        for (var i = 0; i < 3000; i++)
+        {
+            host.Call("analyticsLogEvent", longName);
+        }
+
+        Assert.True(new FileInfo(path).Length <= DesktopHost.MaxAnalyticsBytes);
+        Assert.True(new FileInfo(path + ".1").Length <= DesktopHost.MaxAnalyticsBytes);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        // Every kept line is whole.
+        Assert.All(File.ReadAllLines(path + ".1"), line => JsonDocument.Parse(line).Dispose());
+    }
+
+    [Fact]
+    public void AnAnalyticsLogThatCannotBeWrittenIsReportedOnce()
+    {
+        File.WriteAllText(folder, "a file where the folder should be");
+        var sink = new Engine.Diagnostics.MemoryLogSink();
+        Engine.Diagnostics.Log.AddSink(sink);
+        try
+        {
+            var host = Make();
+            host.Call("analyticsLogEvent", "one");
+            host.Call("analyticsLogEvent", "two");
+
+            Assert.Single(sink.Entries, e => e.Message.Contains("could not append", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.RemoveSink(sink);
+            File.Delete(folder);
+        }
+    }
+
+    [Fact]
     public void AdvertsAreNeverReadyAndServicesAreQuietNoOps()
     {
         var host = Make();

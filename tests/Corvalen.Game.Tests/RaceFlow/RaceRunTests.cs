@@ -36,8 +36,12 @@ public sealed class RaceRunTests : IDisposable
         Assert.Equal(["Player"], line.GetProperty("finishers").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal(3, line.GetProperty("stars").GetInt32());
         Assert.Equal(
-            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "simSeconds", "wallSeconds"],
+            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "simSeconds", "wallSeconds", "bestTime", "splits"],
             line.EnumerateObject().Select(p => p.Name));
+
+        // The guided first run is not a run to race against.
+        Assert.Equal(JsonValueKind.Null, line.GetProperty("bestTime").ValueKind);
+        Assert.Equal(0, line.GetProperty("splits").GetArrayLength());
     }
 
     [Theory]

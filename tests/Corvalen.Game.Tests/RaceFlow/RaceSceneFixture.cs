@@ -13,7 +13,8 @@ internal sealed class RaceSceneFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public RaceSceneFixture(bool autoplay = false)
+    /// <param name="dataFolder">Where the run keeps its files (the best runs); none when null.</param>
+    public RaceSceneFixture(bool autoplay = false, string? dataFolder = null)
     {
         Runtime = new EngineRuntime();
         GameBootstrap.Install(Runtime, new GameSession
@@ -22,6 +23,7 @@ internal sealed class RaceSceneFixture : IDisposable
             Preferences = PreferenceStore.InMemory(),
             Host = Host,
             Autoplay = autoplay,
+            DataFolderPath = dataFolder,
         });
     }
 

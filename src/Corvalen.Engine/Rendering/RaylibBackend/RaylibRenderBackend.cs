@@ -27,25 +27,29 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings
 
     public RaylibRenderBackend(int width = 1280, int height = 720, string title = "Corvalen", bool resizable = true)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Check(out var probeConnection) is { } problem)
         {
             throw new InvalidOperationException(
                 $"No window can open: {problem}. Run with --headless, or under a virtual screen: " +
-                "xvfb-run -s \"-screen 0 1280x720x24\" <command>.");
+                "xvfb-run -s \"-screen 0 1280x720x24 -noreset\" <command>.");
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (resizable)
+        // The probe's connection stays open until the window has its own, so the X server cannot reset in between.
+        using (probeConnection)
         {
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        }
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (resizable)
+            {
+                RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+            }
 
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady())
-        {
-            throw new InvalidOperationException(
-                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'. " +
-                "Check that the X server is running and reachable, or run with --headless.");
+            RL.InitWindow(width, height, title);
+            if (!RL.IsWindowReady())
+            {
+                throw new InvalidOperationException(
+                    $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'. " +
+                    "Check that the X server is running and reachable, or run with --headless.");
+            }
         }
 
         RL.SetExitKey(KeyboardKey.Null);

@@ -24,6 +24,12 @@ public static class TrackValidationCommand
                 result = new TrackValidationResult { Map = map };
                 result.Problems.Add(e.Message);
             }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A check that breaks on a track is a failed check of that track, not the end of the others.
+                result = new TrackValidationResult { Map = map };
+                result.Problems.Add($"building or checking the track failed ({e.GetType().Name}: {e.Message})");
+            }
 
             output.WriteLine(result.Summary());
             if (!result.Passed)
@@ -50,11 +56,13 @@ public static class TrackValidationCommand
             using var doc = JsonDocument.Parse(levels.Text);
             foreach (var level in doc.RootElement.EnumerateArray())
             {
-                if (level.TryGetProperty("level_mode", out var mode) && mode.GetInt32() == 2
-                    && level.TryGetProperty("map", out var map) && level.TryGetProperty("flag_num", out var flags))
+                if (level.ValueKind == JsonValueKind.Object
+                    && level.TryGetProperty("level_mode", out var mode) && mode.ValueKind == JsonValueKind.Number && mode.TryGetInt32(out var m) && m == 2
+                    && level.TryGetProperty("map", out var map) && map.ValueKind == JsonValueKind.String
+                    && level.TryGetProperty("flag_num", out var flags) && flags.ValueKind == JsonValueKind.Number && flags.TryGetInt32(out var n))
                 {
                     var name = map.GetString() ?? "";
-                    counts[name] = Math.Max(counts.GetValueOrDefault(name), flags.GetInt32());
+                    counts[name] = Math.Max(counts.GetValueOrDefault(name), n);
                 }
             }
         }

@@ -11,8 +11,8 @@ namespace Corvalen.Game.Menus.Popups;
 
 /// <summary>
 /// The options, on four pages chosen by tabs: the game page (music and effects, each a switch and
-/// a volume, stick or tilt steering, reminders where a host can send them, the tutorial's replay
-/// and skip), the controls, the graphics and accessibility; the credits below them.
+/// a volume, stick or tilt steering, the best-run ghost, the tutorial's replay and skip, reminders
+/// where a host can send them), the controls, the graphics and accessibility; the credits below them.
 /// </summary>
 public sealed class OptionsPopup : PopupBase
 {
@@ -29,11 +29,13 @@ public sealed class OptionsPopup : PopupBase
     public Button? soundButton;
     public Button? stickOrTiltButton;
     public Button? notificationButton;
+    public Button? ghostButton;
     public Button? creditsButton;
     public bool musicOnSelected;
     public bool soundOnSelected;
     public bool stickOnSelected;
     public bool notificationOnSelected;
+    public bool ghostOnSelected;
 
     public override Button? DefaultButton => cancelButton;
 
@@ -104,6 +106,15 @@ public sealed class OptionsPopup : PopupBase
         }
     }
 
+    /// <summary>The best run riding along as a ghost in Timing levels, on or off.</summary>
+    public void OnGhost()
+    {
+        MenuAudio.PlayBtnSound();
+        ghostOnSelected = !GhostSetting.ShowGhost;
+        GhostSetting.ShowGhost = ghostOnSelected;
+        SettingSwitches.Look(ghostButton, ghostOnSelected);
+    }
+
     public void OnCredits()
     {
         MenuAudio.PlayBtnSound();
@@ -128,6 +139,7 @@ public sealed class OptionsPopup : PopupBase
         hooks.Add(soundButton, OnSound);
         hooks.Add(stickOrTiltButton, OnStickOrTilt);
         hooks.Add(notificationButton, OnNotification);
+        hooks.Add(ghostButton, OnGhost);
         hooks.Add(creditsButton, OnCredits);
         musicButton?.GameObject.SetActive(true);
         soundButton?.GameObject.SetActive(true);
@@ -142,6 +154,8 @@ public sealed class OptionsPopup : PopupBase
         SettingSwitches.Look(soundButton, soundOnSelected);
         SettingSwitches.ShowSteering(stickOrTiltButton, stickOnSelected);
         SettingSwitches.Look(notificationButton, notificationOnSelected);
+        ghostOnSelected = GhostSetting.ShowGhost;
+        SettingSwitches.Look(ghostButton, ghostOnSelected);
 
         // Skipping makes sense only while the tutorial still runs.
         skipTutorialButton?.GameObject.SetActive(!settings.isTutorialOver);

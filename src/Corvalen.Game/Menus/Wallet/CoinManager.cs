@@ -78,7 +78,7 @@ public sealed class CoinManager : Behaviour
         // The record is the truth: another screen part may have changed it since the wallet was made.
         var data = GameData.Instance.playerData;
         var before = data.coin;
-        coin = data.coin = before + num;
+        coin = data.AddCoin(num);
         GameData.Save();
 
         if (moreCoin is null || moreCoin.IsDestroyed)
