@@ -18,7 +18,7 @@ public static partial class MenuDialogs
 
     /// <summary>Where the rows' captions start, near the body's left edge, and where their switches stand.</summary>
     private const float CaptionX = -310f;
-    private const float SwitchX = -90f;
+    private const float SwitchX = -40f;
 
     private const float TabsY = 132f;
     private const float PageTop = 88f;
@@ -65,7 +65,7 @@ public static partial class MenuDialogs
         options.stickOrTiltButton = SteeringSwitch(steering, style, "STEERING", new Vector2(SwitchX, 0f), new Vector2(CaptionX, 0f), Pivot.Left);
 
         var ghost = Row(page, "RowGhost", 3);
-        options.ghostButton = Switch(ghost, style, "Ghost", "BEST-RUN GHOST", new Vector2(SwitchX + 60f, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
+        options.ghostButton = Switch(ghost, style, "Ghost", "BEST-RUN GHOST", new Vector2(SwitchX, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
 
         var reminders = Row(page, "RowReminders", 5);
         options.notificationButton = Switch(reminders, style, "Notification", "REMINDERS", new Vector2(SwitchX, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
@@ -92,7 +92,7 @@ public static partial class MenuDialogs
 
     /// <summary>A volume slider right of a row's switch, from 0 to 100 % in <paramref name="steps"/> steps, with its readout.</summary>
     private static (Slider Slider, Label Value) PercentSlider(GameObject row, FrontEndStyle style, string name, int steps) =>
-        SliderWithValue(row, style, name, new Vector2(130f, 0f), 220f, steps, new Vector2(270f, 0f));
+        SliderWithValue(row, style, name, new Vector2(158f, 0f), 196f, steps, new Vector2(272f, 0f));
 
     /// <summary>
     /// A horizontal slider: a dark track, a green fill up to the value and a round thumb, with a touch

@@ -88,7 +88,7 @@ public static partial class MenuDialogs
 
         var scale = Row(page, "RowRenderScale", 2);
         Caption(scale, style, "RenderScaleCaption", "RENDER SCALE", new Vector2(CaptionX, 0f));
-        (graphics.renderScaleSlider, graphics.renderScaleLabel) = SliderWithValue(scale, style, "RenderScale", new Vector2(0f, 0f), 220f, 11, new Vector2(130f, 0f));
+        (graphics.renderScaleSlider, graphics.renderScaleLabel) = SliderWithValue(scale, style, "RenderScale", new Vector2(SwitchX + 75f, 0f), 220f, 11, new Vector2(SwitchX + 205f, 0f));
 
         var tier = Row(page, "RowTier", 3);
         Caption(tier, style, "TierCaption", "DEVICE TIER", new Vector2(CaptionX, 0f));
@@ -101,11 +101,11 @@ public static partial class MenuDialogs
     {
         var access = page.AddComponent<AccessibilityPage>();
         var motion = Row(page, "RowReducedMotion", 0);
-        access.reducedMotionButton = Switch(motion, style, "ReducedMotion", "REDUCED MOTION", new Vector2(SwitchX + 60f, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
+        access.reducedMotionButton = Switch(motion, style, "ReducedMotion", "REDUCED MOTION", new Vector2(SwitchX + 20f, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
         Note(page, style, "ReducedMotionNote", "No view widening, speed blur or speed lines; a steadier race camera.", new Vector2(CaptionX, PageTop - 34f));
 
         var text = Row(page, "RowLargerText", 2);
-        access.largerTextButton = Switch(text, style, "LargerText", "LARGER TEXT", new Vector2(SwitchX + 60f, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
+        access.largerTextButton = Switch(text, style, "LargerText", "LARGER TEXT", new Vector2(SwitchX + 20f, 0f), new Vector2(CaptionX, 0f), Pivot.Left, "ON", "OFF");
         Note(page, style, "LargerTextNote", "Every text of the game a fifth larger.", new Vector2(CaptionX, PageTop - (2 * RowGap) - 34f));
     }
 
