@@ -30,10 +30,10 @@ public sealed class PausePopup : PopupBase
     public bool soundOnSelected;
     public bool stickOnSelected;
 
-    public override Button? DefaultButton => resumeButton;
-
     /// <summary>The player's racer, whose steering follows the steering switch at once.</summary>
     public CharacterContainer? charContainer;
+
+    public override Button? DefaultButton => resumeButton;
 
     private readonly ButtonHooks hooks = new();
 

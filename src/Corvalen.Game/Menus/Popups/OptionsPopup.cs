@@ -37,8 +37,6 @@ public sealed class OptionsPopup : PopupBase
     public bool notificationOnSelected;
     public bool ghostOnSelected;
 
-    public override Button? DefaultButton => cancelButton;
-
     /// <summary>Plays the tutorial again from the start.</summary>
     public DebugGuide? replayTutorialButton;
 
@@ -57,6 +55,8 @@ public sealed class OptionsPopup : PopupBase
     /// <summary>The page tabs and their pages, in the same order.</summary>
     public Button[] tabButtons = [];
     public GameObject[] pages = [];
+
+    public override Button? DefaultButton => cancelButton;
 
     private readonly ButtonHooks hooks = new();
     private Action<float>? onMusicVolume;

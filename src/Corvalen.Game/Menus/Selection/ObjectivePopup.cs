@@ -19,12 +19,13 @@ public sealed class ObjectivePopup : PopupBase
     public ObjectiveItem[] items = [];
     public Label? bestScoreLabel;
 
-    public override Button? DefaultButton => goButton;
-
     /// <summary>The best value; its parent label is the caption.</summary>
     public Label? bestTimeOrRankLabel;
 
     public OnPlayDelegate? onPlayDele;
+
+    public override Button? DefaultButton => goButton;
+
     private readonly ButtonHooks hooks = new();
 
     public LevelInfo? Level { get; private set; }
