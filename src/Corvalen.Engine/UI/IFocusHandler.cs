@@ -1,3 +1,5 @@
+using Corvalen.Engine.Core;
+
 namespace Corvalen.Engine.UI;
 
 /// <summary>
@@ -14,4 +16,10 @@ public interface IFocusHandler
 
     /// <summary>The widget the focus ring goes round; null for the stop's own.</summary>
     Widget? FocusFrame => null;
+
+    /// <summary>
+    /// An object Enter taps in the stop's place (a list taps its middle item's button), so it reacts
+    /// exactly as to a finger; null taps the stop itself or leaves Enter to <see cref="OnFocusSubmit"/>.
+    /// </summary>
+    GameObject? SubmitTarget => null;
 }

@@ -202,9 +202,18 @@ public sealed class UIFocus : IFrameHook
         }
 
         SetFocus(stop.Object);
-        if (Handler(stop.Object) is { } handler && handler.OnFocusSubmit())
+        if (Handler(stop.Object) is { } handler)
         {
-            return true;
+            if (handler.SubmitTarget is { IsDestroyed: false } instead)
+            {
+                events.Tap(instead, instead.GetComponent<UICollider>() is { } c && ScreenRect(c) is { } r ? r.Center : stop.Rect.Center);
+                return true;
+            }
+
+            if (handler.OnFocusSubmit())
+            {
+                return true;
+            }
         }
 
         events.Tap(stop.Object, stop.Rect.Center);

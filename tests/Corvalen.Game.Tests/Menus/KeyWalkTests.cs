@@ -7,6 +7,7 @@ using Corvalen.Game.Menus.Options;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
 using Corvalen.Game.Presentation;
+using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Menus.Selection;
 using Corvalen.Game.Tests.RaceFlow;
 
@@ -192,6 +193,29 @@ public sealed class KeyWalkTests
         keys.Press(pause.resumeButton!);
         Assert.Null(popups.Top);
         Assert.Equal(1f, race.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_tutorial_is_followed_from_the_menu_into_its_race_with_enter_alone()
+    {
+        using var game = new MenuGame(tutorial: true);
+        game.EnterMenu();
+        var guides = Corvalen.Game.Tutorial.GuideManager.Instance!;
+        Assert.Equal(0, guides.nextGuideIdx);
+
+        game.Press(Key.Enter);
+        game.StepUntil(SelectingScene.SceneName);
+        game.Runtime.Step(10);
+        Assert.Equal(1, MenuGame.Settings.tutorialProgress);
+
+        // Enter on the list taps the guided card's Go itself, so the guide goes on to the goals.
+        game.Press(Key.Enter);
+        game.Runtime.Step(10);
+        Assert.IsType<ObjectivePopup>(SelectSceneContainer.Instance.popupManager!.Top);
+        Assert.Equal(2, MenuGame.Settings.tutorialProgress);
+
+        game.Press(Key.Enter);
+        Assert.Contains(SceneManager.gameScene_USA_Name, game.StepUntil(SceneManager.gameScene_USA_Name));
     }
 
     private static void Hit(MenuGame game, ScriptedInputBackend input, bool pad, Key key, GamepadButton button) => Hit(game.Runtime, input, pad, key, button);

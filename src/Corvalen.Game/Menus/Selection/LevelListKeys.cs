@@ -5,14 +5,17 @@ namespace Corvalen.Game.Menus.Selection;
 
 /// <summary>
 /// The level list as one stop of the key and pad navigation, the screen's default: Left and Right
-/// browse the cards, Up opens the riders and boards, Enter races the card in the middle (its Go).
-/// The ring goes round that card. Down and Tab move on to the buttons under the list.
+/// browse the cards, Up opens the riders and boards, Enter taps the Go of the card in the middle,
+/// as a finger would (so the tutorial's guide on it goes on too). The ring goes round that card.
+/// Down and Tab move on to the buttons under the list.
 /// </summary>
 public sealed class LevelListKeys : Behaviour, IFocusHandler
 {
     public SelectSceneContainer? scene;
 
     public Widget? FocusFrame => scene?.selectRace?.CenteredItem?.GetComponent<Widget>();
+
+    public GameObject? SubmitTarget => scene?.selectRace?.CenteredItem?.goButton?.GameObject;
 
     public bool OnFocusMove(FocusDirection direction)
     {
@@ -34,9 +37,6 @@ public sealed class LevelListKeys : Behaviour, IFocusHandler
         }
     }
 
-    public bool OnFocusSubmit()
-    {
-        scene?.selectRace?.CenteredItem?.GoPlay();
-        return true;
-    }
+    /// <summary>Without a card in the middle yet, Enter does nothing.</summary>
+    public bool OnFocusSubmit() => true;
 }

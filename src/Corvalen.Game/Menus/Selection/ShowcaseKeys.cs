@@ -7,7 +7,7 @@ namespace Corvalen.Game.Menus.Selection;
 /// <summary>
 /// The showcase's model area as one stop of the key and pad navigation, the store frame's
 /// default: Left and Right browse the riders or boards, Up and Down switch between the two, Enter
-/// buys the one shown when it is for sale and otherwise closes the frame. While an upgrade is
+/// taps Buy when the one shown is for sale and otherwise Done, as a finger would. While an upgrade is
 /// being tried the browsing keys only bring up the reminder to confirm or cancel it. Tab (or the
 /// pad's shoulders) moves on to the buttons beside it.
 /// </summary>
@@ -43,17 +43,9 @@ public sealed class ShowcaseKeys : Behaviour, IFocusHandler
         return true;
     }
 
-    public bool OnFocusSubmit()
-    {
-        if (Showcase is { ShownIsForSale: true } showcase)
-        {
-            showcase.OnBuy();
-        }
-        else
-        {
-            frame?.PressClose();
-        }
+    public GameObject? SubmitTarget =>
+        (Showcase is { ShownIsForSale: true } showcase ? showcase.buyCharButton : frame?.closeButton) is { GameObject.ActiveInHierarchy: true } button ? button.GameObject : null;
 
-        return true;
-    }
+    /// <summary>With neither button showing, Enter does nothing.</summary>
+    public bool OnFocusSubmit() => true;
 }
