@@ -49,6 +49,7 @@ public sealed partial class AudioManager
     {
         loopSound?.Stop();
         noLoopSound?.Stop();
+        StopWind();
     }
 
     /// <summary>
@@ -100,6 +101,7 @@ public sealed partial class AudioManager
         music?.SetGain(MusicGain);
         loopSound?.SetGain(SoundGain);
         noLoopSound?.SetGain(SoundGain);
+        windSound?.SetGain(SoundGain);
     }
 
     /// <summary>The gain the music channel plays at now.</summary>

@@ -107,6 +107,20 @@ public sealed class ControlBindings
         return ButtonName(GetButton(action)).ToUpperInvariant();
     }
 
+    /// <summary>
+    /// The race's line of key hints for the keyboard or the pad, with the jump or (while a glider is
+    /// held) the glide key: "ARROWS steer    SPACE jump    J K L stunts    E speed-up" by default.
+    /// </summary>
+    public string HintLine(bool pad, bool glide)
+    {
+        string Of(ControlAction action) => pad ? ButtonName(GetButton(action)).ToUpperInvariant() : Hint(action);
+        var steer = pad ? "STICK"
+            : GetKey(ControlAction.SteerLeft, 0) == Key.Left && GetKey(ControlAction.SteerRight, 0) == Key.Right ? "ARROWS"
+            : $"{Hint(ControlAction.SteerLeft)} {Hint(ControlAction.SteerRight)}";
+        var lift = glide ? $"{Of(ControlAction.Glide)} glide" : $"{Of(ControlAction.Jump)} jump";
+        return $"{steer} steer    {lift}    {Of(ControlAction.GrabLeft)} {Of(ControlAction.GrabRight)} {Of(ControlAction.Dance)} stunts    {Of(ControlAction.Energy)} speed-up";
+    }
+
     public Key GetKey(ControlAction action, int slot) => (uint)slot < KeySlots ? keys[((int)action * KeySlots) + slot] : Key.None;
 
     public GamepadButton? GetButton(ControlAction action) => pads[(int)action];

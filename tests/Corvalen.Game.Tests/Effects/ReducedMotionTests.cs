@@ -63,6 +63,22 @@ public sealed class ReducedMotionTests : IDisposable
         Assert.Equal(reduced ? 0.02f / MainCameraController.SteadySeconds : 1f, camera.speedRatio, 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_keeps_the_view_from_widening_with_speed(bool reduced)
+    {
+        using var game = new RaceSceneFixture(autoplay: true);
+        GameData.Instance.optionsData.reducedMotion = reduced;
+        game.Race(2);
+        game.UntilRacing();
+        game.Seconds(8f);
+        var camera = game.Runtime.FindObjectOfType<MainCameraController>()!;
+
+        Assert.True(camera.charContainer!.charCtrl!.Body!.Velocity.Length() > camera.wideningFromSpeed + 4f);
+        Assert.Equal(!reduced, camera.widening > 1f);
+    }
+
     private static RaceRig Rig(Tier tier, out CharEffectsCtrl fx)
     {
         var rig = new RaceRig(slope: 10f, tier: tier);

@@ -30,6 +30,7 @@ public sealed class RemappedKeysTests : IDisposable
         game.UntilRacing();
         var joystick = game.Runtime.FindObjectOfType<TouchJoystick>()!;
         Assert.Equal("H", UIController.Instance.skillInputManager!.jumpButton!.Transform.Find("Key")!.GameObject.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("Q RIGHT steer    H jump    J K L stunts    E speed-up", UIController.Instance.keyHintTexts[0]);
 
         // The old left keys leave the stick alone; the new one pushes it left and the racer turns left.
         Input.Hold(Key.Left);
