@@ -53,6 +53,9 @@ public sealed class OptionsData : RWData
     public bool reducedMotion;
     public bool largerText;
 
+    /// <summary>The best run rides along as a ghost in Timing levels.</summary>
+    public bool showGhost = true;
+
     internal override void WriteMembers(Utf8JsonWriter writer)
     {
         writer.WriteString("prefsKey", prefsKey);
@@ -67,6 +70,7 @@ public sealed class OptionsData : RWData
         writer.WriteString("deviceTier", deviceTier);
         writer.WriteBoolean("reducedMotion", reducedMotion);
         writer.WriteBoolean("largerText", largerText);
+        writer.WriteBoolean("showGhost", showGhost);
     }
 
     internal override void ReadMember(string name, JsonElement value, StoredReadIssues issues)
@@ -85,6 +89,7 @@ public sealed class OptionsData : RWData
             case "deviceTier": deviceTier = TierOrAutomatic(StoredJson.Text(value, name)); break;
             case "reducedMotion": reducedMotion = StoredJson.Bool(value, name); break;
             case "largerText": largerText = StoredJson.Bool(value, name); break;
+            case "showGhost": showGhost = StoredJson.Bool(value, name); break;
         }
     }
 

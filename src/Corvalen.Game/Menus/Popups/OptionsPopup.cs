@@ -4,6 +4,7 @@ using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Options;
 using Corvalen.Game.Menus.Selection;
 using Corvalen.Game.Tutorial;
 
@@ -110,8 +111,9 @@ public sealed class OptionsPopup : PopupBase
     public void OnGhost()
     {
         MenuAudio.PlayBtnSound();
-        ghostOnSelected = !GhostSetting.ShowGhost;
-        GhostSetting.ShowGhost = ghostOnSelected;
+        var options = GameData.Instance.optionsData;
+        ghostOnSelected = options.showGhost = !options.showGhost;
+        GameOptions.Save();
         SettingSwitches.Look(ghostButton, ghostOnSelected);
     }
 
@@ -154,7 +156,7 @@ public sealed class OptionsPopup : PopupBase
         SettingSwitches.Look(soundButton, soundOnSelected);
         SettingSwitches.ShowSteering(stickOrTiltButton, stickOnSelected);
         SettingSwitches.Look(notificationButton, notificationOnSelected);
-        ghostOnSelected = GhostSetting.ShowGhost;
+        ghostOnSelected = GameData.Instance.optionsData.showGhost;
         SettingSwitches.Look(ghostButton, ghostOnSelected);
 
         // Skipping makes sense only while the tutorial still runs.
