@@ -47,6 +47,7 @@ public static class MainMenuUI
         controller.topPanel = topPanel;
         controller.backButton = back;
         controller.singlePlayerButton = TwoFaced(ui, style, "BtnPlay", "btn_orange", "PLAY", 32f, PlaySize, new Vector2(0f, RowHeight));
+        UIFocusable.MakeDefault(controller.singlePlayerButton.GameObject);
         controller.shopButton = TwoFaced(ui, style, "BtnStore", "btn_purple", "STORE", 24f, StoreSize, new Vector2(-215f, RowHeight));
         controller.optionsButton = Round(ui, style, "BtnOptions", "btn_round_blue", MenuImages.Gear, "Options", Pivot.Right, new Vector2(-SideInset, 40f));
         controller.moreGamesButton = Round(ui, style, "BtnMoreGames", "btn_round_green", MenuImages.Games, "More games", Pivot.Right, new Vector2(-SideInset, -70f));

@@ -35,6 +35,8 @@ public static partial class SelectingScene
         swipe.GetComponent<Widget>()!.Depth = 1;
         swipe.AddComponent<UICollider>();
         swipe.AddComponent<SwipeChar>().selectChar = s;
+        swipe.AddComponent<ShowcaseKeys>().frame = frame;
+        UIFocusable.MakeDefault(swipe);
 
         s.charLeftButton = Arrow(obj, style, "CharLeft", true);
         s.charRightButton = Arrow(obj, style, "CharRight", false);
@@ -65,7 +67,7 @@ public static partial class SelectingScene
         s.cancelUpgradeButton = UIFactory.AddButton(side, "BtnCancelUpgrade", style.Atlas, "btn_red", new Vector2(82f, -99f), new Vector2(150f, 46f), depth: 3, caption: "Cancel", captionSize: 20f, font: style.Heavy);
         frame.closeButton = UIFactory.AddButton(side, "BtnDone", style.Atlas, "btn_green", new Vector2(0f, -145f), new Vector2(200f, 44f), depth: 3, caption: "DONE", captionSize: 22f, font: style.Heavy);
         // The keys under the details, clear of the model.
-        var hint = Text(back, "Hint", "Left/Right browse   Up/Down riders or boards\nEnter buy or done   Esc back", 14f, new Vector2(SideX, DetailsY - (DetailsSize.Y * 0.5f) - 22f), 3, style.Body, Ink);
+        var hint = Text(back, "Hint", "Left/Right browse   Up/Down riders or boards\nEnter buy or done   Tab more   Esc back", 14f, new Vector2(SideX, DetailsY - (DetailsSize.Y * 0.5f) - 22f), 3, style.Body, Ink);
         hint.Alignment = TextAlignment.Center;
         hint.Effect = LabelEffect.Outline;
         hint.EffectColor = Color.White.WithAlpha(0.7f);

@@ -53,7 +53,7 @@ public static partial class SelectingScene
         picture.GameObject.AddComponent<InitBgUI>();
         picture.GameObject.AddComponent<UIStretch>().Mode = UIStretchMode.Cover;
         picture.ReachesPastScreen = true;
-        container.selectRace = BuildLevelList(backdrop, style);
+        container.selectRace = BuildLevelList(backdrop, style, container);
         container.selectRace.racePanel = backdrop;
         BuildFooter(backdrop, style, container);
         yield return 0.7f;
@@ -63,7 +63,6 @@ public static partial class SelectingScene
         popups.objectivePopup = BuildObjectivePopup(popups, style);
         MenuDialogs.MessageBox(popups, style);
         container.lineUp = BuildLineUp(ui, style, runtime.Resources);
-        ui.AddComponent<SelectionKeys>().scene = container;
         yield return 1f;
     }
 
