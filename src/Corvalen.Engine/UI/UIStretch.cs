@@ -5,7 +5,9 @@ namespace Corvalen.Engine.UI;
 
 /// <summary>
 /// Fits its object to the screen's shape every frame: a scrolling list as wide as the screen (its
-/// touch widget and its panel's clip region), or a backdrop scaled until it covers the screen. Sizes
+/// touch widget and its panel's clip region; a touch box, when it has a collider, stays on the clip
+/// region as the content scrolls, so the visible list is what takes the finger), or a backdrop
+/// scaled until it covers the screen. Sizes
 /// are worked out in the object's own units, so a parent's scale (a dialog popping in) is allowed for.
 /// </summary>
 public sealed class UIStretch : Behaviour
@@ -59,6 +61,12 @@ public sealed class UIStretch : Behaviour
         if (GetComponent<Panel>() is { Clipping: true } panel)
         {
             panel.ClipSize = new Vector2(width, panel.ClipSize.Y);
+            if (GetComponent<UICollider>() is { } touch)
+            {
+                touch.UseBox = true;
+                touch.Center = panel.ClipCenter + panel.ClipOffset;
+                touch.Size = panel.ClipSize;
+            }
         }
     }
 

@@ -27,10 +27,11 @@ public static partial class SelectingScene
         frame.scene = container;
         container.charPanel = obj;
 
-        // The store's background pieces lie under everything else of the interface.
+        // The store's background pieces (its key hints) lie under everything else of the interface;
+        // the swipe area stays with the frame, over its shade, where a finger reaches it.
         var back = UIFactory.Child(obj, "ShowcaseBack");
         back.AddComponent<InitWarehouseBg>();
-        var swipe = UIFactory.Child(back, "SwipeArea", ModelArea);
+        var swipe = UIFactory.Child(obj, "SwipeArea", ModelArea);
         swipe.AddComponent<Widget>().Size = new Vector2(380f, 360f);
         swipe.GetComponent<Widget>()!.Depth = 1;
         swipe.AddComponent<UICollider>();

@@ -117,6 +117,8 @@ public class LayoutHelperTests
         clip.Clipping = true;
         clip.ClipSize = new Vector2(1100f, 300f);
         list.AddComponent<Widget>().Size = clip.ClipSize;
+        var touch = list.AddComponent<UICollider>();
+        var scroll = list.AddComponent<Corvalen.Engine.UI.Controls.ScrollView>();
         list.AddComponent<UIStretch>().Margin = 8f;
         var backdrop = Square(f.Root.GameObject, "Backdrop", Vector2.Zero, new Vector2(800f, 480f));
         backdrop.GameObject.AddComponent<UIStretch>().Mode = UIStretchMode.Cover;
@@ -124,6 +126,17 @@ public class LayoutHelperTests
 
         Assert.Equal(f.Root.UIWidth - 16f, clip.ClipSize.X, 2);
         Assert.Equal(300f, clip.ClipSize.Y);
+
+        // Scrolled two cards on, the list still takes a finger anywhere on what it shows, and only there.
+        scroll.MoveRelative(new Vector3(-472f, 0f, 0f));
+        f.Runtime.Step(1);
+        var events = UIEventSystem.For(f.Runtime);
+        var edge = (f.Root.UIWidth / 2f) - 12f;
+        Assert.Same(list, events.HitTest(f.Root.UIToScreen(new Vector2(-edge, 0f))));
+        Assert.Same(list, events.HitTest(f.Root.UIToScreen(new Vector2(edge, 0f))));
+        Assert.Null(events.HitTest(f.Root.UIToScreen(new Vector2(-edge - 8f, 0f))));
+        Assert.Null(events.HitTest(f.Root.UIToScreen(new Vector2(0f, 200f))));
+        Assert.True(touch.UseBox);
         var k = backdrop.Transform.LocalScale.X;
         Assert.True(800f * k >= f.Root.UIWidth - 0.01f && 480f * k >= f.Root.UIHeight - 0.01f);
         Assert.True(800f * k <= f.Root.UIWidth + 0.01f || 480f * k <= f.Root.UIHeight + 0.01f, "covers no more than it must");

@@ -92,7 +92,7 @@ public sealed class ScreenAdaptationTests
         Assert.Equal((1 << Layers.TopPanel) | (1 << Layers.WarehouseFgUI), ui.Find("FgCamera")!.GameObject.GetComponent<UICamera>()!.CullingMask);
 
         game.InFrame(SelectSceneContainer.Instance.ShowWarehouse);
-        Assert.Equal(Layers.WarehouseBgUI, ui.Find("WarehousePopup/ShowcaseBack/SwipeArea")!.GameObject.Layer);
+        Assert.Equal(Layers.WarehouseBgUI, ui.Find("WarehousePopup/ShowcaseBack/Hint")!.GameObject.Layer);
 
         // The lone camera component of a store background draws its layer only.
         var probe = UIFactory.Child(ui.GameObject, "Probe");
