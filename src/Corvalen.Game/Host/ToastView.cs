@@ -113,6 +113,7 @@ public sealed class ToastView : Behaviour
         var style = FrontEndStyle.Shared(Runtime);
         var made = UIRoot.Create(Runtime.SceneLoader.PersistentScene, "ToastRoot");
         made.OverlayOrder = OverlayOrder;
+        made.MinimumWidth = 0;
         made.DefaultFont = style.Body;
         made.DefaultAtlas = style.Atlas;
         root = made;

@@ -26,6 +26,7 @@ public static class GameBootstrap
         // toast (a repaired save says so while the records load) and whichever scene starts.
         _ = Platform.Instance;
         ToastView.Install(runtime);
+        Presentation.PerformOverlay.Install(runtime);
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
