@@ -87,7 +87,7 @@ public sealed class PlatformTests : IDisposable
         { Platform.ToastNetworkNeeded, "showToastLong", ["Internet not available!"] },
         { Platform.ToastServerNonAvailable, "showToastLong", ["Can not access to server!"] },
         { () => Platform.ShareImage("/tmp/a.png", "look", 7), "shareImage", ["/tmp/a.png", "look", 7] },
-        { () => Platform.SetNotification(2, true, 0, "ignored", "msg"), "internalSetNotification", [2, 1, 0L, "Corvalen", "msg"] },
+        { () => Platform.SetNotification(Notification.Notify1, true, 0, "ignored", "msg"), "internalSetNotification", [2, 1, 0L, "Corvalen", "msg"] },
         { () => Platform.CancleNotification(1), "internalCancelNotification", [1] },
         { () => Platform.AnalyticsLogEvent("e"), "analyticsLogEvent", ["e"] },
         { () => Platform.AnalyticsLog_BuyPlayer(4), "analyticsLogEventMap", ["player", "player_buy", "player_index_4"] },
