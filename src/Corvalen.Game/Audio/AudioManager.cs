@@ -50,9 +50,6 @@ public sealed partial class AudioManager : Behaviour
         }
     }
 
-    /// <summary>Forgets the manager (tests).</summary>
-    internal static void ResetInstance() => instance = null;
-
     protected override void Awake()
     {
         if (!Register())

@@ -157,15 +157,4 @@ public sealed partial class Platform : Behaviour
             _instance = null;
         }
     }
-
-    /// <summary>Forgets the bridge, the host and the run-wide flags (tests).</summary>
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        currentActivity = null;
-        jc = null;
-        GameSession.Current.Host = null;
-        canPlayVideoAd = false;
-        isFullScreenSmallShowed = false;
-    }
 }

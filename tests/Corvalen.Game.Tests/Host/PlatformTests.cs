@@ -11,18 +11,8 @@ public sealed class PlatformTests : IDisposable
     private readonly GameFixture fixture = new();
     private readonly RecordingHost host = new();
 
-    public PlatformTests()
-    {
-        Platform.ResetForTests();
-        TimeManager.ResetInstance();
-    }
-
-    public void Dispose()
-    {
-        Platform.ResetForTests();
-        TimeManager.ResetInstance();
-        fixture.Dispose();
-    }
+    // The fixture gives each test a fresh session: no bridge, host, clock or run-wide flags.
+    public void Dispose() => fixture.Dispose();
 
     private RecordingHost Connect()
     {
