@@ -1,5 +1,5 @@
 using Corvalen.Engine.Core;
-using Corvalen.Game.Scenes;
+using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Audio;
 

@@ -2,8 +2,8 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Input;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Presentation;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Race;
 

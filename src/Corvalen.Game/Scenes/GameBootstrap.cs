@@ -3,6 +3,7 @@ using Corvalen.Engine.Scenes;
 using Corvalen.Game.Content;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Race;
 

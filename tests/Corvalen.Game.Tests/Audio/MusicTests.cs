@@ -3,8 +3,8 @@ using Corvalen.Engine.Core;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Content.Audio;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
-using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
 
 namespace Corvalen.Game.Tests.Audio;

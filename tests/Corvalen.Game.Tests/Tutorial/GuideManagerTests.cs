@@ -92,7 +92,7 @@ public sealed class GuideManagerTests
         Assert.Contains("isTutorialOver\":true", game.Preferences.GetString(Corvalen.Game.Data.SettingData.prefsKey));
         Assert.Single(game.Host.Calls, c => c.Args.Contains("finish_guide"));
 
-        game.Runtime.SceneLoader.LoadScene(Corvalen.Game.Scenes.SceneManager.mainMenuSceneName);
+        game.Runtime.SceneLoader.LoadScene(Corvalen.Game.Flow.SceneManager.mainMenuSceneName);
         game.Runtime.Step(2);
         Assert.Null(GuideManager.Instance);
     }

@@ -4,9 +4,9 @@ using Corvalen.Engine.Input;
 using Corvalen.Engine.Timing;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.MainMenu;
 

@@ -8,10 +8,10 @@ using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Wallet;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.Selection;
 

@@ -1,7 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
 
-namespace Corvalen.Game.Scenes;
+namespace Corvalen.Game.Flow;
 
 /// <summary>
 /// The game's build list. The first five scenes keep this order because the tutorial compares its

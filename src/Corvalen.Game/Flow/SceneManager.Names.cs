@@ -1,4 +1,4 @@
-namespace Corvalen.Game.Scenes;
+namespace Corvalen.Game.Flow;
 
 public static partial class SceneManager
 {
