@@ -4,7 +4,6 @@ using Corvalen.Engine.Storage;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Core;
 
@@ -90,7 +89,8 @@ public sealed class GameSession
 
     internal GameEventList Finished { get; } = new();
 
-    internal RaceTracks? Tracks { get; set; }
+    /// <summary>The run's built tracks; the race scenes' builder owns them, the session only keeps them.</summary>
+    internal object? Tracks { get; set; }
 
     /// <summary>The registered scene singletons by type (see <see cref="SceneSingleton"/>).</summary>
     internal Dictionary<Type, Behaviour> Singletons { get; } = [];

@@ -5,7 +5,6 @@ using Corvalen.Engine.Physics;
 using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;
-using Corvalen.Game.Scenes;
 using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Input;

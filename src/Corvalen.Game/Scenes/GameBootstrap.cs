@@ -25,7 +25,11 @@ public static class GameBootstrap
         // The host bridge outlives every scene; made first, it is connected before anything can
         // toast (a repaired save says so while the records load) and whichever scene starts.
         _ = Platform.Instance;
-        ToastView.Install(runtime);
+        ToastView.Install(runtime, () =>
+        {
+            var style = FrontEndStyle.Shared(runtime);
+            return (style.Body, style.Atlas);
+        });
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);

@@ -28,7 +28,7 @@ public sealed class RaceTracks
     /// <summary>The tracks of the running game, once <see cref="Install"/> made them.</summary>
     public static RaceTracks? Current
     {
-        get => Core.GameSession.Current.Tracks;
+        get => Core.GameSession.Current.Tracks as RaceTracks;
         private set => Core.GameSession.Current.Tracks = value;
     }
 
