@@ -13,6 +13,18 @@ using Corvalen.TrackBench;
 // Options: --frames N (measured frames per track and tier), --warmup N, --maps USA,Japan, --tiers high,worst, --no-shots,
 // --breakdown (the frame again without each part of the track, to see what it costs),
 // --rounds N (ride each track N times and keep the ride with the lowest median: the machine is shared).
+// Headless ride figures of each map's first level instead: --ride [--levels 1,2] [--hands-off | --autoplay];
+// screenshots of real races: --race-shots [--out DIR] [--levels 1,2] [--tier worst] [--hands-off].
+if (args.Length > 0 && args[0] == "--ride")
+{
+    return RideFigures.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "--race-shots")
+{
+    return RaceShots.Run(args[1..]);
+}
+
 var outDir = Path.Combine(Environment.CurrentDirectory, "out", "trackbench");
 var frames = 400;
 var warmup = 150;

@@ -13,6 +13,9 @@ namespace Corvalen.Engine.UI;
 /// </summary>
 public sealed class UIEventSystem : IFrameHook
 {
+    // The pointer that events sent from code come from: no screen position of its own.
+    private static readonly UIPointer Stand = new(-2);
+
     private readonly List<UIRoot> roots = [];
     private readonly UIPointer[] pointers = new UIPointer[10];
     private readonly UIPointer mouse = new(-1);
@@ -305,6 +308,15 @@ public sealed class UIEventSystem : IFrameHook
     }
 
     private Vector2 ToUI(Vector2 screen) => roots.Count > 0 ? roots[0].ScreenToUI(screen) : screen;
+
+    /// <summary>A press or release of <paramref name="target"/> as a finger on it gives, for keys and buttons that stand for a touch.</summary>
+    public static void SendPress(GameObject target, bool pressed) => Send(target, UIEventKind.Press, pressed, Vector2.Zero, Stand);
+
+    /// <summary>A click on <paramref name="target"/> as a finger lifted on it gives.</summary>
+    public static void SendClick(GameObject target) => Send(target, UIEventKind.Click, false, Vector2.Zero, Stand);
+
+    /// <summary>The start or the end of a drag on <paramref name="target"/>.</summary>
+    public static void SendDrag(GameObject target, bool starting) => Send(target, starting ? UIEventKind.DragStart : UIEventKind.DragEnd, false, Vector2.Zero, Stand);
 
     private static void Send(GameObject target, UIEventKind kind, bool flag, Vector2 delta, UIPointer p) =>
         UIEventDelivery.Send(target, kind, flag, delta, p);

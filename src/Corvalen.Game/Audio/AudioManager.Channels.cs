@@ -49,6 +49,7 @@ public sealed partial class AudioManager
     {
         loopSound?.Stop();
         noLoopSound?.Stop();
+        StopWind();
     }
 
     /// <summary>

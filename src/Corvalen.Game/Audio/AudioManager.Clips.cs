@@ -26,6 +26,7 @@ public sealed partial class AudioManager
     public string catch_coin = SoundPaths.CatchCoin;
     public string catch_glider = SoundPaths.CatchGlider;
     public string ski_jump = SoundPaths.SkiJump;
+    public string wind = SoundPaths.Wind;
 
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
@@ -92,6 +93,6 @@ public sealed partial class AudioManager
     private IEnumerable<string> EffectPaths() =>
     [
         buttonSound, countdown, countdown_go, falldown, ski_landing, ski_moveforward, ski_slowdown, ski_speedup,
-        skill_finish, catch_coin, catch_glider, ski_jump,
+        skill_finish, catch_coin, catch_glider, ski_jump, wind,
     ];
 }

@@ -109,6 +109,7 @@ public sealed partial class AudioManager
 
     protected override void Update()
     {
+        QuietWindWhilePaused();
         if (pendingMusic is { } clip && !IsComing(clip))
         {
             pendingMusic = null;

@@ -1,3 +1,5 @@
+using Corvalen.Engine.Audio;
+
 namespace Corvalen.Game.Audio;
 
 public sealed partial class AudioManager
@@ -15,13 +17,33 @@ public sealed partial class AudioManager
     public float hissSlowLevel = 0.6f;
     public float hissFastLevel = 1.4f;
 
+    /// <summary>The wind starts at the first speed and is loudest at the second (units per second).</summary>
+    public float windFromSpeed = 14f;
+    public float windFullSpeed = 42f;
+
+    /// <summary>The wind's volume at full speed, and its pitch at the two speeds.</summary>
+    public float windLevel = 0.3f;
+    public float windSlowPitch = 0.8f;
+    public float windFastPitch = 1.3f;
+
+    private SoundChannel? windSound;
+
+    public AudioSource? windSoundSource => windSound?.Source;
+
     /// <summary>
-    /// Lets the player's speed drive the skiing noise: faster is louder and brighter. Cheap enough
-    /// to call every physics step; does nothing before the looping channel exists.
+    /// Lets the player's speed drive the skiing noise (faster is louder and brighter) and the wind,
+    /// which rises from nothing as the speed builds, on the ground and in the air. Cheap enough to
+    /// call every physics step; the skiing noise waits for its looping channel.
     /// </summary>
     public void UpdateSkiSpeed(float speed)
     {
-        if (loopSound is not { } channel || !float.IsFinite(speed))
+        if (!float.IsFinite(speed))
+        {
+            return;
+        }
+
+        UpdateWind(speed);
+        if (loopSound is not { } channel)
         {
             return;
         }
@@ -30,5 +52,46 @@ public sealed partial class AudioManager
         var t = span > 0f ? Math.Clamp((speed - hissSlowSpeed) / span, 0f, 1f) : 1f;
         channel.Source.Pitch = hissSlowPitch + ((hissFastPitch - hissSlowPitch) * t);
         channel.Source.Volume = channel.BaseVolume * (hissSlowLevel + ((hissFastLevel - hissSlowLevel) * t));
+    }
+
+    /// <summary>Silences the wind (the race paused or over); the next speed brings it back.</summary>
+    public void StopWind() => windSound?.Stop();
+
+    // Physics stands still while the game is paused, so nothing else would hush the wind.
+    private void QuietWindWhilePaused()
+    {
+        if (windSound is not null && Time.TimeScale <= 0f)
+        {
+            windSound.Source.Volume = 0f;
+        }
+    }
+
+    private void UpdateWind(float speed)
+    {
+        var span = windFullSpeed - windFromSpeed;
+        var t = span > 0f ? Math.Clamp((speed - windFromSpeed) / span, 0f, 1f) : 1f;
+        if (windSound is null)
+        {
+            if (t <= 0f || !Settings.soundOn || GameObject.Scene is not { IsLive: true })
+            {
+                return;
+            }
+
+            windSound = Channel(loop: true, 0f, 1);
+        }
+
+        if (!Settings.soundOn || t <= 0f)
+        {
+            windSound.Source.Volume = 0f;
+            return;
+        }
+
+        if (Hold(windSound, wind) || !windSound.IsPlaying)
+        {
+            windSound.Play();
+        }
+
+        windSound.Source.Volume = windLevel * t * t;
+        windSound.Source.Pitch = windSlowPitch + ((windFastPitch - windSlowPitch) * t);
     }
 }

@@ -7,11 +7,10 @@ using SkillType = Corvalen.Game.Input.SkillInputManager.SkillType;
 namespace Corvalen.Game.Input;
 
 /// <summary>
-/// What the autoplay does in the air and with a glider, pressing the same buttons a player would.
+/// What the autoplay does in the air, pressing the same buttons a player would.
 /// On each jump it spins (left and right in turn, so the landing is always clean) while holding one
 /// of the three stunt buttons in turn, lets the stick go shortly before the predicted touch-down so
-/// the racer comes back upright, and lets go of the button just before it. A glide button on screen
-/// is held until the glider is spent.
+/// the racer comes back upright, and lets go of the button just before it.
 /// </summary>
 public sealed class AutoStunts
 {
@@ -42,11 +41,6 @@ public sealed class AutoStunts
     /// </summary>
     public Vector2? Step(CharacterContainer player, SkillInputManager buttons, float dt)
     {
-        if (buttons.glideButton is { } glide)
-        {
-            buttons.PressGlide(glide.GameObject.ActiveInHierarchy);
-        }
-
         if (player.CurrMainState != MainState.InAir || player.IsFinished)
         {
             LetGo(buttons);
@@ -76,7 +70,8 @@ public sealed class AutoStunts
         return left > deRollLead ? spin : Vector2.Zero;
     }
 
-    private void LetGo(SkillInputManager buttons)
+    /// <summary>Lets go of a held stunt button.</summary>
+    public void LetGo(SkillInputManager buttons)
     {
         if (held)
         {

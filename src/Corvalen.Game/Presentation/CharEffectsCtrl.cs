@@ -185,6 +185,7 @@ public sealed partial class CharEffectsCtrl : Behaviour
             canGlideBlur = glide;
             UpdateBoostTrails(boost);
             UpdateBlur(canSuperSpeedUpBlur || canBoostBlur || canGlideBlur);
+            UpdatePaceLines();
             var rolling = skillCtrl is not null && skillCtrl.IsRolling;
             UpdateRollTrails(rolling);
             UpdateAfterImage(superSpeedUp || rolling);

@@ -35,6 +35,8 @@ public static partial class CharEffectsKit
             if (ctrl is not null)
             {
                 ctrl.radialBlur = blur;
+                // These tiers afford the speed lines as well: they come with pace.
+                ctrl.speedUpImage = SpeedLines(t, mainCamera.FieldOfView);
             }
 
             return;

@@ -5,8 +5,9 @@ using Corvalen.Engine.UI;
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// The camera's fade: it drives the HUD's full-screen image "texFade" (white, with the opacity the
-/// opening asks for) and removes it once the race starts.
+/// The camera's fade: it drives the HUD's full-screen image "texFade" (in the fade colour, black,
+/// with the opacity the opening asks for, so each cut of the opening dips to black rather than
+/// flashing white) and removes it once the race starts.
 /// </summary>
 public sealed class MCameraFade : Behaviour
 {
@@ -16,12 +17,12 @@ public sealed class MCameraFade : Behaviour
     public Color currColor = Color.Black;
     public Widget? fadeTex2;
 
-    /// <summary>The fade image's colour becomes white with opacity <paramref name="alpha"/>.</summary>
+    /// <summary>The fade image takes the fade colour with opacity <paramref name="alpha"/>.</summary>
     public void SetFadeTexAlpha(float alpha)
     {
         if (fadeTex2 is { IsDestroyed: false } fade)
         {
-            fade.Color = new Color(1f, 1f, 1f, alpha);
+            fade.Color = new Color(currColor.R, currColor.G, currColor.B, alpha);
         }
     }
 

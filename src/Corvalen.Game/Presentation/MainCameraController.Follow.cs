@@ -18,6 +18,7 @@ public sealed partial class MainCameraController
 
     private Func<float>? angleGetter;
     private Action<float>? angleSetter;
+    private Vector3? followPosition;
 
     /// <summary>The height above the target the camera may take: the lift of the slope plus the speed range.</summary>
     public (float Min, float Max) HeightBounds => (heightOfAngle + minHeight, heightOfAngle + maxHeight);
@@ -35,6 +36,7 @@ public sealed partial class MainCameraController
         }
 
         Follow(Time.FixedDeltaTime);
+        followPosition = tmpPos;
         Transform.Position = tmpPos;
         Transform.LookAt(target.Position + lookAtPointAjust);
     }
@@ -47,13 +49,17 @@ public sealed partial class MainCameraController
         }
 
         var world = PhysicsWorld.Of(GameObject.Scene!);
-        if (world.Raycast(Transform.Position, -Vector3.UnitY, TrackProbeLength, LayerMask.FromLayer(Layers.Racetrack), out var hit) &&
+        if (world.Raycast(tmpPos, -Vector3.UnitY, TrackProbeLength, LayerMask.FromLayer(Layers.Racetrack), out var hit) &&
             hit.Distance < MinTrackClearance)
         {
             tmpPos.Y += MinTrackClearance - hit.Distance;
         }
 
-        Transform.Position = tmpPos;
+        // The follow keeps its own place; what is drawn stands clear of trees, rocks, gates and walls.
+        followPosition = tmpPos;
+        Transform.Position = ClearSight(tmpPos, Time.DeltaTime);
+        Transform.LookAt(LookPoint);
+        WidenWithSpeed();
     }
 
     /// <summary>One follow step: works out <see cref="tmpPos"/> from the target and the camera's own place.</summary>
@@ -65,6 +71,8 @@ public sealed partial class MainCameraController
 
         var targetHeading = QuaternionEx.ToEuler(t.Rotation).Y;
         wantedRotationAngle = targetHeading + (isGameOpenningStart ? angleAroundYAxis : 0f);
+        // The follow works from its own last place, not from where a view blocked by scenery put the camera.
+        var own = followPosition ?? Transform.Position;
         var ownHeading = QuaternionEx.ToEuler(Transform.Rotation).Y;
         currentRotationAngle = MathEx.LerpAngle(ownHeading, wantedRotationAngle, rotationDamping * dt);
         relativeAngle = currentRotationAngle - targetHeading;
@@ -78,14 +86,14 @@ public sealed partial class MainCameraController
         }
         else
         {
-            tmpPos = VectorEx.Lerp(Transform.Position, targetPos - (Vector3.UnitZ * distance), lerpRatio * dt);
+            tmpPos = VectorEx.Lerp(own, targetPos - (Vector3.UnitZ * distance), lerpRatio * dt);
         }
 
         wantedHeight = minHeight + (speedRatio * (maxHeight - minHeight));
         var tilt = MathF.Min(VectorEx.Angle(Vector3.UnitY, t.Up), MaxLiftAngle);
         heightOfAngle = distance * MathF.Tan(tilt * MathEx.Deg2Rad);
         wantedHeight += heightOfAngle;
-        currentHeight = Transform.Position.Y - targetPos.Y;
+        currentHeight = own.Y - targetPos.Y;
         heightDamping = heightDampingCurve.Evaluate(MathF.Abs(wantedHeight - currentHeight));
         currentHeight = MathEx.Lerp(currentHeight, wantedHeight, heightDamping * dt);
         currentHeight = MathF.Max(currentHeight, heightOfAngle + minHeight);
@@ -144,9 +152,11 @@ public sealed partial class MainCameraController
         Runtime.Tweens.KillOwnedBy(this);
         angleAroundYAxis = 0f;
         isGameOpenningStart = false;
+        isRacing = true;
         if (highSetUp && sceneCamera is { } scene)
         {
-            Runtime.Tweens.To(() => scene.FieldOfView, v => scene.FieldOfView = v, RaceFieldOfView, FieldOfViewTweenSeconds).SetEase(Ease.Linear).SetOwner(scene);
+            sceneFieldOfView = scene.FieldOfView;
+            Runtime.Tweens.To(() => sceneFieldOfView, v => sceneFieldOfView = v, RaceFieldOfView, FieldOfViewTweenSeconds).SetEase(Ease.Linear).SetOwner(scene);
             scene.CullingMask &= ~(1 << Layers.Player);
             if (ownCamera is not null)
             {

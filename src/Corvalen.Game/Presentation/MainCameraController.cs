@@ -14,10 +14,11 @@ namespace Corvalen.Game.Presentation;
 
 /// <summary>
 /// The race camera. It opens the race with a three-shot sweep around the player, each cut hidden
-/// behind a white flash, which runs the countdown and then starts the race; afterwards it follows
-/// the player from behind, further back and higher with speed, higher on steep ground, and never
-/// less than half a unit above the track. Stronger devices split the picture between a wide scene
-/// camera and this one, which draws the player on top.
+/// behind a fade to black, which runs the countdown and then starts the race; afterwards it follows
+/// the player from behind, further back and higher with speed, higher on steep ground, never less
+/// than half a unit above the track and never behind a tree, rock, gate or wall (it moves in front
+/// of whatever stands in the way); the view widens with speed. Stronger devices split the picture
+/// between a wide scene camera and this one, which draws the player on top.
 /// </summary>
 public sealed partial class MainCameraController : Behaviour
 {

@@ -12,8 +12,10 @@ using Corvalen.Game.Race;
 namespace Corvalen.Game.Presentation;
 
 /// <summary>
-/// The race HUD: the countdown digits, the "mm:ss" race clock, the level score, the energy gauge,
-/// the glide energy bar, the pause button and the action buttons, following the race's phases.
+/// The race HUD: the countdown digits, the "mm:ss" race clock, the player's speed, the level score,
+/// the energy gauge, the glide energy bar, the pause button and the action buttons, following the
+/// race's phases. The joystick and the action buttons show only while a mouse or a finger is used
+/// (or a tutorial guide points at them); with keys or a gamepad a line of key hints takes their place.
 /// It owns no race logic: the driver, the score keeper, the stunts and the pickups push values in,
 /// and titles go on to the feedback display.
 /// </summary>
@@ -197,6 +199,12 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         glideEnergySprite?.GameObject.SetActive(false);
     }
 
+    protected override void Update()
+    {
+        FollowSpeed();
+        FollowControlDevice(Time.UnscaledDeltaTime);
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this)
@@ -211,6 +219,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillInputManager?.Hide();
         topPanel?.SetActive(false);
         pauseButton?.GameObject.SetActive(false);
+        racing = false;
     }
 
     private void GameStart()
@@ -220,6 +229,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         topPanel?.SetActive(true);
         glideEnergySprite?.GameObject.SetActive(false);
         pauseButton?.GameObject.SetActive(canShowPauseBtn);
+        racing = true;
     }
 
     private void GameFinish()
@@ -227,6 +237,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
         skillInputManager?.Hide();
         topPanel?.SetActive(false);
         glideEnergySprite?.GameObject.SetActive(false);
+        racing = false;
     }
 
     private void ResolveSkillInput() =>

@@ -12,7 +12,7 @@ namespace Corvalen.Game.Race;
 /// steering input as the player, as if it pushed the stick fully at an angle: the further its aim
 /// lies off its heading the harder it steers, and the nearer the aim the gentler.
 /// </summary>
-public sealed partial class AINavigation : Behaviour
+public sealed class AINavigation : Behaviour
 {
     /// <summary>Steering is limited to this angle either side of straight ahead.</summary>
     public const float MaxInputAngle = 90f;
@@ -112,12 +112,11 @@ public sealed partial class AINavigation : Behaviour
 
         if (!isFinished)
         {
-            ReturnIfOffCourse();
             ProcessMoving();
         }
     }
 
-    /// <summary>Steers towards its aim (the current target, or the first point after it far enough ahead); in the air the AI gives no input.</summary>
+    /// <summary>Steers towards the current target, weaker the nearer it is; in the air the AI gives no input.</summary>
     public void ProcessMoving()
     {
         if (charContainer is null || charContainer.CurrMainState != CharacterContainer.MainState.OnGround)
@@ -125,7 +124,7 @@ public sealed partial class AINavigation : Behaviour
             return;
         }
 
-        targetDir = AimPoint() - Transform.Position;
+        targetDir = currTargetPoint - Transform.Position;
         dist = targetDir.Length();
         angle = MathUtil.AngleAroundAxis(Transform.Forward, targetDir, Vector3.UnitY);
         inputAngle = SteeringAngle(angle, dist);

@@ -7,9 +7,10 @@ namespace Corvalen.Game.Race;
 /// <summary>
 /// The result of one finished race as the run report prints it: level, map, mode, the player's
 /// rank, who finished in what order, time, score, flags, the coins the race paid (caught on the
-/// track plus the clearing's reward), stars, how long the run took in game and wall seconds, the
-/// level's best time after this race (null when none is kept) and this run's splits against the
-/// best before it.
+/// track plus the clearing's reward), stars, the snowflakes caught, seconds under the glider,
+/// stunts landed, how often an opponent was put back on its route, how long the run took in game
+/// and wall seconds, the level's best time after this race (null when none is kept) and this run's
+/// splits against the best before it.
 /// </summary>
 public sealed class RaceReport
 {
@@ -32,6 +33,14 @@ public sealed class RaceReport
     public int Coins { get; init; }
 
     public int Stars { get; init; }
+
+    public int Snowflakes { get; init; }
+
+    public double GlideSeconds { get; init; }
+
+    public int Stunts { get; init; }
+
+    public int AiPutBacks { get; init; }
 
     public double SimSeconds { get; init; }
 
@@ -56,6 +65,7 @@ public sealed class RaceReport
 
         var clearing = driver.clearingSystem;
         var caught = GameCoinManager.Instance.coinNum;
+        var tally = driver.GetComponent<RaceTally>();
         var recorder = driver.GetComponent<RunRecorder>();
         return new RaceReport
         {
@@ -69,11 +79,26 @@ public sealed class RaceReport
             Flags = level.level_mode == LevelMode.Flag ? driver.PlayerFlagNum : 0,
             Coins = caught + (clearing?.Coin ?? 0),
             Stars = clearing?.StarNum ?? 0,
+            Snowflakes = CaughtSnowflakes(driver),
+            GlideSeconds = tally?.GlideSeconds ?? 0f,
+            Stunts = tally?.Stunts ?? 0,
+            AiPutBacks = driver.GetComponent<RacerRecovery>()?.OpponentPutBacks ?? 0,
             SimSeconds = simSeconds,
             WallSeconds = wallSeconds,
             BestTime = recorder?.BestTime,
             Splits = RaceSplit.Of(recorder),
         };
+    }
+
+    private static int CaughtSnowflakes(MainSceneContainer driver)
+    {
+        var caught = 0;
+        foreach (var flake in driver.Runtime.FindObjectsOfType<SnowflakeTriggerer>(includeInactive: true))
+        {
+            caught += flake.triggered ? 1 : 0;
+        }
+
+        return caught;
     }
 
     /// <summary>One compact JSON line.</summary>
@@ -99,6 +124,10 @@ public sealed class RaceReport
             w.WriteNumber("flags", Flags);
             w.WriteNumber("coins", Coins);
             w.WriteNumber("stars", Stars);
+            w.WriteNumber("snowflakes", Snowflakes);
+            w.WriteNumber("glideSeconds", Math.Round(GlideSeconds, 2));
+            w.WriteNumber("stunts", Stunts);
+            w.WriteNumber("aiPutBacks", AiPutBacks);
             w.WriteNumber("simSeconds", Math.Round(SimSeconds, 2));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
             WriteSeconds(w, "bestTime", BestTime);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Data;
@@ -7,9 +6,12 @@ using Corvalen.Game.Data;
 namespace Corvalen.Game.Race;
 
 /// <summary>
-/// The player's live position among the four racers on the HUD, from how far each has come along
-/// its route. Outside Rank levels it shows 1 of 1 and removes itself. The finishing rank is the race
-/// driver's count at the line, not this.
+/// The player's live position among the four racers on the HUD. Racers still on the course are
+/// ordered by how far down it they have come on one measure for all (<see cref="CourseMeasure"/>:
+/// the opponents' own routes are spaced and cut differently from the player's, so their point
+/// counts cannot be compared); a racer past the line is ahead of every racer still on the course,
+/// and finished racers keep the order they crossed in, so the live rank agrees with the finishing
+/// order at every moment. Outside Rank levels it shows 1 of 1 and removes itself.
 /// </summary>
 public sealed class RankSystem : Behaviour
 {
@@ -35,7 +37,14 @@ public sealed class RankSystem : Behaviour
 
     public Label? rankBaseLabel;
 
+    /// <summary>The measure racers are compared on; made from the track's player routes when not set.</summary>
+    public CourseMeasure? course;
+
+    /// <summary>The racers past the line, in the order they crossed; the race driver's when not set.</summary>
+    public List<string>? finishers;
+
     private Action? updateRank;
+    private readonly Dictionary<Behaviour, CourseMeasure.Place> places = [];
 
     /// <summary>Counts the opponents ahead of the player; 1 when a navigator is missing.</summary>
     public void UpdateRank()
@@ -49,32 +58,36 @@ public sealed class RankSystem : Behaviour
         SetText(rankLabel, RankTexts[rank]);
     }
 
-    /// <summary>
-    /// +1 when the player is ahead of <paramref name="ai"/>, −1 when behind, 0 when level: by how far
-    /// each has come along its route, that is the route's length up to the point it aims at less the
-    /// distance still to go to that point's plane. On routes with points at the same spacing this
-    /// orders as the target indices do, then the distances to go on equal indices; it also holds
-    /// when the player's and the AI's points are spaced differently.
-    /// </summary>
+    /// <summary>+1 when the player is ahead of <paramref name="ai"/>, −1 when behind, 0 when level.</summary>
     public int CompareTo(AINavigation ai)
     {
         var player = playerNavi!;
-        var p = Progress(player.trackPoints, player.currTargetPointIdx, player.currDist2TargetPoint);
-        var a = Progress(ai.trackPoints, ai.currTargetPointIdx, ai.currDist2TargetPlane);
-        return p < a ? -1 : p > a ? 1 : 0;
-    }
-
-    /// <summary>Route length from the first point to point <paramref name="index"/> (the last one past the end), less <paramref name="toGo"/>.</summary>
-    public static float Progress(List<Vector3> route, int index, float toGo)
-    {
-        var last = Math.Min(index, route.Count - 1);
-        var length = 0f;
-        for (var i = 1; i <= last; i++)
+        finishers ??= MainSceneContainer.Instance.finishers;
+        var p = finishers.IndexOf(player.GameObject.Name);
+        var a = finishers.IndexOf(ai.GameObject.Name);
+        if (p >= 0 || a >= 0)
         {
-            length += Vector3.Distance(route[i - 1], route[i]);
+            // Past the line: the finishing order; a racer still on the course is behind every finisher.
+            return a < 0 ? 1 : p < 0 ? -1 : p < a ? 1 : -1;
         }
 
-        return length - toGo;
+        var mine = Progress(player);
+        var theirs = Progress(ai);
+        return mine > theirs ? 1 : mine < theirs ? -1 : 0;
+    }
+
+    /// <summary>How far down the course a racer has come, on the one measure for all.</summary>
+    public float Progress(Behaviour navigator)
+    {
+        course ??= new CourseMeasure(MainSceneContainer.Instance.racetrackManager?.PlayerTrackPointGroups ?? []);
+
+        if (!places.TryGetValue(navigator, out var place))
+        {
+            place = course.For();
+            places[navigator] = place;
+        }
+
+        return place.Progress(navigator.Transform.Position);
     }
 
     protected override void Start()

@@ -4,56 +4,86 @@ using Corvalen.Engine.Mathematics;
 namespace Corvalen.Game.Race;
 
 /// <summary>
-/// Steers along a point group as a rider reading the track would: it passes a point when the racer
-/// crosses the plane through it, aims at a spot a little further down the route and turns that aim
-/// into a stick angle (0 ahead, positive left). The autoplay drives the player with it.
+/// Steers along a route as a rider reading the track would: it finds its place on the route, aims
+/// at a spot a little further down it (to one side when a line off the middle is wanted) and turns
+/// the heading error into a stick angle (0 ahead, positive left). Aiming from its place on the
+/// route, not from the racer, keeps a racer that drifted wide on a bend from being sent back up the
+/// slope toward a point it went round. The autoplay drives the player with it.
 /// </summary>
 public sealed class RouteSteering
 {
-    private readonly List<Vector3> points;
-
-    public RouteSteering(List<Vector3> points) => this.points = points;
+    public RouteSteering(List<Vector3> points) => Cursor = new RouteCursor(points);
 
     /// <summary>How far down the route the aim point lies.</summary>
     public float lookAhead = 14f;
 
-    /// <summary>Stick degrees per degree of heading error.</summary>
+    /// <summary>Stick degrees per degree of heading error, beyond the least stick that turns at all.</summary>
     public float gain = 1.6f;
+
+    /// <summary>The stick turns the racer only beyond this angle (nearer the middle it runs straight).</summary>
+    public float turnStick = 16f;
+
+    /// <summary>Heading errors below this are left alone: the racer runs straight.</summary>
+    public float deadband = 1f;
 
     /// <summary>The stick never goes further than this from ahead (beyond it the racer brakes).</summary>
     public float maxAngle = 75f;
 
-    public int Index { get; private set; }
-
-    public bool Done => Index >= points.Count;
+    /// <summary>The racer's place on the route.</summary>
+    public RouteCursor Cursor { get; }
 
     public Vector3 Aim { get; private set; }
 
     /// <summary>Heading error to the aim point at the last step, degrees, positive to the right.</summary>
     public float HeadingError { get; private set; }
 
-    /// <summary>How sharply the route bends within the look-ahead, degrees.</summary>
-    public float Bend { get; private set; }
-
-    /// <summary>How many segments past the current one the racer's place on the route is looked for.</summary>
-    public int searchAhead = 6;
-
-    /// <summary>Moves past crossed points and returns the stick angle for a racer at a position facing a direction.</summary>
-    public float Steer(Vector3 position, Vector3 forward)
+    /// <summary>Moves the racer's place on and returns the stick angle toward the route <paramref name="offset"/> to its right.</summary>
+    public float Steer(Vector3 position, Vector3 forward, float offset = 0f)
     {
-        if (points.Count == 0)
-        {
-            return 0f;
-        }
+        Cursor.Move(position);
+        return SteerAt(position, forward, Cursor.PointAt(Cursor.Along + lookAhead, offset));
+    }
 
-        while (Index < points.Count && Passed(position, Index))
-        {
-            Index++;
-        }
+    /// <summary>Degrees of heading toward the line per unit of sideways error per unit of speed (times the speed gives the turn-in).</summary>
+    public float lineGain = 1.2f;
 
-        Aim = AimPoint(position);
+    /// <summary>The steepest angle at which a racer off its line heads back to it, degrees.</summary>
+    public float maxApproach = 30f;
+
+    /// <summary>Seconds of travel ahead at which the route's direction is read, so bends are met in time.</summary>
+    public float leadSeconds = 0.4f;
+
+    /// <summary>
+    /// Moves the racer's place on and returns the stick angle that holds it on the line
+    /// <paramref name="offset"/> right of the route: it heads the way the route runs a little ahead,
+    /// turned back toward the line the more the further off it the racer is (at most
+    /// <see cref="maxApproach"/>), so a racer carried wide comes back at a shallow angle instead of
+    /// cutting across and overshooting to the other side.
+    /// </summary>
+    public float Follow(Vector3 position, Vector3 forward, float speed, float offset = 0f) =>
+        SteerToward(position, forward, LineHeading(position, speed, offset));
+
+    /// <summary>Moves the racer's place on and returns the level direction that brings it onto the line <paramref name="offset"/> right of the route.</summary>
+    public Vector3 LineHeading(Vector3 position, float speed, float offset = 0f)
+    {
+        Cursor.Move(position);
+        var along = Cursor.Along + MathF.Max(1f, speed * leadSeconds);
+        var direction = Cursor.DirectionAt(along);
+        var error = Cursor.Offset - offset;
+        var turnIn = MathEx.Clamp(MathF.Atan(lineGain * error / MathF.Max(speed, 5f)) * MathEx.Rad2Deg, -maxApproach, maxApproach);
+        return Vector3.Transform(direction, QuaternionEx.AngleAxis(-turnIn, Vector3.UnitY));
+    }
+
+    /// <summary>The stick angle that turns a racer toward a level direction.</summary>
+    public float SteerToward(Vector3 position, Vector3 forward, Vector3 direction) =>
+        SteerAt(position, forward, position + (direction * lookAhead));
+
+    /// <summary>The stick angle that turns a racer at a position facing a direction toward <paramref name="aim"/>.</summary>
+    public float SteerAt(Vector3 position, Vector3 forward, Vector3 aim)
+    {
+        Aim = aim;
         var flatForward = new Vector3(forward.X, 0f, forward.Z);
-        var toAim = new Vector3(Aim.X - position.X, 0f, Aim.Z - position.Z);
+        var toAim = new Vector3(aim.X - position.X, 0f, aim.Z - position.Z);
         if (flatForward.LengthSquared() < 1e-6f || toAim.LengthSquared() < 1e-6f)
         {
             HeadingError = 0f;
@@ -61,91 +91,7 @@ public sealed class RouteSteering
         }
 
         HeadingError = VectorEx.SignedAngle(flatForward, toAim, Vector3.UnitY);
-        Bend = BendAhead();
-        return MathEx.Clamp(-HeadingError * gain, -maxAngle, maxAngle);
-    }
-
-    // A point counts as passed once the racer is beyond the plane through it, across the route.
-    private bool Passed(Vector3 position, int i)
-    {
-        var along = i + 1 < points.Count ? points[i + 1] - points[i] : points[i] - points[Math.Max(0, i - 1)];
-        along.Y = 0f;
-        return along.LengthSquared() < 1e-6f || Vector3.Dot(position - points[i], along) > 0f;
-    }
-
-    // The aim lies down the route from the racer's place on it: the nearest point of the segments
-    // around the current one. Aiming from there (not from the racer) keeps a racer that drifted wide
-    // on a bend from being sent back up the slope toward a point it went round.
-    private Vector3 AimPoint(Vector3 position)
-    {
-        if (Index >= points.Count)
-        {
-            return points[^1] + (points.Count > 1 ? points[^1] - points[^2] : Vector3.UnitZ);
-        }
-
-        var (segment, place) = NearestOnRoute(position);
-        if (segment + 1 > Index)
-        {
-            Index = Math.Min(points.Count, segment + 1);
-        }
-
-        var left = lookAhead;
-        var from = place;
-        for (var i = segment + 1; i < points.Count; i++)
-        {
-            var d = Vector3.Distance(from, points[i]);
-            if (d >= left)
-            {
-                return from + ((points[i] - from) * (left / d));
-            }
-
-            left -= d;
-            from = points[i];
-        }
-
-        return points[^1];
-    }
-
-    private (int Segment, Vector3 Place) NearestOnRoute(Vector3 position)
-    {
-        var first = Math.Max(0, Index - 1);
-        var last = Math.Min(points.Count - 2, Index + searchAhead);
-        if (last < first)
-        {
-            return (Math.Max(0, points.Count - 2), points[Index]);
-        }
-
-        var best = (Segment: first, Place: points[first]);
-        var bestDistance = float.MaxValue;
-        for (var k = first; k <= last; k++)
-        {
-            var a = points[k];
-            var ab = points[k + 1] - a;
-            var flat = new Vector2(ab.X, ab.Z);
-            var t = flat.LengthSquared() < 1e-6f ? 0f : MathEx.Clamp01(Vector2.Dot(new Vector2(position.X - a.X, position.Z - a.Z), flat) / flat.LengthSquared());
-            var p = a + (ab * t);
-            var d = new Vector2(position.X - p.X, position.Z - p.Z).LengthSquared();
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = (k, p);
-            }
-        }
-
-        return best;
-    }
-
-    private float BendAhead()
-    {
-        if (Index + 2 >= points.Count || Index < 1)
-        {
-            return 0f;
-        }
-
-        var a = points[Index] - points[Index - 1];
-        var b = points[Math.Min(points.Count - 1, Index + 2)] - points[Index];
-        a.Y = 0f;
-        b.Y = 0f;
-        return a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f ? 0f : VectorEx.Angle(a, b);
+        var size = MathF.Abs(HeadingError);
+        return size < deadband ? 0f : -MathF.Sign(HeadingError) * MathF.Min(maxAngle, turnStick + (size * gain));
     }
 }

@@ -12,6 +12,13 @@ public sealed partial class MCharacterController
     /// <summary>A fourth probe hit this close to the nearest so far replaces it.</summary>
     public const float FourthRayTolerance = 0.2f;
 
+    /// <summary>
+    /// Each probe ray starts this far back from its probe point (distances are still measured from
+    /// the point): on a steep slope the board's nose or tail can dip under the ground, where a ray
+    /// starting at the point would miss it and the racer would count as flying.
+    /// </summary>
+    public const float ProbeLift = 1.5f;
+
     private Vector3 headPos;
     private Vector3 tailPos;
     private float nearestDistance;
@@ -69,6 +76,7 @@ public sealed partial class MCharacterController
         currForwardSpeed = VectorEx.Project(b.Velocity, Transform.Forward).Length();
         if (main == MainState.OnGround && charContainer is { IsFinished: false })
         {
+            FollowFallLine(b.Velocity, Time.FixedDeltaTime);
             if (GroundDrive(b))
             {
                 return;
@@ -129,11 +137,11 @@ public sealed partial class MCharacterController
             underPlayerNormal = nearestNormal;
             underPlayerPoint = nearestPoint;
             isOnMountain = false;
-            if (!anyRacetrackHit && world.Raycast(headPos, down, rayLength, new LayerMask(mountainLayerMask), out var mountain))
+            if (!anyRacetrackHit && world.Raycast(headPos - (down * ProbeLift), down, rayLength + ProbeLift, new LayerMask(mountainLayerMask), out var mountain))
             {
                 isOnMountain = true;
                 onMountainNormal = mountain.Normal;
-                nearestDistance = Vector3.Distance(headPos, mountain.Point);
+                nearestDistance = MathF.Max(0f, mountain.Distance - ProbeLift);
             }
         }
 
@@ -142,13 +150,13 @@ public sealed partial class MCharacterController
 
     private void CastRacetrack(PhysicsWorld world, Vector3 from, Vector3 direction, Accept rule)
     {
-        if (!world.Raycast(from, direction, rayLength, new LayerMask(racetrackLayerMask), out var hit))
+        if (!world.Raycast(from - (direction * ProbeLift), direction, rayLength + ProbeLift, new LayerMask(racetrackLayerMask), out var hit))
         {
             return;
         }
 
         anyRacetrackHit = true;
-        lastHitDistance = Vector3.Distance(from, hit.Point);
+        lastHitDistance = MathF.Max(0f, hit.Distance - ProbeLift);
         var accepted = rule == Accept.Nearer
             ? lastHitDistance < nearestDistance
             : MathF.Abs(lastHitDistance - nearestDistance) < FourthRayTolerance;

@@ -13,6 +13,9 @@ public static partial class RaceHud
     public static readonly Vector2 EnergySize = new(220f, 22f);
     public static readonly Vector2 GlideBarSize = new(180f, 13f);
 
+    /// <summary>Where the speed readout sits from the top centre: right of the clock, clear of the score in the 800-wide design.</summary>
+    public static readonly Vector2 SpeedOffset = new(112f, -33f);
+
     /// <summary>Where the title display sits; titles open to its left, badges at its centre.</summary>
     public static readonly Vector2 TitlesPosition = new(110f, 95f);
 
@@ -27,6 +30,13 @@ public static partial class RaceHud
         var clockBack = UIFactory.AddSprite(clock, "ClockBack", style.Atlas, "panel_dark", Vector2.Zero, new Vector2(150f, 46f), depth: 10, SpriteType.Sliced);
         clockBack.Alpha = 0.85f;
         hud.timingLable = WhiteLabel(clock, "Timing", UIController.FormatTime(0), 30f, style);
+        // The speed beside the clock, in the gap before the score.
+        var speedometer = UIFactory.Child(top, "Speed");
+        Anchor(speedometer, Pivot.Top, SpeedOffset);
+        var speed = WhiteLabel(speedometer, "Text", "0 km/h", 18f, style);
+        speed.Effect = LabelEffect.Outline;
+        speed.EffectColor = new Color(0f, 0f, 0f, 0.55f);
+        hud.speedLabel = speed;
 
         var score = UIFactory.Child(top, "Score");
         Anchor(score, Pivot.TopRight, new Vector2(-180f, -32f));

@@ -11,9 +11,9 @@ namespace Corvalen.Game.Scenes;
 /// Builds a race scene's interface for the 800 × 480 design, with everything at the screen's edges
 /// anchored there so wider windows keep it in the corners: the top bar (energy gauge and glide bar
 /// on the left, clock in the middle, score on the right), the live targets and splits under it,
-/// the pause button, the
-/// countdown, the title display, the wrong-way warning, the fade flash, the joystick in the lower
-/// left and the action buttons in the lower right, with their keys.
+/// the pause button, the countdown, the title display, the wrong-way warning, the fade, the
+/// joystick in the lower left and the action buttons in the lower right, with their keys, and the
+/// line of key hints shown instead of them while keys or a gamepad are used.
 /// </summary>
 public static partial class RaceHud
 {
@@ -50,15 +50,17 @@ public static partial class RaceHud
         var wrongWay = UIFactory.AddSprite(ui, "wrongway", style.HudAtlas, HudArt.WrongWay, new Vector2(0f, 20f), depth: 35);
         wrongWay.GameObject.SetActive(false);
 
-        var inputs = UIFactory.Child(ui, "InputUIContainer");
+        var inputs = UIFactory.Child(ui, UIController.InputContainerName);
+        hud.touchControls.Add(AlphaHolder(inputs));
         hud.skillInputManager = BuildButtons(inputs, style, hud);
-        BuildJoystick(ui, style, halfW);
+        hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style, halfW)));
+        hud.keyHints = BuildKeyHints(ui, style);
         var keys = ui.AddComponent<ActionKeys>();
         keys.skillInputManager = hud.skillInputManager;
         keys.energySpriteManager = hud.energySpriteManager;
 
         var fade = UIFactory.AddSprite(ui, MCameraFade.FadeChildName, style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 90);
-        fade.Color = new Color(1f, 1f, 1f, 0f);
+        fade.Color = new Color(0f, 0f, 0f, 0f);
         ui.SetActive(true);
         return hud;
     }
@@ -71,10 +73,30 @@ public static partial class RaceHud
         anchor.Offset = offset;
     }
 
-    private static void BuildJoystick(GameObject ui, FrontEndStyle style, float halfW)
+    /// <summary>An empty widget whose alpha its children take on: the touch controls fade as a whole.</summary>
+    private static Widget AlphaHolder(GameObject obj)
+    {
+        var holder = obj.AddComponent<Widget>();
+        holder.Size = Vector2.Zero;
+        holder.Alpha = 0f;
+        return holder;
+    }
+
+    private static Label BuildKeyHints(GameObject ui, FrontEndStyle style)
+    {
+        var line = UIFactory.Child(ui, "KeyHints");
+        Anchor(line, Pivot.Bottom, new Vector2(0f, 18f));
+        var hints = UIFactory.AddLabel(line, "Text", UIController.KeyHintTexts[0], 15f, Vector2.Zero, depth: 26, font: style.Heavy);
+        hints.Color = new Color(1f, 1f, 1f, 0.9f);
+        hints.Effect = LabelEffect.Outline;
+        hints.EffectColor = new Color(0f, 0f, 0f, 0.55f);
+        return hints;
+    }
+
+    private static GameObject BuildJoystick(GameObject ui, FrontEndStyle style, float halfW)
     {
         // A direct child of the root: the joystick works in the root's space.
-        var obj = UIFactory.Child(ui, "TouchJoystick", new Vector2(-halfW + JoystickInset, -240f + JoystickInset - 20f));
+        var obj = UIFactory.Child(ui, UIController.TouchJoystickName, new Vector2(-halfW + JoystickInset, -240f + JoystickInset - 20f));
         var ring = UIFactory.AddSprite(obj, "Bg", style.Atlas, "ring", Vector2.Zero, new Vector2(JoystickRingSize), depth: 18);
         ring.Alpha = 0.45f;
         var thumb = UIFactory.AddSprite(obj, "Thumb", style.Atlas, "circle", Vector2.Zero, new Vector2(JoystickThumbSize), depth: 19);
@@ -84,5 +106,6 @@ public static partial class RaceHud
         joystick.thumb = thumb.Transform;
         var keys = ui.AddComponent<RaceKeyboardSteering>();
         keys.joystick = joystick;
+        return obj;
     }
 }

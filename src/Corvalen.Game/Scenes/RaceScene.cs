@@ -65,6 +65,7 @@ public static class RaceScene
 
         // A memory collection request every 30th frame while racing, optimised so it never stalls one.
         driverObject.AddComponent<GCManager>();
+        driverObject.AddComponent<RaceTally>();
         var recorder = driverObject.AddComponent<RunRecorder>();
         var ghost = new GameObject(nameof(GhostRacer));
         ghost.AddComponent<GhostRacer>().recorder = recorder;

@@ -48,15 +48,19 @@ public sealed class RaceTrackHooks : TrackBuildHooks
 
     public override void Finish(GameObject finish) => finish.AddComponent<LevelFinishTrigger>();
 
-    /// <summary>Guide volumes reach this high above the snow: a racer flying off a ramp must still pass through them.</summary>
-    public const float GuideVolumeHeight = 80f;
+    /// <summary>
+    /// Guide volumes reach this high above the snow and this wide across the run: a racer flying off
+    /// a ramp, or carried far off the piste, still passes through them.
+    /// </summary>
+    public const float GuideVolumeHeight = 150f;
+    public const float GuideVolumeWidth = 160f;
 
     public override void GuideTrigger(GameObject trigger)
     {
-        if (trigger.GetComponent<BoxCollider>() is { } box && box.Size.Y < GuideVolumeHeight)
+        if (trigger.GetComponent<BoxCollider>() is { } box)
         {
-            var rise = GuideVolumeHeight - box.Size.Y;
-            box.Size = box.Size with { Y = GuideVolumeHeight };
+            var rise = MathF.Max(0f, GuideVolumeHeight - box.Size.Y);
+            box.Size = new System.Numerics.Vector3(MathF.Max(box.Size.X, GuideVolumeWidth), box.Size.Y + rise, box.Size.Z);
             box.Center += new System.Numerics.Vector3(0f, rise * 0.5f, 0f);
         }
 

@@ -37,6 +37,7 @@ public static partial class TutorialUI
         {
             var go = new GameObject(GuideManager.ObjectName);
             var manager = go.AddComponent<GuideManager>();
+            go.AddComponent<GuideKeys>();
             manager.overlayBuilder = BuildOverlay;
             manager.textPosition = TextPosition;
             return go;

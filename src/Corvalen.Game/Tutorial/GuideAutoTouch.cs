@@ -1,11 +1,14 @@
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Timing;
+using Corvalen.Engine.UI;
 
 namespace Corvalen.Game.Tutorial;
 
 /// <summary>
 /// The autoplay's finger on a shown guide: after a short look it touches the lifted widget the way
 /// the guide asks (a tap, or a press or drag held past the guide's minimum), on real time, since the
-/// game stands still while a guide is up.
+/// game stands still while a guide is up. The touch reaches the widget as a finger's does, the
+/// widget's own handlers included.
 /// </summary>
 public sealed class GuideAutoTouch
 {
@@ -18,6 +21,7 @@ public sealed class GuideAutoTouch
     private GuideManager.Guide? seen;
     private float seenAt;
     private GuideButton? holding;
+    private GameObject? held;
     private float holdUntil;
 
     /// <summary>Touches performed so far.</summary>
@@ -30,8 +34,9 @@ public sealed class GuideAutoTouch
         {
             if (now >= holdUntil || holding.IsDestroyed)
             {
-                Release(holding);
+                Release(holding, held);
                 holding = null;
+                held = null;
             }
 
             return;
@@ -44,7 +49,7 @@ public sealed class GuideAutoTouch
             seenAt = now;
         }
 
-        if (shown?.srcButton?.GetComponent<GuideButton>() is not { } button || now - seenAt < readSeconds)
+        if (shown?.srcButton is not { IsDestroyed: false } target || target.GetComponent<GuideButton>() is not { } button || now - seenAt < readSeconds)
         {
             return;
         }
@@ -54,39 +59,40 @@ public sealed class GuideAutoTouch
         switch (button.callbackType)
         {
             case GuideButton.CallbackType.Press:
-                button.OnPress(true);
-                Hold(button, now);
+                UIEventSystem.SendPress(target, true);
+                Hold(button, target, now);
                 break;
             case GuideButton.CallbackType.Drag:
-                button.OnDragStart();
-                Hold(button, now);
+                UIEventSystem.SendDrag(target, true);
+                Hold(button, target, now);
                 break;
             default:
-                button.OnClick();
+                UIEventSystem.SendClick(target);
                 break;
         }
     }
 
-    private void Hold(GuideButton button, float now)
+    private void Hold(GuideButton button, GameObject target, float now)
     {
         holding = button;
+        held = target;
         holdUntil = now + button.duration + holdMargin;
     }
 
-    private static void Release(GuideButton button)
+    private static void Release(GuideButton button, GameObject? target)
     {
-        if (button.IsDestroyed)
+        if (target is null || target.IsDestroyed)
         {
             return;
         }
 
         if (button.callbackType == GuideButton.CallbackType.Press)
         {
-            button.OnPress(false);
+            UIEventSystem.SendPress(target, false);
         }
         else
         {
-            button.OnDragEnd();
+            UIEventSystem.SendDrag(target, false);
         }
     }
 }

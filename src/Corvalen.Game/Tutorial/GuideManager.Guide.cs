@@ -151,9 +151,12 @@ public sealed partial class GuideManager
 
             if (srcWidget.Name.StartsWith(FlagPrefix, StringComparison.Ordinal))
             {
-                srcWidget.Transform.Parent?.Parent?.GameObject.SetActive(true);
-                srcWidget.Transform.Parent?.GameObject.SetActive(true);
-                srcWidget.SetActive(true);
+                // A marker placed hidden for the tutorial race is made visible with whatever hides it:
+                // lifted, it hangs one level deeper than where it was placed.
+                for (var t = srcWidget.Transform; t is not null && t.GameObject.GetComponent<UIRoot>() is null; t = t.Parent)
+                {
+                    t.GameObject.SetActive(true);
+                }
             }
 
             if (srcButton is null)

@@ -47,6 +47,15 @@ public sealed partial class GuideManager : Behaviour
     /// <summary>Builds the dimmer, text, pointer and ripples under a scene's UI root (set by the prefab).</summary>
     public Action<GuideManager, UIRoot>? overlayBuilder;
 
+    /// <summary>
+    /// Real seconds a guide on the race track waits for its touch before it goes on by itself: the
+    /// race stands still under a guide, and nobody at the controls must not keep it so.
+    /// </summary>
+    public float trackGuideSeconds = 15f;
+
+    private float shownAt;
+    private int pendingTriggers;
+
     private EngineRuntime? subscribed;
     private Action<Scene, int>? onSceneLoaded;
 
@@ -67,6 +76,9 @@ public sealed partial class GuideManager : Behaviour
 
     /// <summary>The guide on screen, or null.</summary>
     public Guide? Shown { get; private set; }
+
+    /// <summary>True while a guide is on screen: it owns the touches and the back key then.</summary>
+    public static bool IsShowingGuide => Instance?.Shown is not null;
 
     private static SettingData Settings => GameData.Instance.settingData;
 
@@ -93,9 +105,15 @@ public sealed partial class GuideManager : Behaviour
         }
     }
 
-    /// <summary>The track reached a guide that waits for it.</summary>
+    /// <summary>The track reached a guide that waits for it; reached while another guide is up, it comes next.</summary>
     public void TriggerGuide()
     {
+        if (Shown is not null)
+        {
+            pendingTriggers++;
+            return;
+        }
+
         if (nextGuideIdx < guideList.Count)
         {
             ShowAt(nextGuideIdx);
@@ -121,7 +139,15 @@ public sealed partial class GuideManager : Behaviour
         if (nextGuideIdx < guideList.Count)
         {
             Settings.tutorialProgress = guideList[nextGuideIdx].id;
-            PrepareGuideIfFound(currSceneId);
+            if (guideList[nextGuideIdx].needTrigger && pendingTriggers > 0)
+            {
+                pendingTriggers--;
+                TriggerGuideAtFrameEnd();
+            }
+            else
+            {
+                PrepareGuideIfFound(currSceneId);
+            }
         }
         else
         {
@@ -186,9 +212,10 @@ public sealed partial class GuideManager : Behaviour
             currSceneId = 2;
             nextGuideIdx = 0;
         }
-        else if (scene == RaceSceneName)
+        else
         {
-            // The tutorial race raced straight away: its guides wait for the track.
+            // Made on another scene (the tutorial race raced straight away, or the level screen after
+            // a race on a new save): the sequence starts at that scene's first guide.
             currSceneId = SceneName2Id(scene);
             nextGuideIdx = Math.Max(0, guideList.FindIndex(g => g.sceneId == currSceneId));
             raceEntry = true;
@@ -213,7 +240,14 @@ public sealed partial class GuideManager : Behaviour
     /// <summary>First guide of the selection screen after the tutorial race.</summary>
     public const int SelectionEntry = 9;
 
-    protected override void Update() => FollowTouchedPart();
+    protected override void Update()
+    {
+        FollowTouchedPart();
+        if (Shown is { needTrigger: true } && Time.RealtimeSinceStartup - shownAt > trackGuideSeconds)
+        {
+            MoveNext();
+        }
+    }
 
     internal void FollowTouchedPart()
     {
@@ -259,20 +293,43 @@ public sealed partial class GuideManager : Behaviour
 
         // Whatever the old scene lifted went with it.
         Shown = null;
+        pendingTriggers = 0;
         currSceneId = buildIndex;
+        if (currSceneId == SceneName2Id(sceneNames[3]) && Settings.isInGameTutorialOver && nextGuideIdx < SelectionEntry)
+        {
+            // The tutorial race is behind: guides of it still waiting can never come.
+            nextGuideIdx = SelectionEntry;
+        }
+
         ResetUiRoot();
         PrepareGuideIfFound(currSceneId);
     }
 
     private void ShowAt(int idx)
     {
-        if (Shown is { } old && old != guideList[idx])
+        var guide = guideList[idx];
+        if (Shown is { } old && old != guide)
         {
-            old.Hide();
+            HideShown();
         }
 
-        Shown = guideList[idx];
+        if (guide.sceneId != currSceneId || !HasWidget(guide))
+        {
+            // Never dim a scene that cannot show the guide's widget: the guide waits for its own scene.
+            Log.Warning($"GuideManager: guide {guide.id} is not shown here: its scene is {guide.sceneName}.");
+            return;
+        }
+
+        Shown = guide;
+        shownAt = Time.RealtimeSinceStartup;
         Shown.Show(true);
+    }
+
+    private bool HasWidget(Guide guide)
+    {
+        var path = guide.showingWidgetPath;
+        var rest = path.StartsWith(UIRootPrefix, StringComparison.Ordinal) ? path[UIRootPrefix.Length..] : path;
+        return string.IsNullOrEmpty(path) || (uiRoot is { IsDestroyed: false } root && root.Transform.Find(rest) is not null);
     }
 
     private void HideShown()

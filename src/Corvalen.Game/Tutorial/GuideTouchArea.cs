@@ -14,9 +14,10 @@ public static class GuideTouchArea
         if (touched.GetComponent<UICollider>() is null)
         {
             var collider = touched.AddComponent<UICollider>();
-            if (touched.GetComponent<Widget>() is null)
+            if (touched.GetComponent<Widget>() is not { } widget || widget.Size == System.Numerics.Vector2.Zero)
             {
-                // A bare container (the joystick): a box as large as its largest picture.
+                // A container with no size of its own (the joystick, whose widget only carries the
+                // fade): a box as large as its largest picture.
                 collider.UseBox = true;
                 collider.Size = LargestChild(touched);
             }

@@ -140,6 +140,30 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void The_wind_rises_from_nothing_with_speed_and_is_hushed_while_the_game_is_paused()
+    {
+        using var rig = new AudioRig();
+        var audio = rig.Manager;
+        audio.UpdateSkiSpeed(audio.windFromSpeed - 1f);
+        Assert.Null(audio.windSoundSource);
+
+        audio.UpdateSkiSpeed((audio.windFromSpeed + audio.windFullSpeed) * 0.5f);
+        var wind = audio.windSoundSource!;
+        Assert.True(wind.IsPlaying);
+        var half = wind.Volume;
+        audio.UpdateSkiSpeed(audio.windFullSpeed + 20f);
+        Assert.Equal((audio.windLevel, audio.windFastPitch), (wind.Volume, wind.Pitch), new CloseTo());
+        Assert.True(half > 0f && half < wind.Volume * 0.5f, $"half-way volume {half}");
+
+        rig.Runtime.Time.TimeScale = 0f;
+        rig.Runtime.Step(1, AudioRig.Step);
+        Assert.Equal(0f, wind.Volume);
+        rig.Runtime.Time.TimeScale = 1f;
+        audio.StopAllMusic();
+        Assert.False(wind.IsPlaying);
+    }
+
+    [Fact]
     public void One_manager_lives_across_scene_loads_and_a_second_one_removes_itself()
     {
         using var rig = new AudioRig();

@@ -62,6 +62,28 @@ public sealed class SpeedEffectTests : IDisposable
     public void The_speed_lines_shrink_with_speed_down_to_half(float speed, float scale) =>
         Assert.Equal(scale, CharEffectsCtrl.SpeedLinesScale(speed, 0.5f), 4);
 
+    [Theory]
+    [InlineData(Tier.HIGH, 10f, false, 0f)]
+    [InlineData(Tier.HIGH, 32f, true, 0.5f)]
+    [InlineData(Tier.HIGH, 60f, true, 1f)]
+    [InlineData(Tier.UNDER_MIDDLE, 60f, false, 0f)]
+    public void On_the_stronger_tiers_the_speed_lines_come_with_pace_and_grow_with_it(Tier tier, float speed, bool shown, float strength)
+    {
+        using var rig = Rig(tier, out var fx);
+        rig.StartRace();
+        rig.Run(2);
+        rig.Body.Velocity = rig.Racer.Transform.Forward * speed;
+        rig.Run(1);
+
+        Assert.Equal(shown, fx.speedUpImage is { ActiveSelf: true });
+        if (shown)
+        {
+            Assert.InRange(fx.paceLines, strength - 0.1f, strength);
+            var alpha = fx.speedUpImage!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color.A;
+            Assert.Equal(CharEffectsCtrl.PaceLinesAlpha * fx.paceLines, alpha, 3);
+        }
+    }
+
     [Fact]
     public void A_boost_grows_the_board_trails_slowly_and_its_end_shrinks_them_quickly()
     {

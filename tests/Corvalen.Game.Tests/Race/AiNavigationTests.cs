@@ -57,39 +57,26 @@ public sealed class AiNavigationTests
     }
 
     [Fact]
-    public void The_aim_reaches_past_near_points_and_ends_at_the_shifted_last_point()
+    public void An_ai_steers_at_its_current_target_and_the_route_end_is_its_shifted_last_point()
     {
-        var navi = new GameObject("AiPlayer1").AddComponent<AINavigation>();
-        navi.trackPoints = [.. Enumerable.Range(0, 6).Select(i => new Vector3(0f, 0f, i * 8f))];
+        using var rig = new RaceRig(isAi: true);
+        var navi = rig.Racer.GetComponent<AINavigation>()!;
+        var at = rig.Racer.Transform.Position;
+        navi.trackPoints = [.. Enumerable.Range(0, 6).Select(i => at + new Vector3(i * 2f, 0f, (i + 1) * 15f))];
         navi.CalcTrackPointEnd();
         navi.Init();
         navi.ArrivingTarget();
+        rig.Container.CurrMainState = CharacterContainer.MainState.OnGround;
 
-        Assert.Equal(new Vector3(0f, 0f, 24f), navi.AimPoint());
-        navi.aimDistance = 0f;
-        Assert.Equal(navi.currTargetPoint, navi.AimPoint());
-        navi.aimDistance = 100f;
-        Assert.Equal(navi.trackPointEnd, navi.AimPoint());
-    }
+        navi.ProcessMoving();
+        Assert.Equal(navi.trackPoints[1] - at, navi.targetDir);
 
-    [Fact]
-    public void An_ai_with_no_racetrack_under_it_is_put_back_on_its_route()
-    {
-        var route = TrackStub.Line(new Vector3(20f, 1f, 40f), 6);
-        using var rig = new RaceRig(isAi: true, setUp: _ => TrackStub.AddTo(EngineRuntime.Current!, TrackStub.Build([route], [route])));
-        var navi = rig.Racer.GetComponent<AINavigation>()!;
-        navi.AiUpdate();
-        rig.Motion.heightFromGround = float.MaxValue;
+        while (navi.currTargetPointIdx < navi.trackPoints.Count - 1)
+        {
+            navi.ArrivingTarget();
+        }
 
-        rig.RunSeconds(2f);
-        navi.AiUpdate();
-        Assert.Equal(0, navi.returns);
-
-        rig.RunSeconds(1f);
-        navi.AiUpdate();
-        Assert.Equal(1, navi.returns);
-        Assert.Equal(route[1].Item2 + new Vector3(0f, navi.returnHeight, 0f), rig.Body.Position);
-        Assert.Equal(new Vector3(0f, 0f, rig.Container.aiSpeed * navi.returnSpeedShare), rig.Body.Velocity);
+        Assert.Equal(navi.trackPointEnd, navi.currTargetPoint);
     }
 
     // A target at a heading error (clockwise of straight ahead, seen from above) and a distance, aimed at directly.
@@ -97,7 +84,6 @@ public sealed class AiNavigationTests
     {
         var navi = rig.Racer.GetComponent<AINavigation>()!;
         var r = clockwise * MathF.PI / 180f;
-        navi.aimDistance = 0f;
         navi.currTargetPoint = rig.Racer.Transform.Position + (new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)) * distance);
         return navi;
     }

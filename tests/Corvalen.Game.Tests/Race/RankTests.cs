@@ -8,38 +8,78 @@ namespace Corvalen.Game.Tests.Race;
 
 public sealed class RankTests
 {
-    private static readonly List<Vector3> Every20 = Line(20f);
-    private static readonly List<Vector3> Every16 = Line(16f);
+    // The player's route runs down +z, points every 20 units.
+    private static readonly List<Vector3> Main = Line(Vector3.Zero, 20, 20f);
 
     [Theory]
-    [InlineData(3, 3f, 3, 5f, 1)]
-    [InlineData(3, 5f, 3, 3f, -1)]
-    [InlineData(3, 4f, 3, 4f, 0)]
-    [InlineData(2, 1f, 3, 19f, -1)]
-    [InlineData(4, 19f, 3, 1f, 1)]
-    public void Compare_by_target_index_then_distance_to_go(int playerIdx, float playerToGo, int aiIdx, float aiToGo, int expected)
+    [InlineData(105f, 100f, 1)]
+    [InlineData(95f, 100f, -1)]
+    [InlineData(100f, 100f, 0)]
+    [InlineData(61f, 59f, 1)]
+    public void Racers_on_the_course_compare_by_how_far_down_it_they_are(float playerZ, float aiZ, int expected)
     {
-        var rank = Rank(Every20, playerIdx, playerToGo);
+        var rank = Rank(new Vector3(2f, 0f, playerZ));
 
-        Assert.Equal(expected, rank.CompareTo(Ai(Every20, aiIdx, aiToGo)));
+        Assert.Equal(expected, rank.CompareTo(Ai("AiPlayer0", new Vector3(-3f, 0f, aiZ))));
     }
 
     [Fact]
-    public void Routes_spaced_differently_compare_by_the_way_come()
+    public void An_opponent_on_its_own_route_is_placed_on_the_player_route_not_by_its_point_count()
     {
-        // The player has come 120 − 15 = 105, the AI 7 × 16 − 12 = 100: its higher index alone would put it ahead.
-        var rank = Rank(Every20, 6, 15f);
+        // Its route is spaced every 16 and it aims at point 7 (112 units of its route), yet it lies behind the player.
+        var rank = Rank(new Vector3(0f, 0f, 105f));
+        var ai = Ai("AiPlayer0", new Vector3(4f, 0f, 100f));
+        ai.trackPoints = Line(Vector3.Zero, 20, 16f);
+        ai.currTargetPointIdx = 7;
 
-        Assert.Equal(1, rank.CompareTo(Ai(Every16, 7, 12f)));
+        Assert.Equal(1, rank.CompareTo(ai));
     }
 
     [Fact]
-    public void The_rank_counts_the_opponents_ahead()
+    public void Past_the_line_racers_keep_the_order_they_crossed_in()
     {
-        var rank = Rank(Every20, 5, 10f);
-        rank.aiNavi0 = Ai(Every20, 6, 10f);
-        rank.aiNavi1 = Ai(Every20, 5, 2f);
-        rank.aiNavi2 = Ai(Every20, 4, 1f);
+        // AiPlayer1 crossed first; the player second; AiPlayer0, further down than both, ran wide of the line.
+        var rank = Rank(new Vector3(0f, 0f, 350f));
+        rank.finishers = ["AiPlayer1", "Player"];
+        rank.aiNavi0 = Ai("AiPlayer0", new Vector3(0f, 0f, 370f));
+        rank.aiNavi1 = Ai("AiPlayer1", new Vector3(0f, 0f, 360f));
+        rank.aiNavi2 = Ai("AiPlayer2", new Vector3(0f, 0f, 200f));
+
+        rank.UpdateRank();
+        Assert.Equal(2, rank.rank);
+
+        // Before the player crossed, only AiPlayer1's finish and AiPlayer0's lead counted against it.
+        rank.finishers = ["AiPlayer1"];
+        rank.UpdateRank();
+        Assert.Equal(3, rank.rank);
+    }
+
+    [Fact]
+    public void An_opponent_on_the_alternative_route_is_measured_as_if_on_the_main_one()
+    {
+        // The main route runs straight; the alternative leaves it at 40, swings 60 to the side and joins
+        // it again at 200: its 251 units between count as the main route's 160. An opponent on it at
+        // z = 112 has come 40 + (61 + 62) × 160 / 251 = 118 down the course.
+        var alternative = new List<Vector3> { Main[0], Main[1], Main[2] };
+        for (var z = 50f; z < 200f; z += 25f)
+        {
+            alternative.Add(new Vector3(60f, 0f, z));
+        }
+
+        alternative.AddRange(Main.Skip(10));
+        var ai = Ai("AiPlayer2", new Vector3(60f, 0f, 112f));
+
+        Assert.Equal(1, Rank(new Vector3(0f, 0f, 121f), alternative).CompareTo(ai));
+        Assert.Equal(-1, Rank(new Vector3(0f, 0f, 115f), alternative).CompareTo(ai));
+    }
+
+    [Fact]
+    public void The_rank_counts_the_opponents_ahead_and_is_one_while_a_navigator_is_missing()
+    {
+        var rank = Rank(new Vector3(0f, 0f, 100f));
+        rank.aiNavi0 = Ai("AiPlayer0", new Vector3(0f, 0f, 130f));
+        rank.aiNavi1 = Ai("AiPlayer1", new Vector3(0f, 0f, 101f));
+        rank.aiNavi2 = Ai("AiPlayer2", new Vector3(0f, 0f, 60f));
         rank.rankLabel = new GameObject("RankLabel").AddComponent<Label>();
 
         rank.UpdateRank();
@@ -67,25 +107,23 @@ public sealed class RankTests
         Assert.Null(hud.GetComponent<RankSystem>());
     }
 
-    private static RankSystem Rank(List<Vector3> route, int idx, float toGo)
+    private static RankSystem Rank(Vector3 player, List<Vector3>? alternative = null)
     {
         var navi = new GameObject("Player").AddComponent<PlayerNavi>();
-        navi.trackPoints = route;
-        navi.currTargetPointIdx = idx;
-        navi.currDist2TargetPoint = toGo;
+        navi.Transform.Position = player;
         var rank = new GameObject("Rank").AddComponent<RankSystem>();
         rank.playerNavi = navi;
+        rank.finishers = [];
+        rank.course = new CourseMeasure(alternative is null ? [Main] : [Main, alternative]);
         return rank;
     }
 
-    private static AINavigation Ai(List<Vector3> route, int idx, float toGo)
+    private static AINavigation Ai(string name, Vector3 at)
     {
-        var navi = new GameObject("AiPlayer0").AddComponent<AINavigation>();
-        navi.trackPoints = route;
-        navi.currTargetPointIdx = idx;
-        navi.currDist2TargetPlane = toGo;
+        var navi = new GameObject(name).AddComponent<AINavigation>();
+        navi.Transform.Position = at;
         return navi;
     }
 
-    private static List<Vector3> Line(float spacing) => [.. Enumerable.Range(0, 20).Select(i => new Vector3(0f, 0f, i * spacing))];
+    private static List<Vector3> Line(Vector3 from, int count, float spacing) => [.. Enumerable.Range(0, count).Select(i => from + new Vector3(0f, 0f, i * spacing))];
 }

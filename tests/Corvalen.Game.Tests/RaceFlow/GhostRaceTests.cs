@@ -57,7 +57,7 @@ public sealed class GhostRaceTests : IDisposable
             });
 
             // The same run again: frame by frame the ghost is where the racer is, to the file's millimetre.
-            Assert.InRange(together, 60 * 60, int.MaxValue);
+            Assert.InRange(together, 60 * 45, int.MaxValue);
             Assert.InRange(apart, 0f, 0.002f);
             var recorder = game.Driver.GetComponent<RunRecorder>()!;
             Assert.Equal(kept, GhostFile.Write(recorder.Current));

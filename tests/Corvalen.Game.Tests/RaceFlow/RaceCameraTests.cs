@@ -111,6 +111,45 @@ public sealed class RaceCameraTests : IDisposable
         Assert.Equal(0.5f, camera.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void A_tree_between_the_camera_and_the_racer_moves_the_camera_in_front_of_it_and_it_backs_out_once_past()
+    {
+        var camera = Camera(out var target);
+        runtime.Step(120, 0.02f);
+        var free = Vector3.Distance(camera.Transform.Position, camera.LookPoint);
+
+        // A trunk right behind the racer, on the line to the camera.
+        var tree = runtime.ActiveScene.CreateObject("Tree");
+        tree.Layer = Game.Content.Tracks.TrackLayers.Scenery;
+        var trunk = tree.AddComponent<BoxCollider>();
+        trunk.Size = new Vector3(0.6f, 6f, 0.6f);
+        tree.Transform.Position = Vector3.Lerp(camera.LookPoint, camera.Transform.Position, 0.75f);
+        runtime.Step(2, 0.02f);
+        Assert.False(camera.SightBlocked());
+        var blockedAt = Vector3.Distance(camera.Transform.Position, camera.LookPoint);
+        Assert.True(blockedAt < free * 0.75f, $"camera {blockedAt:F2} from the racer, {free:F2} when clear");
+
+        GameObject.Destroy(tree);
+        runtime.Step(1, 0.02f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, camera.LookPoint) < blockedAt + 0.2f, "backs out gently, not at once");
+        runtime.Step(90, 0.02f);
+        Assert.Equal(free, Vector3.Distance(camera.Transform.Position, camera.LookPoint), 1);
+    }
+
+    [Fact]
+    public void The_opening_cuts_dip_to_black_rather_than_flash_white()
+    {
+        var fadeObject = runtime.ActiveScene.CreateObject("texFade");
+        var image = fadeObject.AddComponent<Engine.UI.Widget>();
+        var obj = runtime.ActiveScene.CreateObject("Main Camera");
+        var fade = obj.AddComponent<MCameraFade>();
+        fade.fadeTex2 = image;
+        runtime.Step(1);
+
+        fade.SetFadeTexAlpha(0.7f);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.7f), image.Color);
+    }
+
     private MainCameraController Camera(out Transform target)
     {
         var targetObject = runtime.ActiveScene.CreateObject("CameraTarget");

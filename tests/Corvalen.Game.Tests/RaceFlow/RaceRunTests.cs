@@ -36,12 +36,70 @@ public sealed class RaceRunTests : IDisposable
         Assert.Equal(["Player"], line.GetProperty("finishers").EnumerateArray().Select(e => e.GetString()));
         Assert.Equal(3, line.GetProperty("stars").GetInt32());
         Assert.Equal(
-            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "simSeconds", "wallSeconds", "bestTime", "splits"],
+            ["level", "map", "mode", "playerRank", "finishers", "timeUsed", "score", "flags", "coins", "stars", "snowflakes", "glideSeconds", "stunts", "aiPutBacks", "simSeconds", "wallSeconds", "bestTime", "splits"],
             line.EnumerateObject().Select(p => p.Name));
+
+        // The tutorial track has snowflakes, ramps and a glider over its canyon: a good run uses them all.
+        Assert.True(line.GetProperty("snowflakes").GetInt32() > 0);
+        Assert.True(line.GetProperty("glideSeconds").GetDouble() > 0);
+        Assert.True(line.GetProperty("stunts").GetInt32() > 0);
+        Assert.Equal(0, line.GetProperty("aiPutBacks").GetInt32());
 
         // The guided first run is not a run to race against.
         Assert.Equal(JsonValueKind.Null, line.GetProperty("bestTime").ValueKind);
         Assert.Equal(0, line.GetProperty("splits").GetArrayLength());
+    }
+
+    [Fact]
+    public void In_a_rank_race_the_live_rank_agrees_with_the_finish_and_opponents_move_only_out_of_sight()
+    {
+        // The fastest opponents on the run with the alternative route: they finish ahead of the autoplay.
+        game.Race(38);
+        var driver = game.Driver;
+        var rank = game.Runtime.FindObjectOfType<RankSystem>()!;
+        var recovery = driver.GetComponent<RacerRecovery>()!;
+        var opponents = driver.playerNames.Skip(1).Select(n => driver.GetCharContainer(n)!).ToList();
+        var before = opponents.Select(o => o.Transform.Position).ToArray();
+        var putBacks = new int[opponents.Count];
+        var watch = new RaceExitWatch();
+        var sim = 0.0;
+        while (!watch.Poll(game.Runtime, sim, 0))
+        {
+            game.Runtime.Tick(RaceSceneFixture.Frame);
+            sim += RaceSceneFixture.Frame;
+
+            // The live rank never puts the player ahead of a racer that crossed the line first.
+            var player = driver.GetCharContainer(MainSceneContainer.PlayerName)!;
+            var crossedFirst = player.IsFinished ? driver.finishers.IndexOf(MainSceneContainer.PlayerName) : driver.finishers.Count;
+            Assert.True(rank.rank >= 1 + crossedFirst, $"rank {rank.rank} with {crossedFirst} ahead across the line at {sim:0.0} s");
+            for (var i = 0; i < opponents.Count; i++)
+            {
+                var now = recovery.PutBacksOf(opponents[i]);
+                if (now != putBacks[i])
+                {
+                    Assert.False(ClearlySeen(recovery, before[i]), $"{opponents[i].GameObject.Name} was taken away in view at {sim:0.0} s");
+                    Assert.False(ClearlySeen(recovery, opponents[i].Transform.Position), $"{opponents[i].GameObject.Name} was set down in view at {sim:0.0} s");
+                    putBacks[i] = now;
+                }
+
+                before[i] = opponents[i].Transform.Position;
+            }
+        }
+
+        // One more rank update after the finish: it reads the finishing place.
+        game.Seconds(rank.rankUpdateInterval + 0.1f);
+        Assert.True(watch.Report!.PlayerFinished);
+        Assert.Equal(driver.PlayerRank, rank.rank);
+        Assert.Equal(putBacks.Sum(), watch.Report.AiPutBacks);
+    }
+
+    // In the picture and near, by a margin: the camera has moved on by a frame since the racer was moved.
+    private static bool ClearlySeen(RacerRecovery recovery, System.Numerics.Vector3 point)
+    {
+        var camera = Corvalen.Engine.Rendering.Camera.Main!;
+        var v = camera.WorldToViewportPoint(point);
+        return v.Z > 0f && System.Numerics.Vector3.Distance(camera.Transform.Position, point) < recovery.seenDistance - 5f &&
+            v.X is > 0f and < 1f && v.Y is > 0f and < 1f;
     }
 
     [Theory]

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Mathematics;
+using Corvalen.Engine.Physics;
+using Corvalen.Engine.Rendering;
 using Corvalen.Game.Input;
 using Corvalen.Game.Race;
 using Corvalen.Game.Tests.Racer;
@@ -61,4 +65,34 @@ public sealed class SteeringAndRecoveryTests
         Assert.InRange(rig.Racer.Transform.Position.Z, 55f, 65f);
         Assert.True(rig.Racer.Transform.Forward.Z > 0.9f);
     }
+
+    [Fact]
+    public void An_opponent_off_the_racetrack_is_put_back_only_out_of_sight_and_at_a_point_out_of_sight()
+    {
+        // The opponent slides on the mountain beside the track, where it feels no racetrack.
+        using var rig = new RaceRig(isAi: true, slope: 10f, start: new Vector3(-40f, 0f, 20f), setUp: _ =>
+            RaceRig.Track(EngineRuntime.Current!.ActiveScene, "Mountain", new Vector3(-60f, 0f, 0f), 10f, columns: 20, layer: Layers.Mountain));
+        var recovery = rig.Driver.GameObject.AddComponent<RacerRecovery>();
+        recovery.seenDistance = 60f;
+        var route = Enumerable.Range(0, 4).Select(i => new Vector3(30f, RaceRig.SurfaceY(10f + (50f * i), 10f) + 1f, 10f + (50f * i))).ToList();
+        recovery.Watch(rig.Container, route);
+        var camera = rig.Scene.CreateObject("Camera").AddComponent<Camera>();
+        recovery.viewCamera = camera;
+        Look(camera, rig.Racer.Transform.Position + new Vector3(0f, 4f, -25f), rig.Racer.Transform.Position);
+        rig.StartRace();
+
+        rig.RunSeconds(recovery.offCourseSeconds + 1f);
+        Assert.Equal(0, recovery.PutBacksOf(rig.Container));
+
+        // The camera turns to the route's second point: the opponent is out of sight, that point is not.
+        Look(camera, route[1] + new Vector3(50f, 3f, 0f), route[1]);
+        rig.Run(1);
+        Assert.Equal(1, recovery.PutBacksOf(rig.Container));
+        Assert.Equal(1, recovery.OpponentPutBacks);
+        Assert.InRange(rig.Racer.Transform.Position.Z, route[2].Z - 1f, route[2].Z + 1f);
+        Assert.InRange(rig.Racer.Transform.Position.X, route[2].X - 1f, route[2].X + 1f);
+    }
+
+    private static void Look(Camera camera, Vector3 from, Vector3 at) =>
+        camera.Transform.SetPositionAndRotation(from, QuaternionEx.LookRotation(at - from, Vector3.UnitY));
 }

@@ -11,7 +11,7 @@ namespace Corvalen.Game.Tests.Racer;
 /// <summary>
 /// A headless race scene: small tables, stand-in models, a race driver, the on-screen joystick,
 /// one racer built by the prefab, and optionally a track on the "Racetrack" layer that falls by
-/// <c>slope</c> degrees along +z. Frames are one 0.02 s physics step each.
+/// <c>slope</c> degrees along +z (and by <c>crossSlope</c> degrees toward +x). Frames are one 0.02 s physics step each.
 /// </summary>
 internal sealed class RaceRig : IDisposable
 {
@@ -27,7 +27,7 @@ internal sealed class RaceRig : IDisposable
     public static readonly string[] Boards = ["B1,0,board_a,,0,0,0,True", "B2,0,board_b,,0,0,0,True"];
 
     /// <param name="tier">The device tier of the rig's run, in force before anything is built.</param>
-    public RaceRig(bool isAi = false, float? slope = 0f, Vector3? start = null, Action<GameObject>? setUp = null, Corvalen.Game.Data.PerformManager.Performance tier = Corvalen.Game.Data.PerformManager.Performance.HIGH)
+    public RaceRig(bool isAi = false, float? slope = 0f, Vector3? start = null, Action<GameObject>? setUp = null, Corvalen.Game.Data.PerformManager.Performance tier = Corvalen.Game.Data.PerformManager.Performance.HIGH, float crossSlope = 0f)
     {
         Fixture = new GameFixture(Characters, Boards);
         Corvalen.Game.Data.PerformManager.performance = tier;
@@ -45,7 +45,7 @@ internal sealed class RaceRig : IDisposable
         Runtime.Resources.Register(Corvalen.Game.Data.Board.ModelFolder + "board_b", StandInModels.Board("board_b"));
         if (slope is { } degrees)
         {
-            Ground = Track(Scene, "Track", Vector3.Zero, degrees);
+            Ground = Track(Scene, "Track", Vector3.Zero, degrees, crossSlopeDegrees: crossSlope);
         }
 
         var ui = Scene.CreateObject("UIRoot");
@@ -55,7 +55,7 @@ internal sealed class RaceRig : IDisposable
 
         Racer = RacerPrefab.Build(isAi ? RacerPrefab.AiName(0) : RacerPrefab.PlayerName, isAi);
         var startAt = start ?? new Vector3(20f, 0f, 20f);
-        Racer.Transform.Position = startAt + new Vector3(0f, SurfaceY(startAt.Z, slope ?? 0f) + 0.82f, 0f);
+        Racer.Transform.Position = startAt + new Vector3(0f, SurfaceY(startAt.Z, slope ?? 0f) + SurfaceY(startAt.X, crossSlope) + 0.82f, 0f);
         if (isAi)
         {
             Racer.GetComponent<CharacterContainer>()!.aiSpeed = 18f;
@@ -105,16 +105,17 @@ internal sealed class RaceRig : IDisposable
 
     public static float SurfaceY(float z, float slopeDegrees) => -MathF.Tan(slopeDegrees * MathF.PI / 180f) * z;
 
-    /// <summary>A 60 × 400 track falling by <paramref name="slopeDegrees"/> along +z, in 2-unit cells.</summary>
-    public static MeshCollider Track(Scene scene, string name, Vector3 position, float slopeDegrees, int columns = 30, int rows = 200, float cell = 2f, int layer = Layers.Racetrack)
+    /// <summary>A 60 × 400 track falling by <paramref name="slopeDegrees"/> along +z (and <paramref name="crossSlopeDegrees"/> toward +x), in 2-unit cells.</summary>
+    public static MeshCollider Track(Scene scene, string name, Vector3 position, float slopeDegrees, int columns = 30, int rows = 200, float cell = 2f, int layer = Layers.Racetrack, float crossSlopeDegrees = 0f)
     {
         var fall = MathF.Tan(slopeDegrees * MathF.PI / 180f);
+        var across = MathF.Tan(crossSlopeDegrees * MathF.PI / 180f);
         var vertices = new Vector3[(columns + 1) * (rows + 1)];
         for (var i = 0; i <= columns; i++)
         {
             for (var j = 0; j <= rows; j++)
             {
-                vertices[(i * (rows + 1)) + j] = new Vector3(i * cell, -fall * j * cell, j * cell);
+                vertices[(i * (rows + 1)) + j] = new Vector3(i * cell, (-fall * j * cell) - (across * i * cell), j * cell);
             }
         }
 

@@ -22,7 +22,7 @@ public sealed class AutoplayStuntTests : IDisposable
         var player = game.Driver.GetCharContainer(MainSceneContainer.PlayerName)!;
         var perfects = 0;
         var shown = false;
-        for (var i = 0; i < 60 * 35; i++)
+        for (var i = 0; i < 60 * 120 && !player.IsFinished; i++)
         {
             game.Runtime.Tick(RaceSceneFixture.Frame);
             var now = badge.GameObject.ActiveSelf && badge.SpriteName == "SkillLevel_Perfect" && badge.Alpha > 0.99f;
@@ -30,7 +30,8 @@ public sealed class AutoplayStuntTests : IDisposable
             shown = now;
         }
 
-        Assert.True(pilot.Stunts.Stunts >= 3, $"{pilot.Stunts.Stunts} stunts");
+        // Over the whole run, as many stunts as the run has kickers.
+        Assert.True(pilot.Stunts.Stunts >= 3, $"{pilot.Stunts.Stunts} stunts on {pilot.Jumps.Jumps} jumps");
         Assert.True(perfects >= 1);
         Assert.True(player.scoreCtrl.levelScore >= 200f);
         Assert.Equal(1, game.Analytics.Count(e => e == "level_do_skill"));

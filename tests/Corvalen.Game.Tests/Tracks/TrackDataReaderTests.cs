@@ -31,6 +31,6 @@ public class TrackDataReaderTests
         Assert.Equal("X", data.Map);
         Assert.Equal(4, data.CenterLine.Count);
         Assert.Equal(["skybox", "Basic", "Scenery", "SceneryFar"], data.Models.High);
-        Assert.Equal(["Basic"], data.Models.Worst);
+        Assert.Equal(["Basic", "SceneryLandmarks"], data.Models.Worst);
     }
 }

@@ -110,7 +110,42 @@ public class TrackHierarchyTests
             Assert.True(counts[i] < counts[i - 1], $"tier {i} loads {counts[i]} objects, tier {i - 1} {counts[i - 1]}");
         }
 
-        Assert.Null(track.CreateTrackObject(PerformManager.Performance.WORST).Transform.Find("skybox"));
+        var worst = track.CreateTrackObject(PerformManager.Performance.WORST);
+        Assert.Null(worst.Transform.Find("skybox"));
+        // Not bare: the weakest devices keep the landmarks, some near pieces and markers along the rims.
+        var kept = worst.Transform.Find($"scene/{TrackModelNames.SceneryLandmarks}")!;
+        Assert.Contains(kept.Children, c => c.GameObject.Name.StartsWith("OnionChurch", StringComparison.Ordinal));
+        Assert.Contains(kept.Children, c => c.GameObject.Name.StartsWith("Marker", StringComparison.Ordinal));
+        Assert.InRange(kept.ChildCount, 50, counts[^2]);
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackFixtures.Maps), MemberType = typeof(TrackFixtures))]
+    public void The_finish_line_reaches_high_enough_that_a_racer_gliding_over_it_still_finishes(string map)
+    {
+        var track = TrackFixtures.Get(map);
+        var finish = track.Layout.Finish;
+        var snow = track.Geometry.Main.At(track.Data.Finish).Center;
+        Assert.True(finish.Center.Y + (finish.Size.Y * 0.5f) > snow.Y + 40f, $"{map}: the finish volume ends {finish.Center.Y + (finish.Size.Y * 0.5f) - snow.Y:F0} m above the snow");
+        Assert.True(finish.Center.Y - (finish.Size.Y * 0.5f) < snow.Y, $"{map}: the finish volume does not reach down to the snow");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackFixtures.Maps), MemberType = typeof(TrackFixtures))]
+    public void Marker_poles_line_both_rims_on_the_snow(string map)
+    {
+        var track = TrackFixtures.Get(map);
+        var snow = new TrackRayCaster(track.Geometry.Racetrack);
+        var rule = track.Data.Scenery.FindIndex(r => r.Rim);
+        var markers = track.Layout.Scenery.Where(i => i.Rule == rule).ToList();
+        var main = track.Geometry.Main;
+        Assert.True(markers.Count > main.Length / track.Data.Scenery[rule].Spacing, $"{map}: {markers.Count} markers");
+        Assert.Contains(markers, m => main.Project(m.Position).Offset < 0f);
+        Assert.Contains(markers, m => main.Project(m.Position).Offset > 0f);
+        foreach (var m in markers)
+        {
+            Assert.True(snow.Down(m.Position + new System.Numerics.Vector3(0f, 1f, 0f), 2f, out var y) && MathF.Abs(y - m.Position.Y) < 0.2f, $"{map}: a marker at {m.Position} does not stand on the snow");
+        }
     }
 
     [Fact]

@@ -48,6 +48,68 @@ public class TrackSurfaceTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(TrackFixtures.Maps), MemberType = typeof(TrackFixtures))]
+    public void The_ground_beside_every_run_rises_from_its_edges_with_no_trench_behind_the_rims(string map)
+    {
+        var track = TrackFixtures.Get(map);
+        var g = track.Geometry;
+        var top = new TrackRayCaster(g.Racetrack.Concat(g.Ramps).Concat(g.TerrainTiles));
+        var problems = new List<string>();
+        var checkedSides = 0;
+        foreach (var route in g.Routes)
+        {
+            var others = g.Routes.Where(r => r != route).ToList();
+            for (var s = 20f; s <= route.Length - 20f; s += 10f)
+            {
+                // Ridges fall away by design, and where two runs part or meet the ground between them is shared.
+                var st = route.At(s);
+                var onRidge = route.RouteIndex == 0 && track.Data.Terrain.Ridges.Any(r => s > r.From - 60f && s < r.To + 60f);
+                var nearOther = others.Any(o => o.Project(st.Center).Distance < 70f);
+                if (g.InGap(route.RouteIndex, s, 30f) || onRidge || nearOther)
+                {
+                    continue;
+                }
+
+                var (left, right) = TrackSurfaceBuilder.Berms(st, others);
+                foreach (var (sign, factor) in new[] { (-1f, left), (1f, right) })
+                {
+                    if (factor < 1f)
+                    {
+                        continue;
+                    }
+
+                    checkedSides++;
+                    float Height(float beyondEdge)
+                    {
+                        var p = route.SurfaceAt(s, sign * (st.HalfWidth + beyondEdge));
+                        return top.Down(p + new Vector3(0f, 60f, 0f), 120f, out var y) ? y : float.NaN;
+                    }
+
+                    var edge = Height(0f);
+                    var rim = Height(TrackSurfaceBuilder.RimOffset);
+                    var where = $"route {route.RouteIndex} at {s} m, {(sign < 0f ? "left" : "right")}";
+                    if (!(Height(TrackSurfaceBuilder.BermWidth) > edge + 0.5f && rim > Height(TrackSurfaceBuilder.BermWidth) + 1f))
+                    {
+                        problems.Add($"{where}: the side does not rise to a rim");
+                    }
+
+                    foreach (var beyond in new[] { 1.5f, 4f, 8f, 12f })
+                    {
+                        if (Height(TrackSurfaceBuilder.RimOffset + beyond) < rim - 1f)
+                        {
+                            problems.Add($"{where}: a trench {beyond} m behind the rim");
+                            break;
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(checkedSides > 200, $"{map}: only {checkedSides} sides checked");
+        Assert.True(problems.Count == 0, $"{map}: {problems.Count} of {checkedSides} sides: {string.Join("; ", problems.Take(6))}");
+    }
+
     [Fact]
     public void The_glide_gap_has_no_snow_and_ground_far_below_the_lip()
     {

@@ -97,6 +97,27 @@ public sealed class GuideManagerTests
         Assert.Null(GuideManager.Instance);
     }
 
+    [Fact]
+    public void OnTheLevelScreenAGuideOnScreenOwnsTheBackKeyAndAGuideWaitingForItsSceneDoesNot()
+    {
+        using var game = new MenuGame(tutorial: true);
+        MenuGame.Settings.isInGameTutorialOver = true;
+        game.Runtime.SceneLoader.LoadScene(Corvalen.Game.Scenes.SelectingScene.SceneName);
+        game.Runtime.Step(3);
+        var manager = GuideManager.Instance!;
+        Assert.Equal(SelectionEntry, manager.Shown!.id);
+        game.Press(Corvalen.Engine.Input.Key.Escape);
+        Assert.Equal(Corvalen.Game.Scenes.SelectingScene.SceneName, game.Scene);
+
+        // A guide of the race scene waits for that scene: nothing dims the level screen or holds its back key.
+        game.InFrame(() => manager.ShowGuide(3));
+        Assert.Null(manager.Shown);
+        Assert.False(manager.dimmer!.GameObject.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        game.Press(Corvalen.Engine.Input.Key.Escape);
+        Assert.Contains(Corvalen.Game.Scenes.SceneManager.mainMenuSceneName, game.StepUntil(Corvalen.Game.Scenes.SceneManager.mainMenuSceneName));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("not json", 0)]

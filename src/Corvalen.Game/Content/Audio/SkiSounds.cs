@@ -1,6 +1,6 @@
 namespace Corvalen.Game.Content.Audio;
 
-/// <summary>The skier's sounds: the carve loop, take-off, landing, braking, the speed-up rush and the fall.</summary>
+/// <summary>The skier's sounds: the carve loop, the wind, take-off, landing, braking, the speed-up rush and the fall.</summary>
 internal static class SkiSounds
 {
     /// <summary>Length of the carve loop; the snow's swell repeats a whole number of times in it.</summary>
@@ -33,6 +33,35 @@ internal static class SkiSounds
             s += rumble.LowPass(noise[i + 40_000]) * 2.2f * (0.6f + (0.4f * swell));
             s += air.LowPass(noise[i + 80_000]) * 0.08f;
             render[i] = s;
+        }
+
+        var result = SampleOps.CrossfadeLoop(render, loop, cross);
+        SampleOps.Normalise(result, 0.7f);
+        return result;
+    }
+
+    /// <summary>
+    /// Wind rushing past the rider: low, breathy noise with slow gusts and a whistle of air above
+    /// it, looping seamlessly; its level and pitch follow the speed.
+    /// </summary>
+    public static float[] Wind()
+    {
+        var rate = SoundLibrary.SampleRate;
+        var loop = SampleOps.Frames(CarveLoopSeconds);
+        var cross = SampleOps.Frames(0.3f);
+        var render = new float[loop + cross];
+        var noise = NoiseTable.Shared;
+        var body = new OnePole(520f, rate);
+        var rush = new Svf(1300f, 0.35f, rate);
+        for (var i = 0; i < render.Length; i++)
+        {
+            var phase = (float)i / rate / CarveLoopSeconds;
+            // Gusts that repeat a whole number of times in the loop.
+            var gust = 0.7f + (0.2f * MathF.Sin(Osc.Tau * phase * 3f)) + (0.1f * MathF.Sin(Osc.Tau * phase * 5f));
+            rush.Set(1000f + (700f * gust), 0.35f, rate);
+            var s = body.LowPass(noise[i + 120_000]) * 2.4f;
+            s += rush.BandPass(noise[i + 160_000]) * 0.9f * gust;
+            render[i] = s * gust;
         }
 
         var result = SampleOps.CrossfadeLoop(render, loop, cross);

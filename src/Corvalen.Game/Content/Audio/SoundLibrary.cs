@@ -32,6 +32,7 @@ public static class SoundLibrary
         [SoundPaths.SkiSlowdown] = SkiSounds.SlowDown,
         [SoundPaths.SkiSpeedup] = SkiSounds.SpeedUp,
         [SoundPaths.SkiJump] = SkiSounds.Jump,
+        [SoundPaths.Wind] = SkiSounds.Wind,
     };
 
     /// <summary>The music, in the order it is started: the menu theme is wanted first.</summary>

@@ -31,6 +31,7 @@ public static class SoundPaths
 
     /// <summary>Take-off from a jump; an addition to the racer's sounds.</summary>
     public const string SkiJump = SoundFolder + "ski_jump";
+    public const string Wind = SoundFolder + "wind";
 
     /// <summary>The persistent sound player's object.</summary>
     public const string AudioManagerPrefab = "Audio/AudioManager";
@@ -40,9 +41,9 @@ public static class SoundPaths
     public static readonly string[] Sounds =
     [
         Button, Countdown, CountdownGo, Falldown, SkiLanding, SkiMoveforward, SkiSlowdown, SkiSpeedup,
-        SkillFinish, CatchCoin, CatchGlider, SkiJump,
+        SkillFinish, CatchCoin, CatchGlider, SkiJump, Wind,
     ];
 
     /// <summary>Clips that play looping and so must join end to start without a click.</summary>
-    public static readonly string[] Loops = [MainMenu, BgmRussia, BgmUsa, BgmJapan, BgmSwitzerland, BgmBritain, SkiMoveforward];
+    public static readonly string[] Loops = [MainMenu, BgmRussia, BgmUsa, BgmJapan, BgmSwitzerland, BgmBritain, SkiMoveforward, Wind];
 }

@@ -11,41 +11,51 @@ public static class RaceProps
 {
     /// <summary>
     /// A hang-glider in the racer's frame (forward +z, up +y, origin at the racer's root): the bar
-    /// sits where the gliding pose puts the hands, the sail above the head.
+    /// sits where the gliding pose puts the hands, the sail above the head. The sail is a billowed
+    /// delta in bold bands, flying nose up, so the camera behind and a little above sees its cloth
+    /// rather than its edge.
     /// </summary>
     public static GameObject Glider(Detail detail)
     {
         var seg = PropParts.Segments(detail, 6, 4);
+        var span = PropParts.Segments(detail, 4, 2);
+        var chord = PropParts.Segments(detail, 3, 2);
         return PropParts.Single("Glider", detail, b =>
         {
-            var nose = new Vector3(0, 1.78f, 1.2f);
-            var tail = new Vector3(0, 1.7f, -0.45f);
-            var wingL = new Vector3(-2.2f, 1.5f, -0.75f);
-            var wingR = new Vector3(2.2f, 1.5f, -0.75f);
-            var up = Vector3.UnitY;
-            var sailA = Color.FromHex("FF5A1F");
-            var sailB = Color.FromHex("FFD23F");
-            var stripe = Color.FromHex("2A6FE0");
-            foreach (var (tip, colour) in (ReadOnlySpan<(Vector3, Color)>)[(wingL, sailA), (wingR, sailB)])
+            var nose = new Vector3(0, 2.3f, 1.35f);
+            var keelTail = new Vector3(0, 1.75f, -0.65f);
+            Color[] bands = [Color.FromHex("FF5A1F"), Color.FromHex("FFD23F"), Color.FromHex("2A6FE0"), Color.FromHex("F6F6F6")];
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                var mid = Vector3.Lerp(nose, tip, 0.55f);
-                var midBack = Vector3.Lerp(tail, tip, 0.55f);
-                b.Triangle(nose, mid, tail, up, colour);
-                b.Triangle(nose, tail, mid, -up, colour * 0.85f);
-                b.Triangle(mid, tip, midBack, up, stripe);
-                b.Triangle(mid, midBack, tip, -up, stripe * 0.85f);
-                b.Triangle(mid, midBack, tail, up, colour);
-                b.Triangle(mid, tail, midBack, -up, colour * 0.85f);
-                b.Cylinder(nose, tip, 0.025f, 0.02f, seg, PropParts.Metal, caps: false);
+                var tip = new Vector3(side * 2.7f, 1.85f, -0.85f);
+                Vector3 Sail(float u, float v)
+                {
+                    var lead = Vector3.Lerp(nose, tip, u);
+                    var trail = Vector3.Lerp(keelTail, tip, u);
+                    // The cloth sags between the tubes and the raised keel, like a sail holding air.
+                    var billow = 0.2f * MathF.Sin(MathF.PI * v) * MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.15f));
+                    return Vector3.Lerp(lead, trail, v) - new Vector3(0f, billow, 0f);
+                }
+
+                for (var i = 0; i < span; i++)
+                {
+                    for (var k = 0; k < chord; k++)
+                    {
+                        float u0 = i / (float)span, u1 = (i + 1) / (float)span, v0 = k / (float)chord, v1 = (k + 1) / (float)chord;
+                        b.Quad(Sail(u0, v0), Sail(u1, v0), Sail(u1, v1), Sail(u0, v1), Vector3.UnitY, bands[(i + (detail == Detail.Full ? 0 : 1)) % bands.Length], bothSides: true);
+                    }
+                }
+
+                b.Cylinder(nose, tip, 0.035f, 0.025f, seg, PropParts.Metal, caps: false);
             }
 
-            b.Cylinder(nose + new Vector3(0, -0.03f, 0), tail + new Vector3(0, -0.03f, 0), 0.03f, 0.03f, seg, PropParts.Metal, caps: false);
-            var barL = new Vector3(-0.42f, 1.0f, 0.1f);
-            var barR = new Vector3(0.42f, 1.0f, 0.1f);
-            var apex = new Vector3(0, 1.7f, 0.25f);
-            b.Cylinder(barL, barR, 0.022f, 0.022f, seg, PropParts.Metal * 0.8f);
-            b.Cylinder(barL, apex, 0.02f, 0.02f, seg, PropParts.Metal, caps: false);
-            b.Cylinder(barR, apex, 0.02f, 0.02f, seg, PropParts.Metal, caps: false);
+            b.Cylinder(nose + new Vector3(0, -0.03f, 0), keelTail + new Vector3(0, -0.03f, 0), 0.035f, 0.03f, seg, PropParts.Metal, caps: false);
+            var barL = new Vector3(-0.45f, 1.0f, 0.1f);
+            var barR = new Vector3(0.45f, 1.0f, 0.1f);
+            var apex = new Vector3(0, 2.02f, 0.3f);
+            b.Cylinder(barL, barR, 0.025f, 0.025f, seg, PropParts.Metal * 0.8f);
+            b.Cylinder(barL, apex, 0.022f, 0.022f, seg, PropParts.Metal, caps: false);
+            b.Cylinder(barR, apex, 0.022f, 0.022f, seg, PropParts.Metal, caps: false);
         }, instanced: false);
     }
 

@@ -26,7 +26,11 @@ public static class SceneryCatalog
         ["Crystal"] = Landforms.Crystal,
         ["Pagoda"] = Landmarks.Pagoda,
         ["OnionChurch"] = Landmarks.OnionChurch,
+        ["Marker"] = SmallProps.Marker,
     };
+
+    /// <summary>Pieces that mark a place from afar (rock towers, peaks, crystals and buildings): the weakest devices keep them all.</summary>
+    public static readonly IReadOnlyList<string> LandmarkPieces = ["Butte", "Peak", "Crystal", "OnionChurch", "Pagoda", "Chalet", "Cottage", "Cabin"];
 
     /// <summary>Trees among the pieces (held to a tree's triangle budget).</summary>
     public static readonly IReadOnlyList<string> TreePieces = ["Conifer", "Birch", "CherryTree"];
@@ -34,11 +38,11 @@ public static class SceneryCatalog
     /// <summary>Pieces by track map.</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> Themes = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal)
     {
-        ["USA"] = ["Conifer", "RedRock", "Butte", "Banner"],
-        ["Switzerland"] = ["Conifer", "Chalet", "Fence", "Rock", "Peak", "Banner"],
-        ["Russia"] = ["Birch", "Conifer", "Cabin", "OnionChurch", "Fence"],
-        ["Britain"] = ["Birch", "StoneWall", "Cottage", "Rock", "Conifer"],
-        ["Japan"] = ["CherryTree", "Torii", "Pagoda", "Lantern", "Rock", "Conifer"],
-        ["BonusLevel"] = ["Crystal", "Lantern", "Conifer", "Rock", "Banner"],
+        ["USA"] = ["Conifer", "RedRock", "Butte", "Banner", "Marker"],
+        ["Switzerland"] = ["Conifer", "Chalet", "Fence", "Rock", "Peak", "Banner", "Marker"],
+        ["Russia"] = ["Birch", "Conifer", "Cabin", "OnionChurch", "Fence", "Marker"],
+        ["Britain"] = ["Birch", "StoneWall", "Cottage", "Rock", "Conifer", "Marker"],
+        ["Japan"] = ["CherryTree", "Torii", "Pagoda", "Lantern", "Rock", "Conifer", "Marker"],
+        ["BonusLevel"] = ["Crystal", "Lantern", "Conifer", "Rock", "Banner", "Marker"],
     };
 }

@@ -6,7 +6,7 @@ using Corvalen.Game.Content.Props;
 
 namespace Corvalen.Game.Content.Scenery;
 
-/// <summary>Rocks, fences, stone lanterns, torii gates and course banners.</summary>
+/// <summary>Rocks, fences, stone lanterns, torii gates, course banners and the marker poles along a run's rims.</summary>
 public static class SmallProps
 {
     public static GameObject Rock(Detail detail) => RockOf("Rock", detail, PropParts.Stone);
@@ -116,5 +116,18 @@ public static class SmallProps
         }
 
         b.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.15f, 0), 0.35f, 0.3f, seg, Color.FromHex("303036"));
+    });
+
+    /// <summary>
+    /// A slim course marker pole, red and white, about 1.8 units tall: one every few metres along
+    /// each rim, so the run streams past at speed. The cheap version is a single striped prism.
+    /// </summary>
+    public static GameObject Marker(Detail detail) => PropParts.Scenery("Marker", detail, b =>
+    {
+        var seg = PropParts.Segments(detail, 5, 3);
+        var red = Color.FromHex("E8352C");
+        b.Cylinder(Vector3.Zero, new Vector3(0, 0.7f, 0), 0.06f, 0.055f, seg, red, caps: false);
+        b.Cylinder(new Vector3(0, 0.7f, 0), new Vector3(0, 1.2f, 0), 0.055f, 0.05f, seg, Color.FromHex("F6F6F6"), caps: false);
+        b.Cylinder(new Vector3(0, 1.2f, 0), new Vector3(0, 1.8f, 0), 0.05f, 0.045f, seg, red, caps: detail == Detail.Full);
     });
 }

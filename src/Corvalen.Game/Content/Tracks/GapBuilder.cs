@@ -27,7 +27,7 @@ public static class GapBuilder
             var st = main.Stations[i];
             var y = i == first ? st.Center.Y : i == last ? st.Center.Y : ApronHeight(main, gap, st.S);
             var row = new int[5];
-            var reach = st.HalfWidth + TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth;
+            var reach = st.HalfWidth + TrackSurfaceBuilder.Reach;
             for (var c = 0; c < row.Length; c++)
             {
                 var offset = (-1f + (c * 0.5f)) * reach;

@@ -13,7 +13,7 @@ public sealed class ModelListsData
 
     public List<string> Low { get; set; } = [TrackModelNames.Skybox, TrackModelNames.Basic, TrackModelNames.SceneryMinimal];
 
-    public List<string> Worst { get; set; } = [TrackModelNames.Basic];
+    public List<string> Worst { get; set; } = [TrackModelNames.Basic, TrackModelNames.SceneryLandmarks];
 
     public IReadOnlyList<string> For(PerformManager.Performance tier) => tier switch
     {

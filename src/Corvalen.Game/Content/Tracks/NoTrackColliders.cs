@@ -15,4 +15,8 @@ public sealed class NoTrackColliders : TrackColliders
     public override void AddTriggerBox(GameObject obj, Vector3 center, Vector3 size)
     {
     }
+
+    public override void AddObstacleBox(GameObject obj, Vector3 center, Vector3 size)
+    {
+    }
 }

@@ -10,6 +10,15 @@ public sealed class PhysicsTrackColliders : TrackColliders
     /// <summary>Snow is slippery: skis glide and the racer's own drive does the rest.</summary>
     public const float SnowFriction = 0f;
 
+    public PhysicsTrackColliders()
+    {
+        // Scenery boxes are for the camera's sight line only: no racer or pickup bumps into them.
+        for (var layer = 0; layer < Layers.Count; layer++)
+        {
+            LayerCollisionMatrix.Default.IgnoreLayerCollision(TrackLayers.Scenery, layer);
+        }
+    }
+
     public override int Layer(string name) => Math.Max(0, Layers.NameToLayer(name));
 
     public override void AddMesh(GameObject obj, Vector3[] vertices, int[] indices)
@@ -25,5 +34,12 @@ public sealed class PhysicsTrackColliders : TrackColliders
         box.Center = center;
         box.Size = size;
         box.IsTrigger = true;
+    }
+
+    public override void AddObstacleBox(GameObject obj, Vector3 center, Vector3 size)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
 }

@@ -94,13 +94,16 @@ public static class RouteBuilder
         return new RoutePath(routeIndex, stations) { BlendsInto = main, Blend = blends, Own = owned };
     }
 
+    /// <summary>How far beyond its edge the main route's snow counts as shared by an alternative route that joins it.</summary>
+    private const float JoinReach = 7f;
+
     /// <summary>0 where a point of a route sits on the main route, 1 once clear of it.</summary>
     public static float MainBlend(RoutePath main, Vector3 point, float ownHalfWidth)
     {
         var pr = main.Project(point);
         var half = main.At(pr.S).HalfWidth;
-        // Wholly on the main route's snow (berms and outer faces included) until clear of it.
-        var near = half + ownHalfWidth + (2f * (TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth));
+        // Wholly on the main route's snow (and beside it) until clear of it.
+        var near = half + ownHalfWidth + (2f * JoinReach);
         var far = near + 30f;
         var t = Math.Clamp((pr.Distance - near) / (far - near), 0f, 1f);
         return t * t * (3f - (2f * t));

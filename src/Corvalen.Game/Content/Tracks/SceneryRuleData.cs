@@ -32,6 +32,9 @@ public sealed class SceneryRuleData
     /// <summary>Stand the prop parallel to the track (walls, fences) instead of a random turn.</summary>
     public bool Aligned { get; set; }
 
+    /// <summary>Set for pieces standing on the rims of the run's banks (marker poles, fences), at the snow's height; MinOffset is then metres inside the rim, down the bank.</summary>
+    public bool Rim { get; set; }
+
     /// <summary>Set for arches that span the run (gates the racers pass under): centred on the run and stretched across it; ScaleMin is the piece's own span in metres.</summary>
     public bool OverTrack { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Scatters scenery props beside the routes by the track's rules, the same way for the same seed.</summary>
 public static class ScenerySpreader
 {
-    /// <summary>Props never stand closer than this to the outer edge of a track's berms.</summary>
+    /// <summary>Props never stand closer than this to the rim of a track's banks.</summary>
     public const float Clearance = 3f;
 
     public static List<SceneryInstance> Spread(TrackGeometry g)
@@ -22,6 +22,12 @@ public static class ScenerySpreader
             {
                 var to = rule.To > 0f && route.RouteIndex == 0 ? MathF.Min(rule.To, route.Length) : route.Length;
                 var from = route.RouteIndex == 0 ? rule.From : 0f;
+                if (rule.Rim)
+                {
+                    OnRims(g, r, route, from, to, random, result, ref ordinal);
+                    continue;
+                }
+
                 if (rule.Aligned && !rule.OverTrack)
                 {
                     Lines(g, r, route, from, to, random, result, ref ordinal);
@@ -37,7 +43,7 @@ public static class ScenerySpreader
                             var arch = route.At(s);
                             var yaw0 = MathF.Atan2(arch.Forward.X, arch.Forward.Z);
                             // Stretched so its feet stand beyond the berms: rule.ScaleMin is the piece's own span.
-                            var k = (arch.Width + (2f * (TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth)) + 2f) / MathF.Max(rule.ScaleMin, 0.5f);
+                            var k = (arch.Width + (2f * TrackSurfaceBuilder.RimOffset) + 2f) / MathF.Max(rule.ScaleMin, 0.5f);
                             var stretch = new Vector3(k, 1f + ((k - 1f) * 0.35f), MathF.Sqrt(k));
                             result.Add(new SceneryInstance(r, ordinal++, arch.Center with { Y = arch.LowestEdge - 1f }, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw0), stretch, 0f));
                         }
@@ -103,9 +109,43 @@ public static class ScenerySpreader
 
     private const float LineStep = 0.5f;
 
-    /// <summary>A point <paramref name="extra"/> metres beyond the berms on one side of a cross-section.</summary>
+    /// <summary>
+    /// Pieces on the rims of the banks, at the snow's height, every Spacing metres on the chosen
+    /// sides; none where the bank lies flat beside another run or over a gap.
+    /// </summary>
+    private static void OnRims(TrackGeometry g, int r, RoutePath route, float from, float to, RandomSource random, List<SceneryInstance> result, ref int ordinal)
+    {
+        var rule = g.Data.Scenery[r];
+        var others = g.Routes.Where(o => o != route).ToList();
+        // MinOffset is metres inside the rim, down the bank.
+        var beyondEdge = TrackSurfaceBuilder.RimOffset - Math.Clamp(rule.MinOffset, 0f, TrackSurfaceBuilder.BankWidth);
+        for (var s = from; s <= to; s += MathF.Max(rule.Spacing, 1f))
+        {
+            var st = route.At(s);
+            if (g.InGap(route.RouteIndex, s, 2f))
+            {
+                continue;
+            }
+
+            var (left, right) = TrackSurfaceBuilder.Berms(st, others);
+            foreach (var sign in Sides(rule.Side))
+            {
+                if ((sign < 0f ? left : right) < 1f)
+                {
+                    continue;
+                }
+
+                var edge = route.SurfaceAt(s, sign * st.HalfWidth);
+                var p = route.SurfaceAt(s, sign * (st.HalfWidth + beyondEdge)) with { Y = edge.Y + TrackSurfaceBuilder.SideRise(beyondEdge) - 0.05f };
+                var yaw = rule.Aligned ? MathF.Atan2(st.Forward.X, st.Forward.Z) + (MathF.PI * 0.5f) : random.Range(0f, MathF.PI * 2f);
+                result.Add(new SceneryInstance(r, ordinal++, p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), new Vector3(random.Range(rule.ScaleMin, rule.ScaleMax)), 0f));
+            }
+        }
+    }
+
+    /// <summary>A point <paramref name="extra"/> metres beyond the track's ribbon (banks and apron) on one side of a cross-section.</summary>
     private static Vector3 Beside(RouteStation st, float sign, float extra) =>
-        st.Center + (st.Right * (sign * (st.HalfWidth + TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth + extra)));
+        st.Center + (st.Right * (sign * (st.HalfWidth + TrackSurfaceBuilder.Reach + extra)));
 
     /// <summary>Drops a point onto the built ground; null (and no piece) where it would stand on a track, too near one or off the terrain.</summary>
     private static float? Ground(TrackGeometry g, ref Vector3 p)

@@ -17,4 +17,7 @@ public abstract class TrackColliders
 
     /// <summary>A trigger box at a local centre, full size in the object's local axes.</summary>
     public abstract void AddTriggerBox(GameObject obj, Vector3 center, Vector3 size);
+
+    /// <summary>A solid box that only sight lines meet (on the scenery layer, which collides with nothing).</summary>
+    public abstract void AddObstacleBox(GameObject obj, Vector3 center, Vector3 size);
 }

@@ -22,8 +22,12 @@ public sealed class TrackData
     /// <summary>Distance between the player's track points, metres.</summary>
     public float PointSpacing { get; set; } = 20f;
 
-    /// <summary>Distance between the AI's track points, metres.</summary>
-    public float AiPointSpacing { get; set; } = 16f;
+    /// <summary>
+    /// Distance between the AI's track points, metres. An opponent steers harder the further its next
+    /// point lies (not at all within 6 m, fully from 20 m) and looks again only every 0.45 s, so points
+    /// this far apart keep its steering firm instead of drifting wide between near points.
+    /// </summary>
+    public float AiPointSpacing { get; set; } = 32f;
 
     /// <summary>How far the AI line cuts to the inside of turns, as a share of half the width.</summary>
     public float AiInsideShare { get; set; } = 0.3f;

@@ -21,8 +21,11 @@ public static class TrackItemSizes
     /// <summary>The finish arch and start gate are built this wide; they are stretched to the track.</summary>
     public const float ArchSpan = 14f;
 
-    /// <summary>Height of the wrong-way, finish and guide volumes.</summary>
+    /// <summary>Height of the wrong-way and guide volumes.</summary>
     public const float VolumeHeight = 12f;
+
+    /// <summary>Height of the finish volume: a racer gliding high over the line still finishes.</summary>
+    public const float FinishVolumeHeight = 80f;
 
     /// <summary>Depth of the finish and guide volumes along the track.</summary>
     public const float LineDepth = 4f;

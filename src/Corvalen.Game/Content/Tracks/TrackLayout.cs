@@ -28,7 +28,7 @@ public sealed class TrackLayout
 
         Flags = d.Flags.Select(f => Box(g, f.Route, f.At, f.Offset, TrackItemSizes.Flag, TrackItemSizes.FlagCentre)).ToList();
         WrongWay = d.WrongWay.Select(w => (Across(g, w.Route, w.At, w.Length), w)).ToList();
-        Finish = Across(g, 0, d.Finish, TrackItemSizes.LineDepth);
+        Finish = Across(g, 0, d.Finish, TrackItemSizes.LineDepth, TrackItemSizes.FinishVolumeHeight);
         Start = Across(g, 0, d.Start, TrackItemSizes.LineDepth);
         for (var i = 0; i < RacerNames.Length; i++)
         {
@@ -83,11 +83,11 @@ public sealed class TrackLayout
     private static TrackVolume Box(TrackGeometry g, int route, float s, float offset, Vector3 size, float height) =>
         new(g.SurfacePoint(route, s, offset) + new Vector3(0f, height, 0f), g.Facing(route, s), size);
 
-    /// <summary>A volume spanning the route's whole width and berms.</summary>
-    private static TrackVolume Across(TrackGeometry g, int route, float s, float depth)
+    /// <summary>A volume spanning the route's whole width and its banks.</summary>
+    private static TrackVolume Across(TrackGeometry g, int route, float s, float depth, float height = TrackItemSizes.VolumeHeight)
     {
         var st = g.Routes[route].At(s);
-        var width = st.Width + (2f * (TrackSurfaceBuilder.BermWidth + TrackSurfaceBuilder.OuterWidth));
-        return new TrackVolume(st.Center + new Vector3(0f, (TrackItemSizes.VolumeHeight * 0.5f) - 1f, 0f), g.Facing(route, s), new Vector3(width, TrackItemSizes.VolumeHeight, depth));
+        var width = st.Width + (2f * TrackSurfaceBuilder.Reach);
+        return new TrackVolume(st.Center + new Vector3(0f, (height * 0.5f) - 1f, 0f), g.Facing(route, s), new Vector3(width, height, depth));
     }
 }

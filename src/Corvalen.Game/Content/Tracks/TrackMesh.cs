@@ -19,6 +19,9 @@ public sealed class TrackMesh
 
     public List<int> Indices { get; } = [];
 
+    /// <summary>Texture coordinates, one per vertex, or none (an untextured mesh).</summary>
+    public List<Vector2> Uvs { get; } = [];
+
     public int TriangleCount => Indices.Count / 3;
 
     /// <summary>A simpler version drawn from far away (same place, fewer triangles), or null.</summary>
@@ -29,6 +32,13 @@ public sealed class TrackMesh
         Vertices.Add(position);
         Colors.Add(color);
         return Vertices.Count - 1;
+    }
+
+    /// <summary>A textured vertex: every vertex of a mesh that has texture coordinates is added with them.</summary>
+    public int Add(Vector3 position, Color color, Vector2 uv)
+    {
+        Uvs.Add(uv);
+        return Add(position, color);
     }
 
     /// <summary>A quad facing up when a→b runs to the right and a→c forward (d is diagonal to a).</summary>
@@ -79,6 +89,7 @@ public sealed class TrackMesh
             Vertices = [.. Vertices],
             Colors = [.. Colors],
             Indices = [.. Indices],
+            Uvs = Uvs.Count == Vertices.Count ? [.. Uvs] : [],
         };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();

@@ -11,7 +11,10 @@ public static class TrackModelNames
     public const string SceneryCheap = "SceneryCheap";
     public const string SceneryMinimal = "SceneryMinimal";
 
-    public static readonly string[] All = [Skybox, Basic, Scenery, SceneryFar, SceneryCheap, SceneryMinimal];
+    /// <summary>The weakest devices' scenery: a few cheap landmarks, some near pieces and every other marker, so the world is not bare.</summary>
+    public const string SceneryLandmarks = "SceneryLandmarks";
+
+    public static readonly string[] All = [Skybox, Basic, Scenery, SceneryFar, SceneryCheap, SceneryMinimal, SceneryLandmarks];
 
     public static string PathOf(string map, string name) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ResourceFolder, map) + name;
 }

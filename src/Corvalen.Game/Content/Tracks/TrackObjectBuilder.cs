@@ -67,12 +67,15 @@ internal sealed class TrackObjectBuilder(TrackData data, TrackGeometry geometry,
         var arch = props.Place(Data.Props.FinishArch, finish.Transform, "FinishArch");
         arch.Transform.LocalPosition = new Vector3(0f, 1f - (Layout.Finish.Size.Y * 0.5f), 0f);
         arch.Transform.LocalScale = Stretch(Geometry.Main.At(Data.Finish).Width);
+        TrackObstacles.Add(colliders, arch, Data.Props.FinishArch);
         hooks.Finish(finish);
 
         var start = Child(root, "StartPoint");
         start.Transform.LocalPosition = Layout.Start.Center - new Vector3(0f, (Layout.Start.Size.Y * 0.5f) - 1f, 0f);
         start.Transform.LocalRotation = Layout.Start.Rotation;
-        props.Place(Data.Props.StartGate, start.Transform, "StartGate").Transform.LocalScale = Stretch(Geometry.Main.At(Data.Start).Width);
+        var gate = props.Place(Data.Props.StartGate, start.Transform, "StartGate");
+        gate.Transform.LocalScale = Stretch(Geometry.Main.At(Data.Start).Width);
+        TrackObstacles.Add(colliders, gate, Data.Props.StartGate);
         foreach (var (name, position) in Layout.StartSlots)
         {
             var slot = new GameObject(name);

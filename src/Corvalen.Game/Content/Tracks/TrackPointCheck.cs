@@ -6,6 +6,8 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Checks the point groups: enough points, on the snow, the finish reached, and routes index-aligned up to each switch.</summary>
 internal sealed class TrackPointCheck(TrackCheckContext c)
 {
+    private List<KickerLine>? kickerLines;
+
     public static List<List<Vector3>> Groups(GameObject root, string name)
     {
         var parent = root.Transform.Find($"{TrackPrefabs.PointsPath}/{name}");
@@ -67,7 +69,7 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
         }
     }
 
-    /// <summary>The straight line between two points stays over snow, except where it crosses a gap.</summary>
+    /// <summary>The straight line between two points stays over snow, except where it crosses a gap or flies off a kicker.</summary>
     private bool SegmentOnSnow(Vector3 a, Vector3 b)
     {
         var n = (int)MathF.Ceiling(Vector3.Distance(a, b) / 2f);
@@ -75,7 +77,7 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
         {
             var p = Vector3.Lerp(a, b, k / (float)n);
             var pr = c.Track.Geometry.Main.Project(p);
-            if (pr.Distance < 40f && c.InGap(0, pr.S))
+            if ((pr.Distance < 40f && c.InGap(0, pr.S)) || UnderFlight(p))
             {
                 continue;
             }
@@ -87,6 +89,23 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
         }
 
         return true;
+    }
+
+    // Opponents' points run straight for a kicker's landing and leave out the stretch under the
+    // flight: that line may cut across a bend.
+    private bool UnderFlight(Vector3 p)
+    {
+        kickerLines ??= [.. c.Track.Data.Jumps.Select(j => KickerLine.Of(c.Track.Geometry, j))];
+        foreach (var line in kickerLines)
+        {
+            var s = c.Track.Geometry.Routes[line.Route].Project(p).S;
+            if (s >= line.From && s <= line.Landing + c.Track.Data.AiPointSpacing)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A racer passing the points of group 0 reaches the end; one taking each switch volume stays aligned and reaches the end of group 1.</summary>

@@ -5,7 +5,9 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>
 /// The track points of the player and the AI: route 0 along the main run from the start to just past
 /// the finish; route 1 the same points up to the fork, then along the alternative, then the main run
-/// again after the join, so the two are index-aligned up to the switch.
+/// again after the join, so the two are index-aligned up to the switch. The AI's points line its
+/// racers up for each kicker: nothing steers in the air, so before a kicker they run straight for
+/// where a flight off it comes down, and none lie under the flight.
 /// </summary>
 public static class TrackPointPlanner
 {
@@ -15,15 +17,25 @@ public static class TrackPointPlanner
     /// <summary>How far past the finish line the last point lies.</summary>
     public const float PastFinish = 6f;
 
-    public static List<List<Vector3>> Player(TrackGeometry g) => Plan(g, g.Data.PointSpacing, 0f);
+    /// <summary>The speed and the fall in the air an opponent's kicker line is planned for.</summary>
+    public const float AiFlightSpeed = 28f;
+    public const float AiAirGravity = 8.5f;
 
-    public static List<List<Vector3>> Ai(TrackGeometry g) => Plan(g, g.Data.AiPointSpacing, g.Data.AiInsideShare);
+    /// <summary>How far before a kicker's lip an opponent's points turn toward the landing.</summary>
+    public const float AiKickerApproach = 40f;
 
-    private static List<List<Vector3>> Plan(TrackGeometry g, float spacing, float insideShare)
+    public static List<List<Vector3>> Player(TrackGeometry g) => Plan(g, g.Data.PointSpacing, 0f, kickers: false);
+
+    public static List<List<Vector3>> Ai(TrackGeometry g) => Plan(g, g.Data.AiPointSpacing, g.Data.AiInsideShare, kickers: true);
+
+    private static List<List<Vector3>> Plan(TrackGeometry g, float spacing, float insideShare, bool kickers)
     {
         var d = g.Data;
-        var mainS = Stations(g, 0, d.Start + (spacing * 0.5f), d.Finish + PastFinish, spacing);
-        var groups = new List<List<Vector3>> { mainS.Select(s => Point(g, 0, s, insideShare)).ToList() };
+        var lines = kickers ? d.Jumps.Select(j => KickerLine.Of(g, j)).ToList() : [];
+        Vector3 P(int route, float s) => KickerLine.Place(lines, g, route, s) ?? Point(g, route, s, insideShare);
+        bool Keep(int route, float s) => !lines.Exists(l => l.Route == route && l.Under(s));
+        var mainS = Stations(g, 0, d.Start + (spacing * 0.5f), d.Finish + PastFinish, spacing).Where(s => Keep(0, s)).ToList();
+        var groups = new List<List<Vector3>> { mainS.Select(s => P(0, s)).ToList() };
         if (d.Routes.Count > 0)
         {
             var r = d.Routes[0];
@@ -31,10 +43,10 @@ public static class TrackPointPlanner
             // Points stay shared until past the switch volume, so the groups are index-aligned up to the switch.
             var shared = SharedPast(d);
             var before = mainS.Where(s => s <= r.From + shared).ToList();
-            var group = before.Select(s => Point(g, 0, s, insideShare)).ToList();
+            var group = before.Select(s => P(0, s)).ToList();
             var altFrom = MathF.Max(before.Count > 0 ? before[^1] - r.From : 0f, shared) + (spacing * 0.5f);
-            group.AddRange(Stations(g, 1, altFrom, alt.Length - (spacing * 0.5f), spacing).Select(s => Point(g, 1, s, insideShare)));
-            group.AddRange(mainS.Where(s => s >= r.To + (spacing * 0.5f)).Select(s => Point(g, 0, s, insideShare)));
+            group.AddRange(Stations(g, 1, altFrom, alt.Length - (spacing * 0.5f), spacing).Where(s => Keep(1, s)).Select(s => P(1, s)));
+            group.AddRange(mainS.Where(s => s >= r.To + (spacing * 0.5f)).Select(s => P(0, s)));
             groups.Add(group);
         }
 

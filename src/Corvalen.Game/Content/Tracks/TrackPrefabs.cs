@@ -23,6 +23,7 @@ public sealed class TrackPrefabs
     private readonly TrackPropSource props;
     private readonly TrackBuildHooks hooks;
     private readonly Material snowMaterial = new("TrackSnow") { Color = Color.White };
+    private readonly Material groundMaterial = new("TrackGround") { Color = Color.White };
     private readonly Material skyMaterial;
 
     /// <summary>The level of detail that draws nothing: past the fog's end everything is fog colour anyway.</summary>
@@ -35,6 +36,7 @@ public sealed class TrackPrefabs
         this.hooks = hooks ?? new TrackBuildHooks();
         Data = data;
         skyMaterial = SkyMaterial(data.Map, new TrackPalette(data.Theme), data.Theme.Night);
+        snowMaterial.MainTexture = SnowTexture.Make(data.Seed);
         Geometry = new TrackGeometry(data);
         Layout = new TrackLayout(Geometry);
         Models[TrackModelNames.Skybox] = BuildSkybox();
@@ -53,7 +55,7 @@ public sealed class TrackPrefabs
     /// <summary>From here on the ground, the snow and far scenery are not drawn: the fog has swallowed them.</summary>
     private float HiddenFrom => Data.Theme.FogEnd + 10f;
 
-    public static readonly string[] SceneryNames = [TrackModelNames.Scenery, TrackModelNames.SceneryFar, TrackModelNames.SceneryCheap, TrackModelNames.SceneryMinimal];
+    public static readonly string[] SceneryNames = [TrackModelNames.Scenery, TrackModelNames.SceneryFar, TrackModelNames.SceneryCheap, TrackModelNames.SceneryMinimal, TrackModelNames.SceneryLandmarks];
 
     public TrackData Data { get; }
 
@@ -124,7 +126,7 @@ public sealed class TrackPrefabs
         var terrain = TrackObjectBuilder.Child(basic, "Terrain");
         foreach (var m in Geometry.TerrainTiles.Concat(Geometry.Cliffs))
         {
-            MeshObject(terrain, m, mountainLayer);
+            MeshObject(terrain, m, mountainLayer, groundMaterial);
         }
 
         var xuedao = TrackObjectBuilder.Child(basic, "xuedao");
@@ -148,10 +150,10 @@ public sealed class TrackPrefabs
     private GameObject BuildScenery(string set)
     {
         var root = new GameObject(set);
-        var far = set == TrackModelNames.SceneryFar;
         foreach (var inst in Layout.Scenery)
         {
             var rule = Data.Scenery[inst.Rule];
+            var far = rule.Far;
             var path = set switch
             {
                 TrackModelNames.Scenery when !rule.Far => rule.Prop,
@@ -159,6 +161,7 @@ public sealed class TrackPrefabs
                 TrackModelNames.SceneryFar when rule.Far => rule.Cheap.Length > 0 ? rule.Cheap : rule.Prop,
                 TrackModelNames.SceneryCheap when !rule.Far && inst.Ordinal % 2 == 0 => rule.Cheap,
                 TrackModelNames.SceneryMinimal when !rule.Far && inst.Ordinal % 4 == 0 && inst.Offset < 40f => rule.Cheap,
+                TrackModelNames.SceneryLandmarks when Landmark(rule, inst) => rule.Cheap.Length > 0 ? rule.Cheap : rule.Prop,
                 _ => "",
             };
             if (path.Length == 0)
@@ -173,6 +176,10 @@ public sealed class TrackPrefabs
             if (!far)
             {
                 TrackLayers.Set(obj, TrackLayers.Scenery);
+                if ((inst.Offset < TrackObstacles.Reach && !rule.Rim) || rule.OverTrack)
+                {
+                    TrackObstacles.Add(colliders, obj, path);
+                }
             }
 
             var lod = set == TrackModelNames.Scenery && rule.Cheap.Length > 0 ? props.SingleMesh(rule.Cheap) : null;
@@ -198,14 +205,20 @@ public sealed class TrackPrefabs
         return root;
     }
 
-    private GameObject MeshObject(GameObject parent, TrackMesh m, int layer)
+    /// <summary>What the weakest devices keep: every landmark, every other marker, one near piece in eight.</summary>
+    private static bool Landmark(SceneryRuleData rule, SceneryInstance inst) =>
+        Scenery.SceneryCatalog.LandmarkPieces.Contains(LastPart(rule.Prop)) ||
+        (rule.Rim && inst.Ordinal % 2 == 0) ||
+        (!rule.Far && !rule.OverTrack && inst.Ordinal % 8 == 0 && inst.Offset < 40f);
+
+    private GameObject MeshObject(GameObject parent, TrackMesh m, int layer, Material? material = null)
     {
         var obj = TrackObjectBuilder.Child(parent, m.Name);
         obj.Layer = layer;
         var mesh = m.ToMesh();
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.SharedMaterial = snowMaterial;
+        r.SharedMaterial = material ?? snowMaterial;
         r.Lods = m.Coarse is { TriangleCount: > 0 } coarse
             ? [new MeshLod(coarse.ToMesh(litLike: mesh), CoarseFrom), new MeshLod(hidden, HiddenFrom)]
             : [new MeshLod(hidden, HiddenFrom)];

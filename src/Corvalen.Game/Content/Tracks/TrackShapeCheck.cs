@@ -60,10 +60,12 @@ internal sealed class TrackShapeCheck(TrackCheckContext c)
                 }
 
                 var st = route.At(s);
-                foreach (var offset in new[] { -0.9f * st.HalfWidth, 0f, 0.9f * st.HalfWidth })
+                // Across the run and halfway up the banks beside it (the mountain meets the snow at the rims).
+                var bank = st.HalfWidth + TrackSurfaceBuilder.BermWidth + (TrackSurfaceBuilder.BankWidth * 0.5f);
+                foreach (var offset in new[] { -bank, -0.9f * st.HalfWidth, 0f, 0.9f * st.HalfWidth, bank })
                 {
                     var p = route.SurfaceAt(s, offset);
-                    if (!c.Snow.Down(p + new Vector3(0f, 2f, 0f), 6f, out var y))
+                    if (!c.Snow.Down(p + new Vector3(0f, TrackSurfaceBuilder.BankHeight + 6f, 0f), TrackSurfaceBuilder.BankHeight + 14f, out var y))
                     {
                         c.Fail($"hole in the snow of route {route.RouteIndex} at {s:F0} m, offset {offset:F1} m");
                         return;

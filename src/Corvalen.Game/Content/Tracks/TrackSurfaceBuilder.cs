@@ -4,26 +4,48 @@ using Corvalen.Engine.Rendering;
 namespace Corvalen.Game.Content.Tracks;
 
 /// <summary>
-/// The racetrack ribbon of a route: the skiable bank plane between the edges, a raised berm on each
-/// side and an outer face down to the mountain. Where two routes meet the berms facing each other
-/// flatten into the shared snow plane. Chunks of <see cref="RowsPerChunk"/> cross-sections keep culling useful.
+/// The racetrack ribbon of a route: the skiable bank plane between the edges, then on each side a
+/// low berm and a steeper bank up to a rim, so the snow beside the run falls back toward it; beyond
+/// the rim an apron that rises gently away from the run, just under the mountain that starts at the
+/// rim (it covers any hollow the coarser mountain leaves behind the rim), and a short outer face
+/// down under the mountain. Where two routes meet the sides facing each other flatten into the
+/// shared snow plane. Chunks of <see cref="RowsPerChunk"/> cross-sections keep culling useful.
 /// </summary>
 public static class TrackSurfaceBuilder
 {
     public const int RowsPerChunk = 40;
     public const float BermWidth = 3f;
-    public const float BermHeight = 1.2f;
-    public const float OuterWidth = 4f;
+    public const float BermHeight = 0.8f;
 
-    /// <summary>The outer face reaches deeper than the ground beside it (3.5 m under the edge), so nothing slips under the track.</summary>
-    public const float OuterDrop = 4.5f;
+    /// <summary>The bank beyond the berm: its width, and the height of its rim over the snow's edge.</summary>
+    public const float BankWidth = 4f;
+    public const float BankHeight = 2.5f;
+
+    /// <summary>How far the rim lies beyond the snow's edge; the mountain starts there.</summary>
+    public const float RimOffset = BermWidth + BankWidth;
+
+    /// <summary>The apron beyond the rim: its width, how much it rises per metre (as the mountain does there) and how far it stays under the mountain.</summary>
+    public const float ApronWidth = 6f;
+    public const float ApronRise = 0.15f;
+    public const float ApronSink = 0.7f;
+
+    public const float OuterWidth = 1f;
+
+    /// <summary>How far the ribbon reaches beyond each edge of the snow.</summary>
+    public const float Reach = RimOffset + ApronWidth + OuterWidth;
+
+    /// <summary>The outer face ends deeper than any ground beside it (the mountain under a track lies 3.5 m below the edge), so nothing slips under the track.</summary>
+    public const float OuterDepth = 4.5f;
 
     /// <summary>Sideways offsets of the cross-section columns, in half-widths (±1 is the edge).</summary>
     /// <remarks>The snow is one bank plane, so few columns are needed: the ones near the edges draw a narrow coloured border.</remarks>
     private static readonly float[] Inner = [-1f, -0.92f, 0f, 0.92f, 1f];
 
-    /// <summary>Vertices in one cross-section: outer foot, berm, the snow columns, berm, outer foot.</summary>
-    private static readonly int RowWidth = Inner.Length + 4;
+    /// <summary>Vertices in one cross-section: outer foot, apron end and start, rim, berm, the snow columns, and the same again.</summary>
+    private static readonly int RowWidth = Inner.Length + 10;
+
+    /// <summary>Where the apron has sunk to its depth under the mountain, metres beyond the rim.</summary>
+    private const float ApronStart = 0.5f;
 
     /// <summary>The coarse version keeps one cross-section in this many.</summary>
     public const int CoarseRowStep = 4;
@@ -106,7 +128,8 @@ public static class TrackSurfaceBuilder
             var row = new int[RowWidth];
             for (var c = 0; c < RowWidth; c++)
             {
-                row[c] = coarse.Add(fine.Vertices[rows[r].First + c], fine.Colors[rows[r].First + c]);
+                var v = rows[r].First + c;
+                row[c] = coarse.Add(fine.Vertices[v], fine.Colors[v], fine.Uvs[v]);
             }
 
             if (prev is not null && rows[r].Joined)
@@ -138,8 +161,8 @@ public static class TrackSurfaceBuilder
 
             // The berm facing the other route opens once the two are close; the far berm stays open
             // while it would still stand on the other route's snow.
-            var near = Math.Clamp((pr.Distance - (st.HalfWidth + ost.HalfWidth + (2f * (BermWidth + OuterWidth)))) / 12f, 0f, 1f);
-            var far = Math.Clamp((st.HalfWidth + pr.Distance - (ost.HalfWidth + BermWidth + OuterWidth)) / 12f, 0f, 1f);
+            var near = Math.Clamp((pr.Distance - (st.HalfWidth + ost.HalfWidth + (2f * Reach))) / 12f, 0f, 1f);
+            var far = Math.Clamp((st.HalfWidth + pr.Distance - (ost.HalfWidth + Reach)) / 12f, 0f, 1f);
             var towardsRight = Vector3.Dot(ost.Center - st.Center, st.Right) >= 0f;
             left = MathF.Min(left, towardsRight ? far : near);
             right = MathF.Min(right, towardsRight ? near : far);
@@ -164,20 +187,50 @@ public static class TrackSurfaceBuilder
         // Faint bands across the run every 25 m make speed readable.
         var band = ((int)(st.S / 25f) & 1) == 0 ? 1f : 0.93f;
         var snow = palette.Snow * band;
-        var bermColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.5f);
-        var row = new int[Inner.Length + 4];
-        row[0] = mesh.Add(Shape(Plane(-(h + BermWidth + OuterWidth)), leftEdge - OuterDrop, bl), palette.SnowShade);
-        row[1] = mesh.Add(Shape(Plane(-(h + BermWidth)), leftEdge + BermHeight, bl), bermColor);
-        for (var c = 0; c < Inner.Length; c++)
+        var bermColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.35f);
+        var rimColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.7f);
+        var row = new int[RowWidth];
+        var apronColor = Color.Lerp(palette.Snow, palette.SnowShade, 0.55f);
+        var c = 0;
+        // The snow's grain is laid in metres across and along the run, so it streams past at speed.
+        Vector2 Grain(float offset) => new Vector2(offset, st.S) / SnowTexture.TileMetres;
+        foreach (var (offset, rise, color) in Side(-1f, bermColor, rimColor, apronColor, palette.SnowShade))
         {
-            var edge = MathF.Abs(Inner[c]) > 0.99f;
-            row[c + 2] = mesh.Add(Plane(Inner[c] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow);
+            row[c++] = mesh.Add(Shape(Plane(-(h + offset)), leftEdge + rise, bl), color, Grain(-(h + offset)));
         }
 
-        row[^2] = mesh.Add(Shape(Plane(h + BermWidth), rightEdge + BermHeight, br), bermColor);
-        row[^1] = mesh.Add(Shape(Plane(h + BermWidth + OuterWidth), rightEdge - OuterDrop, br), palette.SnowShade);
+        for (var k = 0; k < Inner.Length; k++)
+        {
+            var edge = MathF.Abs(Inner[k]) > 0.99f;
+            row[c++] = mesh.Add(Plane(Inner[k] * h), edge ? Color.Lerp(snow, palette.TrackEdge, 0.6f) : snow, Grain(Inner[k] * h));
+        }
+
+        foreach (var (offset, rise, color) in Side(1f, bermColor, rimColor, apronColor, palette.SnowShade))
+        {
+            row[c++] = mesh.Add(Shape(Plane(h + offset), rightEdge + rise, br), color, Grain(h + offset));
+        }
+
         return row;
     }
+
+    /// <summary>The columns beside the snow, outward first on the left and inward first on the right: distance beyond the edge, height over it, colour.</summary>
+    private static IEnumerable<(float Offset, float Rise, Color Color)> Side(float sign, Color berm, Color rim, Color apron, Color foot)
+    {
+        (float, float, Color)[] outward =
+        [
+            (BermWidth, BermHeight, berm),
+            (RimOffset, BankHeight, rim),
+            (RimOffset + ApronStart, BankHeight + (ApronRise * ApronStart) - ApronSink, apron),
+            (RimOffset + ApronWidth, BankHeight + (ApronRise * ApronWidth) - ApronSink, apron),
+            (Reach, -OuterDepth, foot),
+        ];
+        return sign < 0f ? outward.Reverse() : outward;
+    }
+
+    /// <summary>How far the berm and the bank stand above the snow's edge at a distance beyond it (the rim's height from the rim on).</summary>
+    public static float SideRise(float beyondEdge) => beyondEdge <= BermWidth
+        ? BermHeight * MathF.Max(0f, beyondEdge) / BermWidth
+        : BermHeight + ((BankHeight - BermHeight) * MathF.Min(1f, (beyondEdge - BermWidth) / BankWidth));
 
     /// <summary>A berm or outer point: the snow plane extended, moved to the shaped height by the berm factor.</summary>
     private static Vector3 Shape(Vector3 plane, float shapedY, float factor) => plane with { Y = plane.Y + ((shapedY - plane.Y) * factor) };

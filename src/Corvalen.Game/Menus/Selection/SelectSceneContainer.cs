@@ -184,8 +184,8 @@ public sealed partial class SelectSceneContainer : Behaviour
         }
     }
 
-    /// <summary>The tutorial guide owns the back key while it runs.</summary>
-    private bool BackKeyAllowed => GameData.Instance.settingData.isTutorialOver || Runtime.Find(GuideName) is null;
+    /// <summary>A tutorial guide on screen owns the back key; a guide still waiting for its scene does not.</summary>
+    private static bool BackKeyAllowed => GameData.Instance.settingData.isTutorialOver || !Tutorial.GuideManager.IsShowingGuide;
 
     private GameObject? Badge => warehouseButton is { Transform.ChildCount: > 0 } w ? w.Transform.GetChild(0).GameObject : null;
 
