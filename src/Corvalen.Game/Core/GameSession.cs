@@ -61,6 +61,8 @@ public sealed class GameSession
 
     internal ConfigManager.Tables? Tables { get; set; }
 
+    internal MapTable? Maps { get; set; }
+
     internal GameData? Data { get; set; }
 
     internal TierState Tier { get; } = new();

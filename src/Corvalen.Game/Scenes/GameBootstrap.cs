@@ -67,12 +67,6 @@ public static class GameBootstrap
         SceneManager.loadingSceneName => LoadingScene.Build,
         SceneManager.mainMenuSceneName => MainMenuScene.Build,
         SelectingScene.SceneName => SelectingScene.Build,
-        SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
-        SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
-        SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),
-        SceneManager.gameScene_Britain_Name => RaceScene.For("Britain"),
-        SceneManager.gameScene_Russia_Name => RaceScene.For("Russia"),
-        SceneManager.gameScene_Bonus_Name => RaceScene.For("BonusLevel"),
-        _ => null,
+        _ => MapTable.Current.ByScene(name) is { } map ? RaceScene.For(map.Map) : null,
     };
 }
