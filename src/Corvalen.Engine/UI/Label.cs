@@ -20,6 +20,7 @@ public sealed class Label : Widget
     private bool dirty = true;
     private bool resizing;
     private float printScale = 1f;
+    private float textScale = 1f;
     private UIFont? laidOutWith;
 
     public string Text
@@ -146,7 +147,7 @@ public sealed class Label : Widget
             return;
         }
 
-        var size = fontSize * printScale;
+        var size = fontSize * textScale * printScale;
         var color = context.Color;
         if (Effect != LabelEffect.None)
         {
@@ -201,25 +202,30 @@ public sealed class Label : Widget
 
     private void EnsureLayout()
     {
-        // A label that uses the root's font lays itself out again when that font arrives or changes.
-        var f = ResolvedFont;
-        if (!dirty && f == laidOutWith)
+        // A label that uses the root's font lays itself out again when that font arrives or changes,
+        // and every label when the root's text scale changes.
+        var root = Root;
+        var f = font ?? root?.DefaultFont;
+        var scale = root?.TextScale ?? 1f;
+        if (!dirty && f == laidOutWith && scale == textScale)
         {
             return;
         }
 
         dirty = false;
         laidOutWith = f;
+        textScale = scale;
         printScale = 1f;
+        var size = fontSize * scale;
         var wrap = overflow is LabelOverflow.ResizeHeight or LabelOverflow.ClampContent ? Width : 0f;
         var maxLines = MaxLineCount;
         if (overflow == LabelOverflow.ClampContent)
         {
-            var fit = Math.Max(1, (int)((Height - fontSize) / (fontSize * LineSpacing)) + 1);
+            var fit = Math.Max(1, (int)((Height - size) / (size * LineSpacing)) + 1);
             maxLines = maxLines > 0 ? Math.Min(maxLines, fit) : fit;
         }
 
-        layout.Build(f, text, fontSize, wrap, SpacingX, LineSpacing, maxLines);
+        layout.Build(f, text, size, wrap, SpacingX, LineSpacing, maxLines);
         resizing = true;
         try
         {
@@ -227,10 +233,10 @@ public sealed class Label : Widget
             {
                 case LabelOverflow.ResizeFreely:
                     Width = MathF.Ceiling(layout.Width);
-                    Height = MathF.Ceiling(MathF.Max(layout.Height, fontSize));
+                    Height = MathF.Ceiling(MathF.Max(layout.Height, size));
                     break;
                 case LabelOverflow.ResizeHeight:
-                    Height = MathF.Ceiling(MathF.Max(layout.Height, fontSize));
+                    Height = MathF.Ceiling(MathF.Max(layout.Height, size));
                     break;
                 case LabelOverflow.ShrinkContent when layout.Width > 0f:
                     printScale = MathF.Min(1f, MathF.Min(Width / layout.Width, Height / MathF.Max(1f, layout.Height)));

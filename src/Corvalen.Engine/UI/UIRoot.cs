@@ -41,6 +41,9 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     /// <summary>The font labels use when they have none of their own.</summary>
     public UIFont? DefaultFont { get; set; }
 
+    /// <summary>Every label's text size is multiplied by this (a larger-text setting); the event system hands on its own each frame.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public UICamera? Camera { get; private set; }
 
     public int ScreenWidth { get; private set; } = 1280;

@@ -11,6 +11,12 @@ namespace Corvalen.Game.Host;
 /// </summary>
 public sealed partial class Platform : Behaviour
 {
+    /// <summary>Services a host may lack (<see cref="IsServiceMissing"/>).</summary>
+    public const string MoreGamesService = "moreGames";
+    public const string NotificationsService = "notifications";
+
+    public const string NoMoreGamesToast = "More games are not available on this computer.";
+
     public const string ObjectName = "Platform";
 
     /// <summary>Texts of the two local notifications; entry n − 1 is notification id n.</summary>

@@ -11,6 +11,8 @@ public sealed class GameObjectivePopup : PopupBase
     public Button? cancelButton;
     public ObjectiveItem[] items = [];
 
+    public override Button? DefaultButton => cancelButton;
+
     private readonly ButtonHooks hooks = new();
 
     public void Show(LevelInfo levelInfo)

@@ -33,6 +33,8 @@ public sealed class PausePopup : PopupBase
     /// <summary>The player's racer, whose steering follows the steering switch at once.</summary>
     public CharacterContainer? charContainer;
 
+    public override Button? DefaultButton => resumeButton;
+
     private readonly ButtonHooks hooks = new();
 
     public override void Show()

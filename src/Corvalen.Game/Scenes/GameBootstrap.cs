@@ -5,6 +5,7 @@ using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Options;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Scenes;
@@ -45,6 +46,7 @@ public static class GameBootstrap
     public static void Start(EngineRuntime runtime)
     {
         ConfigManager.EnsureLoaded();
+        GameOptions.Apply(runtime);
         runtime.SceneLoader.LoadScene(0);
     }
 
@@ -56,6 +58,7 @@ public static class GameBootstrap
     public static string? StartLevel(EngineRuntime runtime, int levelId)
     {
         ConfigManager.EnsureLoaded();
+        GameOptions.Apply(runtime);
         ConfigChecker.Check();
         PerformManager.Init();
         return RaceStart.Level(runtime, levelId);

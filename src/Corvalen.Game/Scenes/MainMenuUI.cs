@@ -36,6 +36,7 @@ public static class MainMenuUI
         controller.topPanel = topPanel;
         controller.backButton = back;
         controller.singlePlayerButton = UIFactory.AddButton(ui, "BtnPlay", style.Atlas, "btn_orange", new Vector2(0f, -165f), new Vector2(240f, 70f), depth: 3, caption: "PLAY", captionSize: 32f, font: style.Heavy);
+        UIFocusable.MakeDefault(controller.singlePlayerButton.GameObject);
         controller.shopButton = UIFactory.AddButton(ui, "BtnStore", style.Atlas, "btn_purple", new Vector2(-215f, -165f), new Vector2(160f, 58f), depth: 3, caption: "STORE", font: style.Heavy);
         controller.optionsButton = Round(ui, style, "BtnOptions", "btn_round_blue", MenuImages.Gear, "Options", new Vector2(SideX, 40f));
         controller.moreGamesButton = Round(ui, style, "BtnMoreGames", "btn_round_green", MenuImages.Games, "More games", new Vector2(SideX, -70f));

@@ -40,6 +40,7 @@ public static partial class RaceHud
         UIFactory.AddSprite(pause.GameObject, "Icon", style.Atlas, "icon_pause", Vector2.Zero, new Vector2(34f, 34f), depth: 22);
         Anchor(pause.GameObject, Pivot.TopRight, new Vector2(-48f, -40f));
         hud.pauseButton = pause;
+        UIFocusable.Exclude(pause.GameObject);
 
         var anchor = UIFactory.Child(ui, "CountdownAnchor", new Vector2(-UIController.CountDownPosition.X, 70f));
         var digit = UIFactory.AddSprite(anchor, "Countdown", style.HudAtlas, "3", Vector2.Zero, depth: 40);
@@ -50,11 +51,14 @@ public static partial class RaceHud
         var wrongWay = UIFactory.AddSprite(ui, "wrongway", style.HudAtlas, HudArt.WrongWay, new Vector2(0f, 20f), depth: 35);
         wrongWay.GameObject.SetActive(false);
 
+        // The race's own buttons answer to their keys; the menu keys move only between dialog buttons.
         var inputs = UIFactory.Child(ui, UIController.InputContainerName);
+        UIFocusable.Exclude(inputs);
         hud.touchControls.Add(AlphaHolder(inputs));
         hud.skillInputManager = BuildButtons(inputs, style, hud);
         hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style, halfW)));
-        hud.keyHints = BuildKeyHints(ui, style);
+        hud.keyHintTexts = UIController.KeyHintTextsFor(MenuKeys.Bindings);
+        hud.keyHints = BuildKeyHints(ui, style, hud.keyHintTexts[0]);
         var keys = ui.AddComponent<ActionKeys>();
         keys.skillInputManager = hud.skillInputManager;
         keys.energySpriteManager = hud.energySpriteManager;
@@ -82,11 +86,11 @@ public static partial class RaceHud
         return holder;
     }
 
-    private static Label BuildKeyHints(GameObject ui, FrontEndStyle style)
+    private static Label BuildKeyHints(GameObject ui, FrontEndStyle style, string text)
     {
         var line = UIFactory.Child(ui, "KeyHints");
         Anchor(line, Pivot.Bottom, new Vector2(0f, 18f));
-        var hints = UIFactory.AddLabel(line, "Text", UIController.KeyHintTexts[0], 15f, Vector2.Zero, depth: 26, font: style.Heavy);
+        var hints = UIFactory.AddLabel(line, "Text", text, 15f, Vector2.Zero, depth: 26, font: style.Heavy);
         hints.Color = new Color(1f, 1f, 1f, 0.9f);
         hints.Effect = LabelEffect.Outline;
         hints.EffectColor = new Color(0f, 0f, 0f, 0.55f);

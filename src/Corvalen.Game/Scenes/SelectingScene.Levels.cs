@@ -16,7 +16,7 @@ public static partial class SelectingScene
     /// <summary>Flick distance in pixels beyond which the list moves exactly one card.</summary>
     private const float NextPageThreshold = 40f;
 
-    private static SelectRacetrack BuildLevelList(GameObject racePanel, FrontEndStyle style)
+    private static SelectRacetrack BuildLevelList(GameObject racePanel, FrontEndStyle style, SelectSceneContainer container)
     {
         var title = Text(racePanel, "Title", "CHOOSE A LEVEL", 38f, new Vector2(0f, 202f), 3, style.Heavy, Color.White);
         title.Effect = LabelEffect.Outline;
@@ -33,8 +33,12 @@ public static partial class SelectingScene
         var touch = view.AddComponent<Widget>();
         touch.Size = panel.ClipSize;
         view.AddComponent<UICollider>();
+        view.AddComponent<LevelListKeys>().scene = container;
+        UIFocusable.MakeDefault(view);
 
+        // The cards are browsed through the list's own keys, not visited one by one.
         var gridObject = UIFactory.Child(view, "Grid");
+        UIFocusable.Exclude(gridObject);
         var grid = gridObject.AddComponent<Grid>();
         grid.CellWidth = CardSpacing;
         grid.CellHeight = CardSize.Y;
@@ -60,7 +64,7 @@ public static partial class SelectingScene
         riding.Effect = LabelEffect.Outline;
         riding.EffectColor = Ink;
         container.selectionLabel = riding;
-        var hint = Text(racePanel, "Hint", "Left/Right browse   Enter choose   Up riders & boards   Esc back", 15f, new Vector2(0f, -225f), 3, style.Body, Ink);
+        var hint = Text(racePanel, "Hint", "Left/Right browse   Enter choose   Up riders & boards   Tab more   Esc back", 15f, new Vector2(0f, -225f), 3, style.Body, Ink);
         hint.Effect = LabelEffect.Outline;
         hint.EffectColor = Color.White.WithAlpha(0.7f);
     }

@@ -29,6 +29,8 @@ public static partial class SelectingScene
         swipe.GetComponent<Widget>()!.Depth = 1;
         swipe.AddComponent<UICollider>();
         swipe.AddComponent<SwipeChar>().selectChar = s;
+        swipe.AddComponent<ShowcaseKeys>().frame = frame;
+        UIFocusable.MakeDefault(swipe);
 
         s.charLeftButton = Arrow(obj, style, "CharLeft", true);
         s.charRightButton = Arrow(obj, style, "CharRight", false);
@@ -56,7 +58,7 @@ public static partial class SelectingScene
         s.upgradeButton = UIFactory.AddButton(side, "BtnUpgrade", style.Atlas, "btn_purple", new Vector2(-82f, -110f), new Vector2(150f, 50f), depth: 3, caption: SelectCharacter.UpgradeCaption, captionSize: 20f, font: style.Heavy);
         s.cancelUpgradeButton = UIFactory.AddButton(side, "BtnCancelUpgrade", style.Atlas, "btn_red", new Vector2(82f, -110f), new Vector2(150f, 50f), depth: 3, caption: "Cancel", captionSize: 20f, font: style.Heavy);
         frame.closeButton = UIFactory.AddButton(side, "BtnDone", style.Atlas, "btn_green", new Vector2(0f, -162f), new Vector2(200f, 46f), depth: 3, caption: "DONE", captionSize: 22f, font: style.Heavy);
-        var hint = Text(obj, "Hint", "Left/Right browse   Up/Down riders or boards   Enter buy or done   Esc back", 14f, new Vector2(0f, -226f), 3, style.Body, Ink);
+        var hint = Text(obj, "Hint", "Left/Right browse   Up/Down riders or boards   Enter buy or done   Tab more   Esc back", 14f, new Vector2(0f, -226f), 3, style.Body, Ink);
         hint.Effect = LabelEffect.Outline;
         hint.EffectColor = Color.White.WithAlpha(0.7f);
         return frame;

@@ -47,7 +47,7 @@ public static partial class SelectingScene
         var backdrop = UIFactory.Child(ui, "RacePanel");
         container.racePanel = backdrop;
         UIFactory.AddSprite(backdrop, "Backdrop", style.Atlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(1100f, UIRoot.DesignHeight + 40f), depth: 0);
-        container.selectRace = BuildLevelList(backdrop, style);
+        container.selectRace = BuildLevelList(backdrop, style, container);
         container.selectRace.racePanel = backdrop;
         BuildFooter(backdrop, style, container);
         yield return 0.7f;
@@ -57,7 +57,6 @@ public static partial class SelectingScene
         popups.objectivePopup = BuildObjectivePopup(popups, style);
         MenuDialogs.MessageBox(popups, style);
         container.lineUp = BuildLineUp(ui, style, runtime.Resources);
-        ui.AddComponent<SelectionKeys>().scene = container;
         yield return 1f;
     }
 

@@ -81,7 +81,6 @@ public sealed class PlatformTests : IDisposable
         { Platform.ShowFullScreenSmall, "internalShowFullScreenSmall", [] },
         { Platform.HideFullScreenSmall, "internalHideFullScreenSmall", [] },
         { Platform.ShowFullScreenExitSmall, "internalShowFullScreenExitSmall", [] },
-        { Platform.ShowMoreGames, "internalMoreGames", [] },
         { Platform.Rating, "internalRating", [] },
         { Platform.HideFakeLoading, "internalHideFakeLoading", [] },
         { () => Platform.ToastShort("hi"), "showToastShort", ["hi"] },
@@ -114,6 +113,30 @@ public sealed class PlatformTests : IDisposable
         var call = Assert.Single(host.Calls);
         Assert.Equal(method, call.Method);
         Assert.Equal(args, call.Args);
+    }
+
+    [Theory]
+    [InlineData(false, "internalMoreGames")]
+    [InlineData(true, "showToastShort")]
+    public void MoreGamesAsksTheHostFirstAndSaysSoWhenNothingStandsBehindIt(bool missing, string expected)
+    {
+        host.Answers["isServiceMissing"] = missing;
+        Connect();
+
+        Platform.ShowMoreGames();
+
+        Assert.Equal(["isServiceMissing", expected], host.Methods);
+        Assert.Equal(Platform.MoreGamesService, host.Calls[0].Args[0]);
+        Assert.Equal(missing ? [Platform.NoMoreGamesToast] : [], host.Calls[1].Args);
+    }
+
+    [Fact]
+    public void TheDesktopHostHasNoGameListAndNoReminders()
+    {
+        var desktop = new DesktopHost(dataFolder: null);
+        Assert.True(desktop.Call<bool>("isServiceMissing", Platform.MoreGamesService));
+        Assert.True(desktop.Call<bool>("isServiceMissing", Platform.NotificationsService));
+        Assert.False(desktop.Call<bool>("isServiceMissing", "rating"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 /// of the active and the persistent scene in depth order, then the overlays (UI) on top. The frame
 /// rate is left to the application (<see cref="SetTargetFps"/>).
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings
 {
     private readonly GpuCache cache;
     private readonly ShaderLibrary shaders = new();
@@ -22,6 +22,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private EngineRuntime? lastRuntime;
     private bool disposed;
+    private int targetFps;
+    private float renderScale = 1f;
 
     public RaylibRenderBackend(int width = 1280, int height = 720, string title = "Corvalen", bool resizable = true)
     {
@@ -75,7 +77,39 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
-    public void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
+    public void SetTargetFps(int fps) => TargetFps = fps;
+
+    public int TargetFps
+    {
+        get => targetFps;
+        set
+        {
+            targetFps = Math.Max(0, value);
+            RL.SetTargetFPS(targetFps);
+        }
+    }
+
+    public bool VSync
+    {
+        get => RL.IsWindowState(ConfigFlags.VSyncHint);
+        set
+        {
+            if (value)
+            {
+                RL.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = DisplayScale.Clamp(value);
+    }
 
     public void Render(EngineRuntime runtime)
     {

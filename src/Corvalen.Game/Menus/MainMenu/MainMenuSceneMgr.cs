@@ -1,11 +1,11 @@
 using System.Collections;
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Input;
 using Corvalen.Engine.Timing;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
+using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Menus.MainMenu;
@@ -110,7 +110,7 @@ public sealed partial class MainMenuSceneMgr : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || !GameData.Instance.settingData.isInGameTutorialOver)
+        if (!MenuKeys.BackPressed(Input, onMenu: true) || !GameData.Instance.settingData.isInGameTutorialOver)
         {
             return;
         }

@@ -23,6 +23,9 @@ public sealed class ObjectivePopup : PopupBase
     public Label? bestTimeOrRankLabel;
 
     public OnPlayDelegate? onPlayDele;
+
+    public override Button? DefaultButton => goButton;
+
     private readonly ButtonHooks hooks = new();
 
     public LevelInfo? Level { get; private set; }
