@@ -99,6 +99,36 @@ public sealed class Label : Widget
         }
     }
 
+    /// <summary>The printed text's block in local units (y up): where its lines stand, by alignment and pivot.</summary>
+    public UIRect TextRect
+    {
+        get
+        {
+            EnsureLayout();
+            var r = LocalRect;
+            var f = Pivot.Fraction();
+            var ax = Alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Center => 0.5f,
+                TextAlignment.Right => 1f,
+                _ => f.X,
+            };
+            var blockHeight = layout.Height * printScale;
+            var top = r.YMax - ((r.Height - blockHeight) * (1f - f.Y));
+            var xMin = float.MaxValue;
+            var xMax = float.MinValue;
+            foreach (var w in layout.LineWidths)
+            {
+                var x = r.XMin + ((r.Width - (w * printScale)) * ax);
+                xMin = MathF.Min(xMin, x);
+                xMax = MathF.Max(xMax, x + (w * printScale));
+            }
+
+            return layout.LineWidths.Count == 0 ? new UIRect(r.Center.X, r.Center.Y, r.Center.X, r.Center.Y) : new UIRect(xMin, top - blockHeight, xMax, top);
+        }
+    }
+
     public int LineCount
     {
         get

@@ -25,9 +25,9 @@ public static class SceneCatalog
     /// <summary>The build list with the race scenes of <paramref name="maps"/>; a map may not take a menu scene's name.</summary>
     public static IReadOnlyList<string> Of(MapTable maps)
     {
-        foreach (var map in maps.Rows.Where(m => MenuScenes.Contains(m.Scene, StringComparer.Ordinal)))
+        if (maps.Rows.FirstOrDefault(m => MenuScenes.Contains(m.Scene, StringComparer.Ordinal)) is { } taken)
         {
-            throw new InvalidDataException($"Table '{MapTable.AssetPath}', map '{map.Map}', field 'scene': '{map.Scene}' is one of the game's own scenes.");
+            throw new InvalidDataException($"Table '{MapTable.AssetPath}', map '{taken.Map}', field 'scene': '{taken.Scene}' is one of the game's own scenes.");
         }
 
         return [.. MenuScenes, .. maps.Rows.OrderBy(m => m.SceneEnum).Select(m => m.Scene)];

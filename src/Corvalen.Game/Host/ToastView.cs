@@ -121,6 +121,7 @@ public sealed class ToastView : Behaviour
         var (font, atlas) = lookOf();
         var made = UIRoot.Create(Runtime.SceneLoader.PersistentScene, "ToastRoot");
         made.OverlayOrder = OverlayOrder;
+        made.MinimumWidth = 0;
         made.DefaultFont = font;
         made.DefaultAtlas = atlas;
         root = made;

@@ -1,5 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
+using Corvalen.Engine.UI.Atlas;
+using Corvalen.Engine.UI.Fonts;
 using Corvalen.Game.Content;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
@@ -26,11 +28,15 @@ public static class GameBootstrap
         // The host bridge outlives every scene; made first, it is connected before anything can
         // toast (a repaired save says so while the records load) and whichever scene starts.
         _ = Platform.Instance;
-        ToastView.Install(runtime, () =>
+        // The overlays of the persistent scene draw in the shared look, made when one first shows.
+        (UIFont, UIAtlas) Look()
         {
             var style = FrontEndStyle.Shared(runtime);
             return (style.Body, style.Atlas);
-        });
+        }
+
+        ToastView.Install(runtime, Look);
+        Presentation.PerformOverlay.Install(runtime, Look);
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);

@@ -21,9 +21,6 @@ public static partial class RaceHud
     public const float JoystickRingSize = 300f;
     public const float JoystickThumbSize = 90f;
 
-    /// <summary>Wide enough to cover any window shape (UI units; the height is always 480).</summary>
-    public const float FullScreenWidth = 4000f;
-
     public static UIController Build(Scene scene, FrontEndStyle style, int screenWidth, int screenHeight)
     {
         var root = style.CreateRoot(scene, "UI Root");
@@ -31,7 +28,6 @@ public static partial class RaceHud
         var ui = root.GameObject;
         // Built inactive: the HUD's creation step looks up its children, so it waits for all of them.
         ui.SetActive(false);
-        var halfW = UIRoot.DesignHeight * 0.5f * screenWidth / Math.Max(1, screenHeight);
         var hud = ui.AddComponent<UIController>();
 
         BuildTopPanel(ui, hud, style);
@@ -56,15 +52,14 @@ public static partial class RaceHud
         UIFocusable.Exclude(inputs);
         hud.touchControls.Add(AlphaHolder(inputs));
         hud.skillInputManager = BuildButtons(inputs, style, hud);
-        hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style, halfW)));
+        hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style)));
         hud.keyHintTexts = UIController.KeyHintTextsFor(MenuKeys.Bindings);
         hud.keyHints = BuildKeyHints(ui, style, hud.keyHintTexts[0]);
         var keys = ui.AddComponent<ActionKeys>();
         keys.skillInputManager = hud.skillInputManager;
         keys.energySpriteManager = hud.energySpriteManager;
 
-        var fade = UIFactory.AddSprite(ui, MCameraFade.FadeChildName, style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 90);
-        fade.Color = new Color(0f, 0f, 0f, 0f);
+        ScreenShade.Add(ui, style.Atlas, MCameraFade.FadeChildName, new Color(0f, 0f, 0f, 0f), depth: 90);
         ui.SetActive(true);
         return hud;
     }
@@ -97,10 +92,11 @@ public static partial class RaceHud
         return hints;
     }
 
-    private static GameObject BuildJoystick(GameObject ui, FrontEndStyle style, float halfW)
+    private static GameObject BuildJoystick(GameObject ui, FrontEndStyle style)
     {
         // A direct child of the root: the joystick works in the root's space.
-        var obj = UIFactory.Child(ui, UIController.TouchJoystickName, new Vector2(-halfW + JoystickInset, -240f + JoystickInset - 20f));
+        var obj = UIFactory.Child(ui, UIController.TouchJoystickName);
+        Anchor(obj, Pivot.BottomLeft, new Vector2(JoystickInset, JoystickInset - 20f));
         var ring = UIFactory.AddSprite(obj, "Bg", style.Atlas, "ring", Vector2.Zero, new Vector2(JoystickRingSize), depth: 18);
         ring.Alpha = 0.45f;
         var thumb = UIFactory.AddSprite(obj, "Thumb", style.Atlas, "circle", Vector2.Zero, new Vector2(JoystickThumbSize), depth: 19);

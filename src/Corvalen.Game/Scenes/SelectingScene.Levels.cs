@@ -13,6 +13,9 @@ public static partial class SelectingScene
     private static readonly Vector2 CardSize = new(210f, 270f);
     private const float CardSpacing = 236f;
 
+    /// <summary>Space between the level list's ends and the screen's edges.</summary>
+    private const float ListMargin = 8f;
+
     /// <summary>Flick distance in pixels beyond which the list moves exactly one card.</summary>
     private const float NextPageThreshold = 40f;
 
@@ -35,6 +38,9 @@ public static partial class SelectingScene
         view.AddComponent<UICollider>();
         view.AddComponent<LevelListKeys>().scene = container;
         UIFocusable.MakeDefault(view);
+
+        // As wide as the window: a wide screen shows more levels, and no card is cut at its edges.
+        view.AddComponent<UIStretch>().Margin = ListMargin;
 
         // The cards are browsed through the list's own keys, not visited one by one.
         var gridObject = UIFactory.Child(view, "Grid");

@@ -11,7 +11,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 /// of the active and the persistent scene in depth order, then the overlays (UI) on top. The frame
 /// rate is left to the application (<see cref="SetTargetFps"/>).
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings
+public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWindowModes
 {
     private readonly GpuCache cache;
     private readonly ShaderLibrary shaders = new();
@@ -53,6 +53,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings
         }
 
         RL.SetExitKey(KeyboardKey.Null);
+        if (resizable)
+        {
+            RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        }
+
+        windowedSize = (width, height);
         cache = new GpuCache();
         pass = new CameraPass(cache, shaders);
     }
@@ -66,6 +72,32 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings
     public bool CloseRequested => RL.WindowShouldClose();
 
     public bool IsFocused => RL.IsWindowFocused();
+
+    private (int Width, int Height) windowedSize;
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public (int Width, int Height) WindowedSize
+    {
+        get
+        {
+            if (!IsFullscreen)
+            {
+                windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            }
+
+            return windowedSize;
+        }
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            _ = WindowedSize;
+            RL.ToggleBorderlessWindowed();
+        }
+    }
 
     /// <summary>What the last frame cost.</summary>
     public RenderStats LastFrameStats { get; private set; }
