@@ -3,10 +3,10 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Timing;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.MainMenu;
 
