@@ -3,7 +3,8 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
-using Corvalen.Game.Scenes;
+using Corvalen.Engine.UI.Atlas;
+using Corvalen.Engine.UI.Fonts;
 
 namespace Corvalen.Game.Presentation;
 
@@ -20,25 +21,35 @@ public sealed class PerformOverlay : Behaviour
     /// <summary>Above the scenes' interfaces and the tutorial, below the toasts.</summary>
     public const int OverlayOrder = 90_000;
 
+    private Func<(UIFont Font, UIAtlas Atlas)>? look;
     private GameObject? readOut;
 
     /// <summary>The read-out's label while it shows, else null.</summary>
     public Label? Shown => readOut is { ActiveSelf: true } ? readOut.GetComponent<Label>() : null;
 
-    public static PerformOverlay Install(EngineRuntime runtime)
+    /// <summary>Puts the overlay in the persistent scene; <paramref name="look"/> gives the interface's font and atlas when it first shows.</summary>
+    public static PerformOverlay Install(EngineRuntime runtime, Func<(UIFont Font, UIAtlas Atlas)> look)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(look);
         if (runtime.FindObjectOfType<PerformOverlay>() is { IsDestroyed: false } existing)
         {
             return existing;
         }
 
-        return runtime.SceneLoader.PersistentScene.CreateObject(ObjectName).AddComponent<PerformOverlay>();
+        var overlay = runtime.SceneLoader.PersistentScene.CreateObject(ObjectName).AddComponent<PerformOverlay>();
+        overlay.look = look;
+        return overlay;
     }
 
     public void Toggle()
     {
-        readOut ??= Build();
+        if (look is null)
+        {
+            return;
+        }
+
+        readOut ??= Build(look);
         readOut.SetActive(!readOut.ActiveSelf);
     }
 
@@ -50,16 +61,18 @@ public sealed class PerformOverlay : Behaviour
         }
     }
 
-    private GameObject Build()
+    private GameObject Build(Func<(UIFont Font, UIAtlas Atlas)> lookOf)
     {
-        var style = FrontEndStyle.Shared(Runtime);
-        var root = style.CreateRoot(Runtime.SceneLoader.PersistentScene, "PerformRoot");
+        var (font, atlas) = lookOf();
+        var root = UIRoot.Create(Runtime.SceneLoader.PersistentScene, "PerformRoot");
+        root.DefaultFont = font;
+        root.DefaultAtlas = atlas;
         root.OverlayOrder = OverlayOrder;
         var corner = UIFactory.Child(root.GameObject, "Corner");
         var anchor = corner.AddComponent<UIAnchor>();
         anchor.Side = Pivot.TopLeft;
         anchor.Offset = new Vector2(8f, -6f);
-        var label = UIFactory.AddLabel(corner, "ShowPerform", "", 14f, Vector2.Zero, depth: 1, font: style.Body);
+        var label = UIFactory.AddLabel(corner, "ShowPerform", "", 14f, Vector2.Zero, depth: 1, font: font);
         label.Pivot = Pivot.TopLeft;
         label.Alignment = TextAlignment.Left;
         label.Color = Color.White;

@@ -1,9 +1,9 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Input;
 using Corvalen.Game.Presentation;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Race;
 

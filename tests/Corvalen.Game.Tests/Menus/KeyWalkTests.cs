@@ -2,6 +2,7 @@ using Corvalen.Engine.Input;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Options;
 using Corvalen.Game.Menus.Popups;

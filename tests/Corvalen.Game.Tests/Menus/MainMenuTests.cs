@@ -1,10 +1,10 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.MainMenu;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
-using Corvalen.Game.Scenes;
 using static Corvalen.Game.Data.PerformManager;
 
 namespace Corvalen.Game.Tests.Menus;

@@ -4,10 +4,10 @@ using Corvalen.Engine.Timing;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.MainMenu;
 

@@ -7,11 +7,11 @@ using Corvalen.Engine.UI.Controls;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Wallet;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.Selection;
 

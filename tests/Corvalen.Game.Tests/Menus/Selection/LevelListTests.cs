@@ -59,7 +59,7 @@ public sealed class LevelListTests
         Assert.Same(game.Player.boards[0], CommonContainer.Scene.SelectedBoard);
         game.Frames(1);
         Assert.Equal("PreLoadingScene", game.Runtime.SceneLoader.ActiveSceneName);
-        Assert.Equal("GameScene_USA", Game.Scenes.SceneManager.CurrSceneName);
+        Assert.Equal("GameScene_USA", Game.Flow.SceneManager.CurrSceneName);
     }
 
     [Theory]

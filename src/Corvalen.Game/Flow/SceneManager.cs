@@ -3,7 +3,7 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
 using Corvalen.Game.Menus.MainMenu;
 
-namespace Corvalen.Game.Scenes;
+namespace Corvalen.Game.Flow;
 
 /// <summary>
 /// The one place that switches scenes. Every switch goes through the loading scene, which loads

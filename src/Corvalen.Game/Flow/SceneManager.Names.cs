@@ -1,4 +1,6 @@
-namespace Corvalen.Game.Scenes;
+using Corvalen.Game.Data;
+
+namespace Corvalen.Game.Flow;
 
 public static partial class SceneManager
 {
@@ -6,6 +8,8 @@ public static partial class SceneManager
     public const string loadingSceneName = "PreLoadingScene";
     public const string mainMenuSceneName = "MainMenuScene";
     public const string selectingSceneName = "SelectingScene";
+
+    // The shipped maps' race scenes, named as the map table names them.
     public const string gameScene_USA_Name = "GameScene_USA";
     public const string gameScene_Japan_Name = "GameScene_Japan";
     public const string gameScene_Switzerland_Name = "GameScene_Switzerland";
@@ -13,7 +17,10 @@ public static partial class SceneManager
     public const string gameScene_Russia_Name = "GameScene_Russia";
     public const string gameScene_Bonus_Name = "BonusLevel";
 
-    /// <summary>The scenes in the order the game numbers them (the music picks its piece by these numbers).</summary>
+    /// <summary>
+    /// The scenes in the order the game numbers them (the music picks its piece by these numbers).
+    /// A map's race scene has the number of its row in the map table; the shipped maps' are named here.
+    /// </summary>
     public enum SceneEnum
     {
         FAKE_LOADING = 0,
@@ -34,27 +41,12 @@ public static partial class SceneManager
     {
         SceneEnum.MAIN_MENU => mainMenuSceneName,
         SceneEnum.SELECTING => selectingSceneName,
-        SceneEnum.GAME_USA => gameScene_USA_Name,
-        SceneEnum.GAME_JAPAN => gameScene_Japan_Name,
-        SceneEnum.GAME_SWITZERLAND => gameScene_Switzerland_Name,
-        SceneEnum.GAME_BRITAIN => gameScene_Britain_Name,
-        SceneEnum.GAME_RUSSIA => gameScene_Russia_Name,
-        SceneEnum.GAME_BONUS => gameScene_Bonus_Name,
-        _ => null,
+        _ => MapTable.Current.BySceneEnum((int)scene)?.Scene,
     };
 
-    /// <summary>The race scene of a map, or null when the map is none of the six (exact, case-sensitive).</summary>
-    public static SceneEnum? RaceScene(string? map) => map switch
-    {
-        "USA" => SceneEnum.GAME_USA,
-        "Japan" => SceneEnum.GAME_JAPAN,
-        "Switzerland" => SceneEnum.GAME_SWITZERLAND,
-        "Britain" => SceneEnum.GAME_BRITAIN,
-        "Russia" => SceneEnum.GAME_RUSSIA,
-        "BonusLevel" => SceneEnum.GAME_BONUS,
-        _ => null,
-    };
+    /// <summary>The race scene of a map, or null when the map table has no such map (exact, case-sensitive).</summary>
+    public static SceneEnum? RaceScene(string? map) => MapTable.Current.ByMap(map) is { } row ? (SceneEnum)row.SceneEnum : null;
 
-    /// <summary>The race scene's name for a map, or null when the map is none of the six.</summary>
-    public static string? RaceSceneName(string? map) => RaceScene(map) is { } scene ? NameOf(scene) : null;
+    /// <summary>The race scene's name for a map, or null when the map table has no such map.</summary>
+    public static string? RaceSceneName(string? map) => MapTable.Current.ByMap(map)?.Scene;
 }
