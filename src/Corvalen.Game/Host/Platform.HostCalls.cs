@@ -60,8 +60,8 @@ public sealed partial class Platform
     public static void ShareImage(string imagePath, string text, int extraData) => Call("shareImage", imagePath, text, extraData);
 
     /// <summary>Plans a local notification. The title is not used: the host always gets the game's name.</summary>
-    public static void SetNotification(int nt, bool hasGetReward, long delay, string title, string message) =>
-        Call("internalSetNotification", nt, hasGetReward ? 1 : 0, delay, "Corvalen", message);
+    public static void SetNotification(Notification nt, bool hasGetReward, long delay, string title, string message) =>
+        Call("internalSetNotification", (int)nt, hasGetReward ? 1 : 0, delay, "Corvalen", message);
 
     public static void CancleNotification(int id) => Call("internalCancelNotification", id);
 

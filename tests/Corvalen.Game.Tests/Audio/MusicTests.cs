@@ -147,7 +147,6 @@ public sealed class MusicTests
     public void Installed_the_first_scene_makes_the_player_and_music_starts_once_its_piece_is_made(string first, string path, string clip)
     {
         using var fixture = new GameFixture();
-        AudioManager.ResetInstance();
         using var runtime = new EngineRuntime();
         AudioSystem.Install(runtime, headless: true);
         AudioManager.Install(runtime);
@@ -174,6 +173,5 @@ public sealed class MusicTests
         Assert.Equal(path, audio.CurrentMusic);
         Assert.Equal(clip, audio.musicSource!.Clip!.Name);
         Assert.Single(runtime.FindObjectsOfType<AudioManager>());
-        AudioManager.ResetInstance();
     }
 }

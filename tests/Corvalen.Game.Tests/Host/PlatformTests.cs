@@ -11,18 +11,8 @@ public sealed class PlatformTests : IDisposable
     private readonly GameFixture fixture = new();
     private readonly RecordingHost host = new();
 
-    public PlatformTests()
-    {
-        Platform.ResetForTests();
-        TimeManager.ResetInstance();
-    }
-
-    public void Dispose()
-    {
-        Platform.ResetForTests();
-        TimeManager.ResetInstance();
-        fixture.Dispose();
-    }
+    // The fixture gives each test a fresh session: no bridge, host, clock or run-wide flags.
+    public void Dispose() => fixture.Dispose();
 
     private RecordingHost Connect()
     {
@@ -87,7 +77,7 @@ public sealed class PlatformTests : IDisposable
         { Platform.ToastNetworkNeeded, "showToastLong", ["Internet not available!"] },
         { Platform.ToastServerNonAvailable, "showToastLong", ["Can not access to server!"] },
         { () => Platform.ShareImage("/tmp/a.png", "look", 7), "shareImage", ["/tmp/a.png", "look", 7] },
-        { () => Platform.SetNotification(2, true, 0, "ignored", "msg"), "internalSetNotification", [2, 1, 0L, "Corvalen", "msg"] },
+        { () => Platform.SetNotification(Notification.Notify1, true, 0, "ignored", "msg"), "internalSetNotification", [2, 1, 0L, "Corvalen", "msg"] },
         { () => Platform.CancleNotification(1), "internalCancelNotification", [1] },
         { () => Platform.AnalyticsLogEvent("e"), "analyticsLogEvent", ["e"] },
         { () => Platform.AnalyticsLog_BuyPlayer(4), "analyticsLogEventMap", ["player", "player_buy", "player_index_4"] },

@@ -1,7 +1,7 @@
 using System.Reflection;
-using System.Reflection.Emit;
 using Corvalen.Game.Host;
 using Corvalen.Game.Scenes;
+using Corvalen.Game.Tests.CodeBase;
 
 namespace Corvalen.Game.Tests.Scenes;
 
@@ -15,11 +15,6 @@ public sealed class SceneLayerTests
     private const string ScenesNamespace = "Corvalen.Game.Scenes";
 
     private static readonly Assembly Game = typeof(GameBootstrap).Assembly;
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
 
     [Fact]
     public void Nothing_outside_the_scene_builders_uses_them()
@@ -73,7 +68,7 @@ public sealed class SceneLayerTests
                 named.Add(info.ReturnType);
             }
 
-            named.AddRange(TypesInBody(method));
+            named.AddRange(CompiledCode.Members(method).Select(m => m as Type ?? m.DeclaringType));
         }
 
         return named.OfType<Type>().SelectMany(Unwrap).Distinct();
@@ -100,49 +95,4 @@ public sealed class SceneLayerTests
             }
         }
     }
-
-    // Walks the method's instructions and resolves every type, method and field token they carry.
-    private static IEnumerable<Type> TypesInBody(MethodBase method)
-    {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il is null)
-        {
-            yield break;
-        }
-
-        var typeArgs = method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null;
-        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        for (var at = 0; at < il.Length;)
-        {
-            var twoBytes = il[at] == 0xFE;
-            var op = OpCodesByValue[twoBytes ? unchecked((short)(0xFE00 | il[at + 1])) : il[at]];
-            at += twoBytes ? 2 : 1;
-            var operand = OperandSize(op, il, at);
-            if (op.OperandType is OperandType.InlineType or OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineTok)
-            {
-                var member = method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArgs, methodArgs);
-                switch (member)
-                {
-                    case Type t:
-                        yield return t;
-                        break;
-                    case MemberInfo { DeclaringType: { } owner }:
-                        yield return owner;
-                        break;
-                }
-            }
-
-            at += operand;
-        }
-    }
-
-    private static int OperandSize(OpCode op, byte[] il, int at) => op.OperandType switch
-    {
-        OperandType.InlineNone => 0,
-        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-        OperandType.InlineVar => 2,
-        OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
-        _ => 4,
-    };
 }

@@ -66,7 +66,7 @@ public sealed class ScreenLayoutTests
                 award.ShowAward(prize);
             });
             Look(game.Runtime, "slot " + name, problems);
-            game.InFrame(award.OnClick);
+            game.InFrame(award.Collect);
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));

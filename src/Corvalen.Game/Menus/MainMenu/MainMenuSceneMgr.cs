@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Timing;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
@@ -150,7 +151,7 @@ public sealed partial class MainMenuSceneMgr : Behaviour
     private static IEnumerator TellMusicLoaded(GameObject audio)
     {
         yield return new WaitForEndOfFrame();
-        audio.SendMessage("MainMenuLevelLoaded");
+        audio.GetComponent<AudioManager>()?.MainMenuLevelLoaded();
     }
 
     /// <summary>The interstitial, at most once per run and never on the very first start.</summary>

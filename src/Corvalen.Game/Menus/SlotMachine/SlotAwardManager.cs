@@ -93,7 +93,7 @@ public sealed partial class SlotAwardManager : Behaviour
     }
 
     /// <summary>Credits the prize once and closes the display.</summary>
-    public void OnClick()
+    public void Collect()
     {
         if (finalAward is null || awardObjList is null || awardObjList.Count == 0)
         {
@@ -136,7 +136,7 @@ public sealed partial class SlotAwardManager : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void OnClose() => OnClick();
+    public void OnClose() => Collect();
 
     /// <summary>True while a prize waits to be credited.</summary>
     public bool IsShowing => finalAward is not null && awardObjList is { Count: > 0 };

@@ -90,8 +90,8 @@ public sealed class SlotMachineTests
         Assert.Equal(0, data.coin);
 
         var award = machine.slotAwardMngr!;
-        game.InFrame(award.OnClick);
-        game.InFrame(award.OnClick);
+        game.InFrame(award.Collect);
+        game.InFrame(award.Collect);
         Assert.Equal(800, data.coin);
         Assert.False(popup.AwardPanel.ActiveSelf);
         Assert.Contains("\"coin\":800", game.Preferences.GetString(PlayerData.prefsKey), StringComparison.Ordinal);
@@ -126,7 +126,7 @@ public sealed class SlotMachineTests
         });
         Assert.Equal([0, 1], award.finalAward!.boards.Select(b => b.Id).Order());
         Assert.Equal(2, award.awardObjList!.Count);
-        game.InFrame(award.OnClick);
+        game.InFrame(award.Collect);
         Assert.True(data.boards[1].OwnedByPlayer);
         Assert.Equal(before + data.boards[0].Price, data.coin);
     }
@@ -195,7 +195,7 @@ public sealed class SlotMachineTests
         Assert.True(frame.Contains(Rect(award.titleLabel)));
         Assert.True(frame.Contains(Rect(popup.collectButton!.GetComponent<Engine.UI.Widget>()!)));
         Assert.False(popup.Transform.Find("MachineView")!.GameObject.ActiveSelf);
-        game.InFrame(award.OnClick);
+        game.InFrame(award.Collect);
         Assert.True(popup.Transform.Find("MachineView")!.GameObject.ActiveSelf);
     }
 

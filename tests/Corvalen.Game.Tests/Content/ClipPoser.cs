@@ -1,13 +1,13 @@
 using Corvalen.Engine.Animation;
 using Corvalen.Engine.Core;
 
-namespace Corvalen.Game.Content.Clips;
+namespace Corvalen.Game.Tests.Content;
 
 /// <summary>
-/// Poses a model at one instant of a clip by writing the keyed local values onto its bones. For
-/// previews, tests and tools; the race plays clips through the engine's clip player.
+/// Poses a model at one instant of a clip by writing the keyed local values onto its bones, so a
+/// test can look at a pose; the game plays clips through the engine's clip player.
 /// </summary>
-public static class ClipPoser
+internal static class ClipPoser
 {
     public static void Apply(GameObject root, AnimationClip clip, float time)
     {

@@ -1,6 +1,8 @@
-namespace Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.Diagnostics;
 
-/// <summary>Keeps entries in memory; tests use it to check what was logged.</summary>
+namespace Corvalen.Tests.Support;
+
+/// <summary>Keeps log entries in memory, so a test can check what was logged.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly object gate = new();

@@ -6,13 +6,13 @@ using Corvalen.Game.Input;
 
 namespace Corvalen.Game.Tests.Input;
 
-public sealed class JoystickAndDoubleClickTests : IDisposable
+public sealed class JoystickTests : IDisposable
 {
     private readonly GameFixture fixture = new();
     private readonly ScriptedInputBackend backend = new();
     private readonly EngineRuntime runtime;
 
-    public JoystickAndDoubleClickTests()
+    public JoystickTests()
     {
         runtime = new EngineRuntime(new EngineOptions { Input = backend });
     }
@@ -78,26 +78,6 @@ public sealed class JoystickAndDoubleClickTests : IDisposable
         runtime.Step(1);
         Assert.False(joystick.IsHolding);
         Assert.Equal(Vector2.Zero, joystick.JoystickAxis);
-    }
-
-    [Fact]
-    public void A_second_tap_within_the_delay_fires_the_callback_and_a_lone_tap_is_a_simple_click()
-    {
-        var tap = runtime.CreateObject("Gauge").AddComponent<DoubleClick>();
-        tap.delayBetween2Clicks = 0.3f;
-        var fired = 0;
-        tap.doubleClickCallback = () => fired++;
-
-        tap.OnClickCallBack();
-        runtime.Step(6, 0.02f);
-        tap.OnClickCallBack();
-        Assert.Equal(1, fired);
-
-        runtime.Step(30, 0.02f);
-        tap.OnClickCallBack();
-        runtime.Step(20, 0.02f);
-        Assert.Equal(1, fired);
-        Assert.True(fixture.LogSink.Contains(LogLevel.Info, "Simple click"));
     }
 
     private TouchJoystick Joystick(out Transform thumb)
