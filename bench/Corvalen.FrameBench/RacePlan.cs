@@ -1,6 +1,5 @@
 using Corvalen.Engine.Resources;
 using Corvalen.Game.Data;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.FrameBench;
 
@@ -18,6 +17,7 @@ internal sealed record RacePlan(string Map, string Scene, Dictionary<string, int
         var assets = AssetFiles.Default();
         var full = LevelConfig.Read(assets.Load(LevelConfig.AssetPath));
         var reduced = LevelConfig.Read(assets.Load(LevelConfig.AssetPath));
+        var maps = MapTable.Load(assets);
         reduced.ConfigLevelForLowPerformDevice();
         var plans = new List<RacePlan>();
         foreach (var level in full.levelConfigs.Skip(1))
@@ -27,7 +27,7 @@ internal sealed record RacePlan(string Map, string Scene, Dictionary<string, int
                 continue;
             }
 
-            var scene = SceneManager.RaceSceneName(level.map) ?? level.map;
+            var scene = maps.ByMap(level.map)?.Scene ?? level.map;
             var levels = new Dictionary<string, int>();
             foreach (var tier in options.Tiers)
             {
