@@ -139,7 +139,9 @@ public static class Program
         double simSeconds = 0;
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotTaker(options.ScreenshotDir, renderer);
         using var frameStats = options.FrameStatsFile is null ? null : FrameStatsRecorder.Create(options.FrameStatsFile);
-        var pacer = new FramePacer(options.Headless ? 0 : WindowFactory.TargetFps);
+        var pacer = new FramePacer();
+        // The options put the player's cap on the window; headless time is simulated and never waits.
+        var display = options.Headless ? null : renderer as IDisplaySettings;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -175,7 +177,7 @@ public static class Program
             }
 
             screenshots?.AfterFrame(frames, options.Frames);
-            pacer.Wait();
+            pacer.Wait(display?.TargetFps ?? 0);
         }
 
         Log.Info($"Ran {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s.");

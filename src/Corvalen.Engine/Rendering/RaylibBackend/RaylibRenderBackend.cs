@@ -9,7 +9,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 /// <summary>
 /// Draws the runtime's scenes into a desktop window with raylib (OpenGL 3.3): every drawing camera
 /// of the active and the persistent scene in depth order, then the overlays (UI) on top. The frame
-/// rate is left to the application (<see cref="SetTargetFps"/>).
+/// rate is held by the application's loop (<see cref="TargetFps"/>).
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWindowModes
 {
@@ -109,17 +109,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
     /// <summary>Milliseconds of the last frame spent in the buffer swap (where the software rasteriser finishes).</summary>
     public double LastPresentMilliseconds { get; private set; }
 
-    /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
+    /// <summary>Sets <see cref="TargetFps"/>.</summary>
     public void SetTargetFps(int fps) => TargetFps = fps;
 
+    /// <summary>
+    /// The frame rate the application's loop holds (0 = as fast as possible). The backend never waits
+    /// for it itself: a wait inside the buffer swap would be counted as the swap's own cost.
+    /// </summary>
     public int TargetFps
     {
         get => targetFps;
-        set
-        {
-            targetFps = Math.Max(0, value);
-            RL.SetTargetFPS(targetFps);
-        }
+        set => targetFps = Math.Max(0, value);
     }
 
     public bool VSync
@@ -143,6 +143,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
         get => renderScale;
         set => renderScale = DisplayScale.Clamp(value);
     }
+
+    public (int Width, int Height) ViewSize => DisplayScale.ViewSize(Math.Max(1, Width), Math.Max(1, Height), renderScale);
 
     public void Render(EngineRuntime runtime)
     {
@@ -229,11 +231,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
             RL.ClearBackground(Raylib_cs.Color.Black);
         }
 
-        // Below full quality the cameras draw into a smaller picture that is then stretched over the
-        // window; the interface is drawn afterwards at the window's own size.
-        var scale = QualitySettings.RenderScale;
-        var useScaled = scale < 1f && cameras.Count > 0;
-        var (vw, vh) = useScaled ? ScaledView.SizeFor(w, h, scale) : (w, h);
+        // With a render scale below 1 (the player's or the quality level's) the cameras draw into a
+        // smaller picture that is then stretched over the window; the interface is drawn afterwards
+        // at the window's own size.
+        var (vw, vh) = cameras.Count > 0 ? DisplayScale.ViewSize(w, h, renderScale) : (w, h);
+        var useScaled = vw < w || vh < h;
         RenderTexture2D? output = null;
         if (useScaled)
         {

@@ -6,16 +6,12 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// The off-screen picture the cameras draw into when the 3D view is drawn smaller than the window
-/// (<see cref="QualitySettings.RenderScale"/> below 1): a software rasteriser's cost follows the
+/// (<see cref="DisplayScale.ViewSize"/>): a software rasteriser's cost follows the
 /// pixels it shades, and one filtered stretch onto the screen costs far less than shading them all.
 /// </summary>
 internal sealed class ScaledView : IDisposable
 {
     private RenderTexture2D target;
-
-    /// <summary>The picture's size in pixels for a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public static (int Width, int Height) SizeFor(int width, int height, float scale) =>
-        (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
 
     public RenderTexture2D Target => target;
 
