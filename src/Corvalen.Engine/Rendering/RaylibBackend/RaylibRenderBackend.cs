@@ -296,11 +296,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
                 return;
             }
 
-            foreach (var c in list.Cameras)
+            // By index: a foreach through the read-only list boxed its enumerator every frame.
+            var all = list.Cameras;
+            for (var i = 0; i < all.Count; i++)
             {
-                if (c.IsDrawing)
+                if (all[i].IsDrawing)
                 {
-                    cameras.Add(c);
+                    cameras.Add(all[i]);
                 }
             }
         }
