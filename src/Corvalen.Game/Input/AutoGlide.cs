@@ -27,8 +27,12 @@ public sealed class AutoGlide
     /// <summary>A take-off on the snow only where the route bends less than this over the next stretch.</summary>
     public float straightBend = 12f;
 
-    /// <summary>The stretch looked down for bends before a take-off on the snow.</summary>
+    /// <summary>The stretch looked down for bends before a take-off on the snow, and the spacing of the looks.</summary>
     public float straightLength = 150f;
+    public float straightStep = 10f;
+
+    /// <summary>A take-off off a ramp is still made this far past its lip: a step at speed may carry the board past it.</summary>
+    public float lipWindow = 4f;
 
     private bool held;
     private float glidingFor;
@@ -83,13 +87,28 @@ public sealed class AutoGlide
             return along >= gap.From - startLead;
         }
 
-        if (AutoCourse.Next(course.Ramps, along) is { } ramp && ramp.From - along < reach)
+        if (AutoCourse.Next(course.Ramps, along - lipWindow) is { } ramp && ramp.From - along < reach)
         {
             return along >= ramp.To - 0.5f;
         }
 
-        return player.CurrMainState == CharacterContainer.MainState.OnGround &&
-            VectorEx.Angle(route.DirectionAt(along), route.DirectionAt(along + straightLength)) < straightBend;
+        return player.CurrMainState == CharacterContainer.MainState.OnGround && Straight(route, along);
+    }
+
+    // The route runs within a few degrees of its way here all along the stretch ahead (a hairpin
+    // that comes back to the same way is not straight).
+    private bool Straight(RouteCursor route, float along)
+    {
+        var here = route.DirectionAt(along);
+        for (var a = straightStep; a <= straightLength; a += straightStep)
+        {
+            if (VectorEx.Angle(here, route.DirectionAt(along + a)) >= straightBend)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Climb(CharacterContainer player, AutoCourse course, RouteCursor route)
