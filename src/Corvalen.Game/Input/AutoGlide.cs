@@ -34,6 +34,9 @@ public sealed class AutoGlide
     /// <summary>A take-off off a ramp is still made this far past its lip: a step at speed may carry the board past it.</summary>
     public float lipWindow = 4f;
 
+    /// <summary>No take-off on the snow while a ring or snowflake still to take lies this near ahead: a glide would pass over it.</summary>
+    public float pickupClearance = 120f;
+
     private bool held;
     private float glidingFor;
 
@@ -92,7 +95,25 @@ public sealed class AutoGlide
             return along >= ramp.To - 0.5f;
         }
 
-        return player.CurrMainState == CharacterContainer.MainState.OnGround && Straight(route, along);
+        return player.CurrMainState == CharacterContainer.MainState.OnGround && Straight(route, along) && !PickupAhead(course, along);
+    }
+
+    private bool PickupAhead(AutoCourse course, float along)
+    {
+        foreach (var p in course.Pickups)
+        {
+            if (p.Along > along + pickupClearance)
+            {
+                break;
+            }
+
+            if (p.Along > along && p.Kind is AutoCourse.Kind.Ring or AutoCourse.Kind.Snowflake && AutoLine.Worth(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The route runs within a few degrees of its way here all along the stretch ahead (a hairpin
