@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Fails when a PNG is missing, unreadable or blank (one colour, or nearly so)."""
+"""Fails when a PNG is missing, unreadable, blank (one colour, or nearly so) or, with --size WxH,
+not the size of the window it was taken of."""
 import struct
 import sys
 import zlib
@@ -47,7 +48,12 @@ def read_png(path):
     return width, height, channels, rows
 
 
-def main(paths):
+def main(args):
+    size = None
+    if len(args) >= 2 and args[0] == "--size":
+        size = tuple(int(v) for v in args[1].split("x"))
+        args = args[2:]
+    paths = args
     if not paths:
         print("no screenshots were written")
         return 1
@@ -65,6 +71,8 @@ def main(paths):
             for x in range(0, w, max(1, w // 64)):
                 colours.add(tuple(row[x * ch:x * ch + 3]))
         verdict = "ok" if len(colours) >= 8 else "BLANK"
+        if verdict == "ok" and size is not None and (w, h) != size:
+            verdict = f"WRONG SIZE (window {size[0]}x{size[1]})"
         print(f"{path}: {w}x{h}, {len(colours)} distinct sampled colours: {verdict}")
         failed += verdict != "ok"
     return 1 if failed else 0

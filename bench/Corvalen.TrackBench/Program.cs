@@ -31,7 +31,7 @@ var warmup = 150;
 var shots = true;
 var breakdown = false;
 var rounds = 1;
-var maps = TrackDataReader.Maps.ToList();
+var maps = MapTable.Current.Maps.ToList();
 var tiers = new List<PerformManager.Performance> { PerformManager.Performance.HIGH, PerformManager.Performance.WORST };
 for (var i = 0; i < args.Length; i++)
 {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
+using Corvalen.Engine.Tweening;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Atlas;
 using Corvalen.Engine.UI.Controls;
@@ -103,14 +104,9 @@ internal sealed class DemoScreen
         ring.Type = SpriteType.Filled;
         ring.FillDirection = FillDirection.Radial360;
         ring.Color = Color.FromHex("FFD23A");
-        var fill = ring.GameObject.AddComponent<TweenFill>();
-        fill.From = 0.15f;
-        fill.To = 1f;
-        fill.Duration = 2.5f;
-        fill.Style = TweenStyle.PingPong;
-        fill.Ease = UIEase.EaseInOut;
-        fill.Factor = 0.6f;
-        fill.Play();
+        ring.FillAmount = 0.15f;
+        ring.Runtime.Tweens.To(() => ring.FillAmount, v => ring.FillAmount = v, 1f, 2.5f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true).SetOwner(ring);
     }
 
     private GameObject Pill(GameObject ui, string name, Vector2 at, string icon, string text, UIFont font)

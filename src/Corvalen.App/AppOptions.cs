@@ -21,7 +21,7 @@ public sealed class AppOptions
           --no-host             run without the desktop host services
           --seed N              seed every random choice (default 1)
           --validate-tracks     check every track and exit non-zero when one fails
-          --width N --height N  window size (default 1280 x 720)
+          --width N --height N  window size (default: as last left, else 1280 x 720)
           --help                show this text
         """;
 
@@ -50,6 +50,9 @@ public sealed class AppOptions
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;
+
+    /// <summary>True when --width or --height was given; the stored window size is then not used.</summary>
+    public bool SizeGiven { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -83,8 +86,8 @@ public sealed class AppOptions
                 case "--frames": o.Frames = Int(args, ref i, a, min: 1); break;
                 case "--level": o.Level = Int(args, ref i, a, min: 0); break;
                 case "--seed": o.Seed = Int(args, ref i, a, min: int.MinValue); break;
-                case "--width": o.Width = Int(args, ref i, a, min: 320, max: 7680); break;
-                case "--height": o.Height = Int(args, ref i, a, min: 240, max: 4320); break;
+                case "--width": o.Width = Int(args, ref i, a, min: 320, max: 7680); o.SizeGiven = true; break;
+                case "--height": o.Height = Int(args, ref i, a, min: 240, max: 4320); o.SizeGiven = true; break;
                 case "--screenshot": o.ScreenshotDir = NewFolder(args, ref i, a); break;
                 case "--data-dir": o.DataDir = Folder(args, ref i, a); break;
                 case "--tier":

@@ -95,7 +95,7 @@ public static class Program
             Autoplay = options.Autoplay,
         };
 
-        var renderer = options.Headless ? new NullRenderBackend(options.Width, options.Height) : WindowFactory.Create(options);
+        var renderer = options.Headless ? new NullRenderBackend(options.Width, options.Height) : WindowFactory.Create(options, preferences);
         using var runtime = new EngineRuntime(new EngineOptions
         {
             Renderer = renderer,
@@ -105,6 +105,7 @@ public static class Program
             Input = options.Headless ? null : WindowFactory.CreateInput(),
         });
 
+        WindowFactory.AddWindowKeys(runtime, renderer, preferences);
         using var audio = AudioSystem.Install(runtime, headless: options.Headless);
         try
         {

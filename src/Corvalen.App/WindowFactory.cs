@@ -1,6 +1,8 @@
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Rendering.RaylibBackend;
+using Corvalen.Engine.Storage;
 
 namespace Corvalen.App;
 
@@ -12,12 +14,20 @@ internal static class WindowFactory
     /// <summary>The frame rate the window aims for.</summary>
     public const int TargetFps = 60;
 
-    public static IRenderBackend Create(AppOptions options)
+    /// <summary>The window at the size and mode it was left in, unless the command line gives a size.</summary>
+    public static IRenderBackend Create(AppOptions options, PreferenceStore preferences)
     {
         try
         {
-            var backend = new RaylibRenderBackend(options.Width, options.Height, "Corvalen");
+            var kept = WindowSettings.Load(preferences);
+            var (w, h) = options.SizeGiven ? (options.Width, options.Height) : (kept.Width, kept.Height);
+            var backend = new RaylibRenderBackend(w, h, "Corvalen");
             backend.SetTargetFps(TargetFps);
+            if (kept.Fullscreen && !options.SizeGiven)
+            {
+                backend.SetFullscreen(true);
+            }
+
             return backend;
         }
         catch (InvalidOperationException e)
@@ -27,4 +37,13 @@ internal static class WindowFactory
     }
 
     public static IInputBackend? CreateInput() => new RaylibInputBackend();
+
+    /// <summary>F11 and Alt+Enter for fullscreen, with the window's size and mode kept in the preferences.</summary>
+    public static void AddWindowKeys(EngineRuntime runtime, IRenderBackend renderer, PreferenceStore preferences)
+    {
+        if (renderer is IWindowModes window)
+        {
+            runtime.AddHook(new WindowModeKeys(window, preferences));
+        }
+    }
 }

@@ -19,6 +19,7 @@ public sealed class StartupFaultTests : IDisposable
         { "Config/Board.csv", text => text.Replace("\r\n", "\n"), [], "Table 'Config/Board' separates its rows with line feeds alone" },
         { "Config/Characters.csv", text => text[..text.IndexOf("\r\n", StringComparison.Ordinal)], [], "Table 'Config/Characters' has no rows below its header" },
         { "Config/Levels.json", text => text.Replace("\"level_id\": 2,", "\"level_id\": 7,"), [], "Table 'Config/Levels' level 2 (array entry 2), field 'level_id': 7 is not its place" },
+        { "Config/Maps.json", text => text.Replace("\"sceneEnum\": 7,", "\"sceneEnum\": 5,"), [], "Table 'Config/Maps' map 2, field 'sceneEnum': '5' is already another map's" },
         { "Config/SpItem.csv", text => text + "\r\n-5,1", [], "Table 'Config/SpItem' row 5, field 'price' (column 1): '-5' is not a whole number from 0" },
         { "Tracks/USA.json", text => text.Replace("\"x\": 2.2,", "\"x\": 1e30,"), ["--level", "1"], "Track file 'Tracks/USA', field 'centerLine[5].x': 1E+30 is outside" },
         { "Tracks/USA.json", text => text.Replace("\"width\": 28,", "\"width\": 1e6,"), ["--level", "1"], "Track file 'Tracks/USA', field 'centerLine[0].width'" },

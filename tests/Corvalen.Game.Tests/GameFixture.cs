@@ -7,7 +7,7 @@ using Corvalen.Game.Core;
 namespace Corvalen.Game.Tests;
 
 /// <summary>
-/// A temp asset folder holding small tables, an in-memory preference store and a log sink that
+/// A temp asset folder holding small tables (and the shipped map table), an in-memory preference store and a log sink that
 /// takes this thread's entries; the thread starts a fresh game session on creation and disposal.
 /// </summary>
 public sealed class GameFixture : IDisposable
@@ -42,6 +42,7 @@ public sealed class GameFixture : IDisposable
         WriteTable("Config/SpItem.csv", "Price,SpNum", ["500,1"]);
         WriteTable("Config/CoinItem.csv", "Price,CoinNum", ["0.99,5000"]);
         WriteFile("Config/Levels.json", levels);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "Config", "Maps.json"), Path.Combine(folder, "Config", "Maps.json"));
         ResetHolders();
         GameServices.DataFolderPath = Path.Combine(folder, "data");
         Assets = new AssetFiles(folder);

@@ -144,16 +144,9 @@ public abstract class Behaviour : Component
     public void Invoke(string name, Action action, float delay) =>
         Runtime.Schedules.Add(this, name, action, delay, period: -1f);
 
-    /// <summary>Calls the named method of this behaviour once after a delay.</summary>
-    public void Invoke(string methodName, float delay) =>
-        Runtime.Schedules.Add(this, methodName, MethodCache.Action(this, methodName), delay, period: -1f);
-
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="period"/> scaled seconds.</summary>
     public void InvokeRepeating(string name, Action action, float delay, float period) =>
         Runtime.Schedules.Add(this, name, action, delay, period);
-
-    public void InvokeRepeating(string methodName, float delay, float period) =>
-        Runtime.Schedules.Add(this, methodName, MethodCache.Action(this, methodName), delay, period);
 
     public void CancelInvoke() => Runtime.Schedules.Cancel(this, null);
 

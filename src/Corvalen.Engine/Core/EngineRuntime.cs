@@ -138,7 +138,6 @@ public sealed class EngineRuntime : IDisposable
                     Lifecycle.InvokeFixedUpdate();
                     SceneLoader.ActiveScene.StepSystems(Time.FixedDeltaTime);
                     SceneLoader.PersistentScene.StepSystems(Time.FixedDeltaTime);
-                    Coroutines.RunPhase(WaitPhase.AfterPhysicsStep);
                 }
                 finally
                 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvalen.Engine.Diagnostics;
 
 namespace Corvalen.Engine.Core;
 
@@ -209,43 +208,6 @@ public sealed class GameObject
         }
 
         return null;
-    }
-
-    /// <summary>Calls the named method on every behaviour of this object that has it.</summary>
-    public void SendMessage(string methodName, object? argument = null, bool requireReceiver = false)
-    {
-        var received = false;
-        foreach (var c in components.ToArray())
-        {
-            if (c is not Behaviour b || c.IsDestroyed)
-            {
-                continue;
-            }
-
-            var method = MethodCache.Find(b.GetType(), methodName, argument);
-            if (method is null)
-            {
-                continue;
-            }
-
-            received = true;
-            method.Invoke(b, method.GetParameters().Length == 0 ? null : [argument]);
-        }
-
-        if (!received && requireReceiver)
-        {
-            Log.Error($"SendMessage '{methodName}' on '{Name}' has no receiver.");
-        }
-    }
-
-    /// <summary>Sends the message to this object and every descendant.</summary>
-    public void BroadcastMessage(string methodName, object? argument = null)
-    {
-        SendMessage(methodName, argument);
-        foreach (var child in Transform.Children.ToArray())
-        {
-            child.GameObject.BroadcastMessage(methodName, argument);
-        }
     }
 
     /// <summary>Destroys the object and its children at the end of the frame (at once while detached).</summary>

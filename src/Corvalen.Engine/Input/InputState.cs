@@ -18,8 +18,11 @@ public sealed class InputState
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly bool[] usedKeys = new bool[KeyCount];
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] previousButtons = new bool[ButtonCount];
+    private readonly bool[] usedButtons = new bool[ButtonCount];
+    private float stickDeadZone = 0.2f;
     private readonly float[] axes = new float[(int)GamepadAxis.RightTrigger + 1];
     private readonly bool[] pointerDown = new bool[MaxPointers];
     private readonly bool[] previousPointerDown = new bool[MaxPointers];
@@ -43,6 +46,17 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>
+    /// Radius (0 … 0.9) inside which a device backend reads a stick as centred; beyond it the
+    /// reading rises again from zero (<see cref="Input.StickDeadZone.Apply"/>). Scripted input is
+    /// taken as it is set.
+    /// </summary>
+    public float StickDeadZone
+    {
+        get => stickDeadZone;
+        set => stickDeadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : 0.2f;
+    }
+
     /// <summary>Tilt as gravity in device axes (x right, y up, z out of the screen), in g.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
@@ -59,7 +73,15 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keys[(int)key];
 
-    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    /// <summary>True in the frame the key went down, unless something already used that press (<see cref="UseKeyDown"/>).</summary>
+    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key] && !usedKeys[(int)key];
+
+    /// <summary>
+    /// Marks this frame's press of the key as used: <see cref="GetKeyDown"/> answers false for the
+    /// rest of the frame, so one press does not act twice (the interface moved its focus with it).
+    /// Held and released states are left as they are.
+    /// </summary>
+    public void UseKeyDown(Key key) => usedKeys[(int)key] = true;
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
@@ -67,7 +89,7 @@ public sealed class InputState
     {
         for (var i = 1; i < KeyCount; i++)
         {
-            if (keys[i] && !previousKeys[i])
+            if (keys[i] && !previousKeys[i] && !usedKeys[i])
             {
                 return true;
             }
@@ -84,7 +106,10 @@ public sealed class InputState
 
     public bool GetButton(GamepadButton button) => buttons[(int)button];
 
-    public bool GetButtonDown(GamepadButton button) => buttons[(int)button] && !previousButtons[(int)button];
+    public bool GetButtonDown(GamepadButton button) => buttons[(int)button] && !previousButtons[(int)button] && !usedButtons[(int)button];
+
+    /// <summary>Marks this frame's press of the pad button as used, as <see cref="UseKeyDown"/> does for keys.</summary>
+    public void UseButtonDown(GamepadButton button) => usedButtons[(int)button] = true;
 
     public bool GetButtonUp(GamepadButton button) => !buttons[(int)button] && previousButtons[(int)button];
 
@@ -98,6 +123,8 @@ public sealed class InputState
         Array.Copy(pointerDown, previousPointerDown, MaxPointers);
         Array.Copy(pointerPosition, previousPointerPosition, MaxPointers);
         Array.Copy(mouseButtons, previousMouseButtons, 3);
+        Array.Clear(usedKeys);
+        Array.Clear(usedButtons);
         typed.Clear();
         MouseWheel = 0f;
     }

@@ -7,19 +7,20 @@ namespace Corvalen.Engine.Input;
 /// <summary>
 /// Reads the window's keyboard, mouse, touch points and first gamepad once per frame. The mouse's
 /// left button is pointer 0; where the platform reports several touch points they become pointers
-/// 0, 1, … instead. Positions are turned into pixels from the bottom-left corner, y up. A press
-/// and release that both fall between two polls still shows as one frame down. Tilt is emulated
-/// from keys or the left stick (<see cref="Tilt"/>). Without a window nothing is read.
+/// 0, 1, … instead. Positions are turned into pixels from the bottom-left corner, y up. A key or
+/// mouse button pressed and released between two polls shows as down for one frame and up the
+/// next (<see cref="InputEdgeBuffer"/>): keys from the library's queue of presses, the mouse from
+/// <see cref="MouseButtonTap"/>. Tilt is emulated from keys or the left stick (<see cref="Tilt"/>).
+/// Without a window nothing is read.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly int[] KeyIndexByCode = BuildKeyIndex();
+    private readonly InputEdgeBuffer keyEdges = new(RaylibInputMap.Keys.Count);
     private bool exitKeyCleared;
 
     public int GamepadIndex { get; set; }
-
-    /// <summary>Stick readings inside this radius are zero.</summary>
-    public float StickDeadZone { get; set; } = 0.2f;
 
     public float TriggerDeadZone { get; set; } = 0.05f;
 
@@ -37,14 +38,12 @@ public sealed class RaylibInputBackend : IInputBackend
             // Escape is the game's back key, not a request to close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             exitKeyCleared = true;
+            MouseButtonTap.TryInstall();
         }
 
         state.ScreenWidth = Raylib.GetScreenWidth();
         state.ScreenHeight = Raylib.GetScreenHeight();
-        foreach (var (key, code) in RaylibInputMap.Keys)
-        {
-            state.SetKey(key, Raylib.IsKeyDown(code) || Raylib.IsKeyPressed(code));
-        }
+        PollKeys(state);
 
         PollMouseAndTouch(state);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -62,15 +61,58 @@ public sealed class RaylibInputBackend : IInputBackend
     public static Vector2 ToScreen(Vector2 windowPosition, int screenHeight) =>
         new(windowPosition.X, screenHeight - windowPosition.Y);
 
+    private void PollKeys(InputState state)
+    {
+        // The library queues every press of the frame, also those already released again.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)KeyIndexByCode.Length && KeyIndexByCode[code] is var index and >= 0)
+            {
+                keyEdges.Record(index, true);
+                if (!Raylib.IsKeyDown((KeyboardKey)code))
+                {
+                    keyEdges.Record(index, false);
+                }
+            }
+        }
+
+        var keys = RaylibInputMap.Keys;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            state.SetKey(keys[i].Key, keyEdges.Next(i, Raylib.IsKeyDown(keys[i].Code)));
+        }
+    }
+
+    private static int[] BuildKeyIndex()
+    {
+        var keys = RaylibInputMap.Keys;
+        var max = 0;
+        foreach (var (_, code) in keys)
+        {
+            max = Math.Max(max, (int)code);
+        }
+
+        var index = new int[max + 1];
+        Array.Fill(index, -1);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            index[(int)keys[i].Code] = i;
+        }
+
+        return index;
+    }
+
     private void PollMouseAndTouch(InputState state)
     {
         var height = state.ScreenHeight;
         var mouse = ToScreen(Raylib.GetMousePosition(), height);
         state.MousePosition = mouse;
         state.MouseWheel = Raylib.GetMouseWheelMove();
+        var clicks = MouseButtonTap.Edges;
         for (var b = 0; b < MouseButtons.Length; b++)
         {
-            state.SetMouseButton(b, Raylib.IsMouseButtonDown(MouseButtons[b]) || Raylib.IsMouseButtonPressed(MouseButtons[b]));
+            var down = Raylib.IsMouseButtonDown(MouseButtons[b]) || Raylib.IsMouseButtonPressed(MouseButtons[b]);
+            state.SetMouseButton(b, clicks is null ? down : clicks.Next(b, down));
         }
 
         // On the desktop the library reports the held mouse as one touch point; only more than one is real multi-touch.
@@ -120,8 +162,8 @@ public sealed class RaylibInputBackend : IInputBackend
         }
 
         // The library's stick y grows downwards; the engine's grows upwards.
-        var left = Input.StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftY)), StickDeadZone);
-        var right = Input.StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(pad, RlAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, RlAxis.RightY)), StickDeadZone);
+        var left = Input.StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftY)), state.StickDeadZone);
+        var right = Input.StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(pad, RlAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, RlAxis.RightY)), state.StickDeadZone);
         state.SetAxis(GamepadAxis.LeftX, left.X);
         state.SetAxis(GamepadAxis.LeftY, left.Y);
         state.SetAxis(GamepadAxis.RightX, right.X);

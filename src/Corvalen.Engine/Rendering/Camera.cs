@@ -21,6 +21,24 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// On a picture narrower than this aspect (width ÷ height) the vertical field of view widens, so
+    /// the picture keeps the width it has at this aspect; 0 keeps the vertical field of view always.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>The vertical field of view used at an aspect: <see cref="FieldOfView"/>, widened below <see cref="MinimumAspect"/>.</summary>
+    public float FieldOfViewAt(float aspect)
+    {
+        if (MinimumAspect <= 0f || aspect <= 0f || aspect >= MinimumAspect)
+        {
+            return FieldOfView;
+        }
+
+        var half = MathF.Tan(FieldOfView * MathF.PI / 360f) * MinimumAspect / aspect;
+        return MathF.Min(170f, MathF.Atan(half) * 360f / MathF.PI);
+    }
+
     /// <summary>Half the visible height in world units (orthographic).</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -107,7 +125,7 @@ public sealed class Camera : Component
 
     public Matrix4x4 ProjectionFor(float aspect) => Orthographic
         ? CameraMath.Orthographic(OrthographicSize, aspect, NearClipPlane, FarClipPlane)
-        : CameraMath.Perspective(FieldOfView, aspect, NearClipPlane, FarClipPlane);
+        : CameraMath.Perspective(FieldOfViewAt(aspect), aspect, NearClipPlane, FarClipPlane);
 
     /// <summary>Viewport point (x, y in [0, 1] from the bottom-left of this camera's rect; z depth along forward).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world) => CameraMath.WorldToViewport(world, ViewMatrix, ProjectionMatrix);
@@ -124,7 +142,8 @@ public sealed class Camera : Component
     /// <summary>The world point at viewport (x, y) and depth z in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var local = CameraMath.ViewportToLocal(viewport, Orthographic, FieldOfView, OrthographicSize, Aspect);
+        var aspect = Aspect;
+        var local = CameraMath.ViewportToLocal(viewport, Orthographic, FieldOfViewAt(aspect), OrthographicSize, aspect);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 

@@ -3,6 +3,5 @@ namespace Corvalen.Engine.Timing;
 internal enum WaitPhase
 {
     AfterUpdate,
-    AfterPhysicsStep,
     EndOfFrame,
 }

@@ -20,6 +20,7 @@ public sealed class Label : Widget
     private bool dirty = true;
     private bool resizing;
     private float printScale = 1f;
+    private float textScale = 1f;
     private UIFont? laidOutWith;
 
     public string Text
@@ -98,6 +99,36 @@ public sealed class Label : Widget
         }
     }
 
+    /// <summary>The printed text's block in local units (y up): where its lines stand, by alignment and pivot.</summary>
+    public UIRect TextRect
+    {
+        get
+        {
+            EnsureLayout();
+            var r = LocalRect;
+            var f = Pivot.Fraction();
+            var ax = Alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Center => 0.5f,
+                TextAlignment.Right => 1f,
+                _ => f.X,
+            };
+            var blockHeight = layout.Height * printScale;
+            var top = r.YMax - ((r.Height - blockHeight) * (1f - f.Y));
+            var xMin = float.MaxValue;
+            var xMax = float.MinValue;
+            foreach (var w in layout.LineWidths)
+            {
+                var x = r.XMin + ((r.Width - (w * printScale)) * ax);
+                xMin = MathF.Min(xMin, x);
+                xMax = MathF.Max(xMax, x + (w * printScale));
+            }
+
+            return layout.LineWidths.Count == 0 ? new UIRect(r.Center.X, r.Center.Y, r.Center.X, r.Center.Y) : new UIRect(xMin, top - blockHeight, xMax, top);
+        }
+    }
+
     public int LineCount
     {
         get
@@ -146,7 +177,7 @@ public sealed class Label : Widget
             return;
         }
 
-        var size = fontSize * printScale;
+        var size = fontSize * textScale * printScale;
         var color = context.Color;
         if (Effect != LabelEffect.None)
         {
@@ -201,25 +232,30 @@ public sealed class Label : Widget
 
     private void EnsureLayout()
     {
-        // A label that uses the root's font lays itself out again when that font arrives or changes.
-        var f = ResolvedFont;
-        if (!dirty && f == laidOutWith)
+        // A label that uses the root's font lays itself out again when that font arrives or changes,
+        // and every label when the root's text scale changes.
+        var root = Root;
+        var f = font ?? root?.DefaultFont;
+        var scale = root?.TextScale ?? 1f;
+        if (!dirty && f == laidOutWith && scale == textScale)
         {
             return;
         }
 
         dirty = false;
         laidOutWith = f;
+        textScale = scale;
         printScale = 1f;
+        var size = fontSize * scale;
         var wrap = overflow is LabelOverflow.ResizeHeight or LabelOverflow.ClampContent ? Width : 0f;
         var maxLines = MaxLineCount;
         if (overflow == LabelOverflow.ClampContent)
         {
-            var fit = Math.Max(1, (int)((Height - fontSize) / (fontSize * LineSpacing)) + 1);
+            var fit = Math.Max(1, (int)((Height - size) / (size * LineSpacing)) + 1);
             maxLines = maxLines > 0 ? Math.Min(maxLines, fit) : fit;
         }
 
-        layout.Build(f, text, fontSize, wrap, SpacingX, LineSpacing, maxLines);
+        layout.Build(f, text, size, wrap, SpacingX, LineSpacing, maxLines);
         resizing = true;
         try
         {
@@ -227,10 +263,10 @@ public sealed class Label : Widget
             {
                 case LabelOverflow.ResizeFreely:
                     Width = MathF.Ceiling(layout.Width);
-                    Height = MathF.Ceiling(MathF.Max(layout.Height, fontSize));
+                    Height = MathF.Ceiling(MathF.Max(layout.Height, size));
                     break;
                 case LabelOverflow.ResizeHeight:
-                    Height = MathF.Ceiling(MathF.Max(layout.Height, fontSize));
+                    Height = MathF.Ceiling(MathF.Max(layout.Height, size));
                     break;
                 case LabelOverflow.ShrinkContent when layout.Width > 0f:
                     printScale = MathF.Min(1f, MathF.Min(Width / layout.Width, Height / MathF.Max(1f, layout.Height)));

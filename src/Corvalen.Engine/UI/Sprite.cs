@@ -36,6 +36,9 @@ public sealed class Sprite : Widget
     /// <summary>The atlas entry shown, or null when the name is not in the atlas.</summary>
     public AtlasSprite? Current => ResolvedAtlas?.GetSprite(SpriteName);
 
+    /// <summary>The image's pen advance at the widget's size: a text image's glyph advance, else its width.</summary>
+    public float Advance => Current is { Width: > 0f } s ? Width * s.Advance / s.Width : Width;
+
     /// <summary>Sets the image by name and optionally takes its native size.</summary>
     public void Set(string name, bool pixelPerfect = false)
     {

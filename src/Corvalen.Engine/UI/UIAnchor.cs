@@ -14,6 +14,16 @@ public sealed class UIAnchor : Behaviour
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>Keeps <paramref name="obj"/> at a point of the screen's edge from now on.</summary>
+    public static UIAnchor Attach(GameObject obj, Pivot side, Vector2 offset)
+    {
+        var anchor = obj.AddComponent<UIAnchor>();
+        anchor.Side = side;
+        anchor.Offset = offset;
+        anchor.Apply();
+        return anchor;
+    }
+
     /// <summary>Puts the object at its anchor now.</summary>
     public void Apply()
     {

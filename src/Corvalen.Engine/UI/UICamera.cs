@@ -7,7 +7,9 @@ namespace Corvalen.Engine.UI;
 /// The interface's orthographic camera: a child of the root at its origin, looking down −z, seeing
 /// <see cref="OrthographicSize"/> world units above and below its centre (the root's scale makes that
 /// the root's active height). 3D objects on the "UI" layer are drawn through it by the render
-/// backend; its conversions let game code aim at widgets from the 3D world and back.
+/// backend; its conversions let game code aim at widgets from the 3D world and back. A root may
+/// have several: each draws the widgets on the layers of its <see cref="CullingMask"/>, the cameras
+/// one after another by <see cref="Depth"/>, so a higher camera's widgets lie over a lower one's.
 /// </summary>
 public sealed class UICamera : Behaviour
 {
@@ -18,6 +20,22 @@ public sealed class UICamera : Behaviour
     public float NearClip { get; set; } = -10f;
 
     public float FarClip { get; set; } = 10f;
+
+    /// <summary>The layers whose widgets this camera draws (bit per layer; all by default).</summary>
+    public int CullingMask { get; set; } = -1;
+
+    private float depth;
+
+    /// <summary>Drawing order among the root's cameras: higher draws later.</summary>
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            depth = value;
+            Root?.SortCameras();
+        }
+    }
 
     /// <summary>Raised when the root sees a new screen size.</summary>
     public event Action? ScreenResized;
@@ -49,9 +67,24 @@ public sealed class UICamera : Behaviour
 
     internal void RaiseScreenResized() => ScreenResized?.Invoke();
 
+    private UIRoot? registeredWith;
+
+    protected override void OnEnable()
+    {
+        registeredWith = Root;
+        registeredWith?.AddCamera(this);
+    }
+
+    protected override void OnDisable()
+    {
+        registeredWith?.RemoveCamera(this);
+        registeredWith = null;
+    }
+
     /// <summary>Handlers belong to the original; a copy starts without them.</summary>
     protected override void OnCloned()
     {
         ScreenResized = null;
+        registeredWith = null;
     }
 }

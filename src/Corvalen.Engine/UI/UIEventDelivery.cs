@@ -6,13 +6,12 @@ namespace Corvalen.Engine.UI;
 
 /// <summary>
 /// Hands one pointer event to every enabled behaviour of the target object: the collider's C#
-/// events, the handler interfaces, else a method of the event's name (found once per type).
+/// events, and the handler interfaces (<see cref="IPressHandler"/>, <see cref="IClickHandler"/>,
+/// <see cref="IDragHandler"/>, <see cref="IHoverHandler"/>). A method merely named like an event
+/// is never called.
 /// </summary>
 internal static class UIEventDelivery
 {
-    private static readonly object True = true;
-    private static readonly object False = false;
-
     public static void Send(GameObject target, UIEventKind kind, bool flag, Vector2 delta, UIPointer p)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
@@ -65,28 +64,12 @@ internal static class UIEventDelivery
 
         switch (kind)
         {
-            case UIEventKind.Press when b is IPressHandler h: h.OnPress(flag); return;
-            case UIEventKind.Click when b is IClickHandler h: h.OnClick(); return;
-            case UIEventKind.DragStart when b is IDragHandler h: h.OnDragStart(); return;
-            case UIEventKind.Drag when b is IDragHandler h: h.OnDrag(delta); return;
-            case UIEventKind.DragEnd when b is IDragHandler h: h.OnDragEnd(); return;
-            case UIEventKind.Hover when b is IHoverHandler h: h.OnHover(flag); return;
-        }
-
-        // Game behaviours may simply have a method of the event's name.
-        var (name, arg) = kind switch
-        {
-            UIEventKind.Press => ("OnPress", flag ? True : False),
-            UIEventKind.Click => ("OnClick", null),
-            UIEventKind.DragStart => ("OnDragStart", null),
-            UIEventKind.Drag => ("OnDrag", (object?)delta),
-            UIEventKind.DragEnd => ("OnDragEnd", null),
-            _ => ("OnHover", flag ? True : False),
-        };
-        var method = MethodCache.Find(b.GetType(), name, arg);
-        if (method is not null)
-        {
-            method.Invoke(b, method.GetParameters().Length == 0 ? null : [arg]);
+            case UIEventKind.Press when b is IPressHandler h: h.OnPress(flag); break;
+            case UIEventKind.Click when b is IClickHandler h: h.OnClick(); break;
+            case UIEventKind.DragStart when b is IDragHandler h: h.OnDragStart(); break;
+            case UIEventKind.Drag when b is IDragHandler h: h.OnDrag(delta); break;
+            case UIEventKind.DragEnd when b is IDragHandler h: h.OnDragEnd(); break;
+            case UIEventKind.Hover when b is IHoverHandler h: h.OnHover(flag); break;
         }
     }
 }

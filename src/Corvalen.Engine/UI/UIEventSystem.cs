@@ -19,6 +19,8 @@ public sealed class UIEventSystem : IFrameHook
     private readonly List<UIRoot> roots = [];
     private readonly UIPointer[] pointers = new UIPointer[10];
     private readonly UIPointer mouse = new(-1);
+    private readonly UIPointer keys = new(-2);
+    private float textScale = 1f;
     private EngineRuntime? runtime;
 
     private UIEventSystem()
@@ -38,6 +40,20 @@ public sealed class UIEventSystem : IFrameHook
 
     /// <summary>Pixels beyond which a press no longer counts as a click.</summary>
     public float ClickThreshold { get; set; } = 24f;
+
+    /// <summary>Scale of the text of every interface of the runtime (1: as designed): the roots take it at once, and new ones each frame.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            textScale = float.IsFinite(value) && value > 0f ? value : 1f;
+            foreach (var root in roots)
+            {
+                root.TextScale = textScale;
+            }
+        }
+    }
 
     /// <summary>The pointer whose event is being delivered (or the last one).</summary>
     public UIPointer CurrentPointer { get; private set; }
@@ -75,6 +91,7 @@ public sealed class UIEventSystem : IFrameHook
         {
             hook = new UIEventSystem { runtime = runtime };
             runtime.AddHook(hook);
+            UIFocus.For(runtime);
         }
 
         return hook;
@@ -120,6 +137,7 @@ public sealed class UIEventSystem : IFrameHook
         roots.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
         foreach (var root in roots)
         {
+            root.TextScale = textScale;
             root.UpdateScreen(rt.Renderer.Width, rt.Renderer.Height);
             root.Walk.Run(root);
         }
@@ -174,6 +192,26 @@ public sealed class UIEventSystem : IFrameHook
         }
 
         return null;
+    }
+
+    /// <summary>Presses and releases an object as a tap at a screen point would: what the keyboard's Enter does to the focused stop.</summary>
+    internal void Tap(GameObject target, Vector2 screen)
+    {
+        var p = keys;
+        p.Position = screen;
+        p.PressPosition = screen;
+        p.UIPosition = ToUI(screen);
+        p.Delta = Vector2.Zero;
+        p.TotalDelta = Vector2.Zero;
+        p.Over = target;
+        p.Pressed = target;
+        p.IsDown = true;
+        CurrentPointer = p;
+        Send(target, UIEventKind.Press, true, Vector2.Zero, p);
+        Send(target, UIEventKind.Press, false, Vector2.Zero, p);
+        Send(target, UIEventKind.Click, false, Vector2.Zero, p);
+        p.IsDown = false;
+        p.Pressed = null;
     }
 
     private void Process(Touch touch)

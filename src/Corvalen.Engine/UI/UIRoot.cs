@@ -7,9 +7,11 @@ using Corvalen.Engine.UI.Fonts;
 namespace Corvalen.Engine.UI;
 
 /// <summary>
-/// The top of an interface. It keeps <see cref="ActiveHeight"/> UI units from the bottom to the top
-/// of any window (the width follows the aspect ratio), with the origin at the screen's centre and y
-/// up. Its object is scaled so that the UI camera's orthographic size of 1 spans that height. While
+/// The top of an interface. It keeps <see cref="ManualHeight"/> UI units from the bottom to the top
+/// of the window (the width follows the aspect ratio), unless the window is narrower than
+/// <see cref="MinimumWidth"/> units at that height: then the height grows so that the design's width
+/// still fits, and everything shrinks alike. The origin is at the screen's centre, y up. Its object
+/// is scaled so that the UI camera's orthographic size of 1 spans <see cref="ActiveHeight"/>. While
 /// active it is drawn as an overlay after the 3D cameras and its colliders receive pointer events.
 /// </summary>
 public sealed class UIRoot : Behaviour, IOverlayDrawer
@@ -20,15 +22,35 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     private UIWalk walk = new();
     private UIDrawContext context = new();
     private RaylibQuadSink? gpuSink;
+    private int manualHeight = DesignHeight;
+    private int minimumWidth = DesignWidth;
     private int activeHeight = DesignHeight;
 
-    /// <summary>Height of the screen in UI units.</summary>
+    /// <summary>Height of the screen in UI units: the manual height, or more on a narrow window.</summary>
     public int ActiveHeight
     {
         get => activeHeight;
+        set => ManualHeight = value;
+    }
+
+    /// <summary>The height the interface keeps on windows at least as wide as the design.</summary>
+    public int ManualHeight
+    {
+        get => manualHeight;
         set
         {
-            activeHeight = Math.Max(1, value);
+            manualHeight = Math.Max(1, value);
+            ApplyScale();
+        }
+    }
+
+    /// <summary>The width in UI units that always fits the window (0: the height never grows).</summary>
+    public int MinimumWidth
+    {
+        get => minimumWidth;
+        set
+        {
+            minimumWidth = Math.Max(0, value);
             ApplyScale();
         }
     }
@@ -41,7 +63,15 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     /// <summary>The font labels use when they have none of their own.</summary>
     public UIFont? DefaultFont { get; set; }
 
+    /// <summary>Every label's text size is multiplied by this (a larger-text setting); the event system hands on its own each frame.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public UICamera? Camera { get; private set; }
+
+    private List<UICamera> cameras = [];
+
+    /// <summary>The enabled UI cameras under this root, by depth.</summary>
+    public IReadOnlyList<UICamera> Cameras => cameras;
 
     public int ScreenWidth { get; private set; } = 1280;
 
@@ -67,7 +97,7 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     {
         var go = new GameObject(name);
         var root = go.AddComponent<UIRoot>();
-        root.activeHeight = Math.Max(1, activeHeight);
+        root.manualHeight = Math.Max(1, activeHeight);
         go.AddComponent<Panel>();
         var cam = new GameObject("Camera");
         root.Camera = cam.AddComponent<UICamera>();
@@ -88,7 +118,7 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
         var changed = width != ScreenWidth || height != ScreenHeight;
         ScreenWidth = width;
         ScreenHeight = height;
-        ApplyScale();
+        changed |= ApplyScale();
         if (changed)
         {
             Camera?.RaiseScreenResized();
@@ -186,16 +216,50 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
         UIEventSystem.For(Runtime).Unregister(this);
     }
 
+    internal void AddCamera(UICamera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+            SortCameras();
+        }
+    }
+
+    internal void RemoveCamera(UICamera camera) => cameras.Remove(camera);
+
+    internal void SortCameras()
+    {
+        // Stable: cameras of equal depth keep the order they came in.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
+    }
+
     protected override void OnDestroy()
     {
         gpuSink?.Dispose();
         gpuSink = null;
     }
 
-    private void ApplyScale()
+    /// <summary>Works out the active height for the screen and scales the root to it; true when the height changed.</summary>
+    private bool ApplyScale()
     {
+        var fit = minimumWidth > 0 ? (int)(((long)minimumWidth * ScreenHeight + ScreenWidth - 1) / ScreenWidth) : 0;
+        var height = Math.Max(manualHeight, fit);
+        var changed = height != activeHeight;
+        activeHeight = height;
         var s = 2f / activeHeight;
         GameObject.Transform.LocalScale = new Vector3(s, s, s);
+        return changed;
     }
 
     protected override void OnCloned()
@@ -204,5 +268,6 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
         context = new UIDrawContext();
         gpuSink = null;
         Camera = null;
+        cameras = [];
     }
 }

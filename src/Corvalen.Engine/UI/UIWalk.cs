@@ -6,8 +6,10 @@ namespace Corvalen.Engine.UI;
 
 /// <summary>
 /// One pass over a root's active hierarchy: assigns each widget its panel and inherited alpha,
-/// computes panel clips on screen, and lists widgets and colliders in drawing order (panel depth,
-/// then widget depth, then hierarchy order). Lists are reused, so a frame allocates nothing.
+/// computes panel clips on screen, and lists widgets and colliders in drawing order (the UI camera
+/// that draws the widget's layer, by camera depth; then panel depth, widget depth and hierarchy
+/// order). A widget on a layer none of the root's cameras draws is left out, touches included.
+/// Lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class UIWalk
 {
@@ -18,6 +20,7 @@ internal sealed class UIWalk
     private float halfW;
     private float halfH;
     private int index;
+    private readonly int[] layerCamera = new int[Physics.Layers.Count];
 
     public List<DrawEntry> Draws { get; } = [];
 
@@ -32,6 +35,7 @@ internal sealed class UIWalk
         halfW = root.ScreenWidth * 0.5f;
         halfH = root.ScreenHeight * 0.5f;
         rootWorldToLocal = root.Transform.WorldToLocalMatrix;
+        MapLayers(root.Cameras);
         if (root.GameObject.ActiveInHierarchy)
         {
             Visit(root.Transform, null, 1f);
@@ -39,6 +43,24 @@ internal sealed class UIWalk
 
         Draws.Sort(DrawOrder);
         Colliders.Sort(HitOrder);
+    }
+
+    // Each layer goes to the last camera (in depth order) that draws it; a root without cameras draws everything.
+    private void MapLayers(IReadOnlyList<UICamera> cameras)
+    {
+        for (var layer = 0; layer < layerCamera.Length; layer++)
+        {
+            var at = cameras.Count == 0 ? 0 : -1;
+            for (var c = 0; c < cameras.Count; c++)
+            {
+                if ((cameras[c].CullingMask & (1 << layer)) != 0)
+                {
+                    at = c;
+                }
+            }
+
+            layerCamera[layer] = at;
+        }
     }
 
     /// <summary>Local units of an object to screen pixels (top-left origin, y down).</summary>
@@ -60,6 +82,7 @@ internal sealed class UIWalk
         }
 
         var comps = go.Components;
+        var camera = (uint)go.Layer < (uint)layerCamera.Length ? layerCamera[go.Layer] : -1;
         Widget? widget = null;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -81,7 +104,10 @@ internal sealed class UIWalk
                 w.WalkIndex = index++;
                 w.DrawAlpha = alpha * w.Alpha;
                 widget ??= w;
-                Draws.Add(new DrawEntry(w, panel));
+                if (camera >= 0)
+                {
+                    Draws.Add(new DrawEntry(w, panel, camera));
+                }
             }
         }
 
@@ -92,12 +118,12 @@ internal sealed class UIWalk
 
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is UICollider c && c.Enabled && !c.IsDestroyed)
+            if (comps[i] is UICollider c && c.Enabled && !c.IsDestroyed && camera >= 0)
             {
                 c.Widget = widget;
                 c.Panel = panel;
                 c.WalkIndex = index++;
-                Colliders.Add(new ColliderEntry(c, panel, c.HitDepth()));
+                Colliders.Add(new ColliderEntry(c, panel, c.HitDepth(), camera));
             }
         }
 
@@ -125,7 +151,13 @@ internal sealed class UIWalk
 
     private static int CompareDraw(DrawEntry a, DrawEntry b)
     {
-        var c = PanelOrder(a.Panel, b.Panel);
+        var c = a.Camera.CompareTo(b.Camera);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = PanelOrder(a.Panel, b.Panel);
         if (c != 0)
         {
             return c;
@@ -137,7 +169,13 @@ internal sealed class UIWalk
 
     private static int CompareHit(ColliderEntry a, ColliderEntry b)
     {
-        var c = PanelOrder(a.Panel, b.Panel);
+        var c = a.Camera.CompareTo(b.Camera);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = PanelOrder(a.Panel, b.Panel);
         if (c != 0)
         {
             return c;

@@ -68,6 +68,9 @@ public class Widget : Behaviour
         }
     }
 
+    /// <summary>Reaches past the screen's edges by design (a shade, a backdrop); layout checks let it.</summary>
+    public bool ReachesPastScreen { get; set; }
+
     /// <summary>Drawing order within the panel: higher draws later (on top).</summary>
     public int Depth { get; set; }
 

@@ -87,20 +87,46 @@ public sealed partial class AudioManager
         }
     }
 
-    private SoundChannel Channel(bool loop, float volume, int priority)
+    /// <summary>
+    /// The player's music and effects volumes (0 … 100 %), stored at once and heard at once on
+    /// every channel. The percentage is squared into the channels' gain, so the slider's middle
+    /// sounds about half as loud.
+    /// </summary>
+    public void SetVolumes(int musicPercent, int soundPercent)
+    {
+        var options = GameData.Instance.optionsData;
+        options.musicVolume = Math.Clamp(musicPercent, 0, 100);
+        options.soundVolume = Math.Clamp(soundPercent, 0, 100);
+        options.Save(OptionsData.prefsKey);
+        music?.SetGain(MusicGain);
+        loopSound?.SetGain(SoundGain);
+        noLoopSound?.SetGain(SoundGain);
+        windSound?.SetGain(SoundGain);
+    }
+
+    /// <summary>The gain the music channel plays at now.</summary>
+    public static float MusicGain => Gain(GameData.Instance.optionsData.musicVolume);
+
+    public static float SoundGain => Gain(GameData.Instance.optionsData.soundVolume);
+
+    private static float Gain(int percent) => MathF.Pow(Math.Clamp(percent, 0, 100) / 100f, 2f);
+
+    private SoundChannel Channel(bool loop, float volume, int priority, float gain)
     {
         var source = GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Loop = loop;
         source.Volume = volume;
         source.Priority = priority;
-        return new SoundChannel(source);
+        var channel = new SoundChannel(source);
+        channel.SetGain(gain);
+        return channel;
     }
 
     private SoundChannel MusicChannel(int priority = AudioSource.DefaultPriority) =>
-        music ??= Channel(loop: true, ChannelVolume, priority);
+        music ??= Channel(loop: true, ChannelVolume, priority, MusicGain);
 
-    private SoundChannel LoopChannel(float volume) => loopSound ??= Channel(loop: true, volume, 0);
+    private SoundChannel LoopChannel(float volume) => loopSound ??= Channel(loop: true, volume, 0, SoundGain);
 
-    private SoundChannel OneShotChannel(int priority) => noLoopSound ??= Channel(loop: false, ChannelVolume, priority);
+    private SoundChannel OneShotChannel(int priority) => noLoopSound ??= Channel(loop: false, ChannelVolume, priority, SoundGain);
 }

@@ -88,7 +88,7 @@ public sealed partial class AudioManager
     }
 
     private IEnumerable<string> AllPaths() =>
-        [mainMenuMusic, gameFinishedMusic, bgm_Russia, bgm_USA, bgm_Japan, bgm_Switzerland, bgm_Britain, .. EffectPaths()];
+        [mainMenuMusic, gameFinishedMusic, bgm_Russia, bgm_USA, bgm_Japan, bgm_Switzerland, bgm_Britain, .. SceneMusic.MapMusic(), .. EffectPaths()];
 
     private IEnumerable<string> EffectPaths() =>
     [

@@ -16,9 +16,9 @@ public sealed partial class AudioManager
     private string? carriedMusic;
 
     /// <summary>
-    /// Starts the current scene's music looping, or lets it go on when it already plays. The bonus
-    /// level keeps the piece it was entered with: when none loops (after the finishing music, on a
-    /// retry) it plays that piece again.
+    /// Starts the current scene's music looping, or lets it go on when it already plays. A race
+    /// without music of its own (the bonus level) keeps the piece it was entered with: when none
+    /// loops (after the finishing music, on a retry) it plays that piece again.
     /// </summary>
     public void PlayOrContinueMusic()
     {
@@ -27,7 +27,7 @@ public sealed partial class AudioManager
         {
             PlayOrContinueMusic(clip, true);
         }
-        else if (scene == SceneMusic.Bonus && !IsLooping(music) && carriedMusic is { } carried)
+        else if (SceneMusic.CarriesMusicOn(scene) && !IsLooping(music) && carriedMusic is { } carried)
         {
             PlayOrContinueMusic(carried, true);
         }

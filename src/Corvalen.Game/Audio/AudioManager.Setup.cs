@@ -1,4 +1,5 @@
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Resources;
 using Corvalen.Engine.Scenes;
 using Corvalen.Game.Content.Audio;
 using Corvalen.Game.Core;
@@ -41,6 +42,7 @@ public sealed partial class AudioManager
     {
         ArgumentNullException.ThrowIfNull(runtime);
         SoundLibrary.RegisterAll(runtime.Resources);
+        RegisterPrefab(runtime.Resources);
         void FirstScene(Scene scene, int buildIndex)
         {
             runtime.SceneLoader.SceneLoaded -= FirstScene;
@@ -52,6 +54,14 @@ public sealed partial class AudioManager
 
         runtime.SceneLoader.SceneLoaded += FirstScene;
     }
+
+    /// <summary>The manager's resource object, "Audio/AudioManager".</summary>
+    internal static void RegisterPrefab(ResourceRegistry registry) => registry.RegisterFactory(SoundPaths.AudioManagerPrefab, () =>
+    {
+        var prefab = new GameObject(ObjectName);
+        prefab.AddComponent<AudioManager>();
+        return prefab;
+    });
 
     private static AudioManager Create(EngineRuntime runtime)
     {

@@ -1,3 +1,4 @@
+using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Audio;
@@ -75,7 +76,7 @@ public sealed partial class AudioManager
     }
 
     /// <summary>A booster's push: the speed-up rush for the boost's length.</summary>
-    public void PlayBoost() => PlaySuperSpeedUp(Race.Booster.boostDuration);
+    public void PlayBoost() => PlaySuperSpeedUp(CommonContainer.Constants.boostDuration);
 
     /// <summary>The effect switch of the options and pause popups: stores the setting, then readies or silences the effects.</summary>
     public void UpdateSoundStatus(bool soundOn)

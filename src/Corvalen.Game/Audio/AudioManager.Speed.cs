@@ -51,7 +51,7 @@ public sealed partial class AudioManager
         var span = hissFastSpeed - hissSlowSpeed;
         var t = span > 0f ? Math.Clamp((speed - hissSlowSpeed) / span, 0f, 1f) : 1f;
         channel.Source.Pitch = hissSlowPitch + ((hissFastPitch - hissSlowPitch) * t);
-        channel.Source.Volume = channel.BaseVolume * (hissSlowLevel + ((hissFastLevel - hissSlowLevel) * t));
+        channel.SetLevel(hissSlowLevel + ((hissFastLevel - hissSlowLevel) * t));
     }
 
     /// <summary>Silences the wind (the race paused or over); the next speed brings it back.</summary>
@@ -77,7 +77,7 @@ public sealed partial class AudioManager
                 return;
             }
 
-            windSound = Channel(loop: true, 0f, 1);
+            windSound = Channel(loop: true, 0f, 1, SoundGain);
         }
 
         if (!Settings.soundOn || t <= 0f)
@@ -91,7 +91,7 @@ public sealed partial class AudioManager
             windSound.Play();
         }
 
-        windSound.Source.Volume = windLevel * t * t;
+        windSound.Source.Volume = windLevel * t * t * windSound.Gain;
         windSound.Source.Pitch = windSlowPitch + ((windFastPitch - windSlowPitch) * t);
     }
 }

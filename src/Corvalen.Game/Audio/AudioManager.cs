@@ -26,7 +26,7 @@ public sealed partial class AudioManager : Behaviour
     /// <summary>Raised with the clip's path for every effect request the sound switch lets through.</summary>
     public event Action<string>? SoundRequested;
 
-    /// <summary>The main menu sends this by name once it has loaded.</summary>
+    /// <summary>The main menu calls this once it has loaded.</summary>
     public void MainMenuLevelLoaded() => PlayOrContinueMusic();
 
     /// <summary>
@@ -49,9 +49,6 @@ public sealed partial class AudioManager : Behaviour
             PlayOrContinueMusic();
         }
     }
-
-    /// <summary>Forgets the manager (tests).</summary>
-    internal static void ResetInstance() => instance = null;
 
     protected override void Awake()
     {

@@ -36,6 +36,9 @@ public static partial class CommonContainer
 
         public static readonly Vector3 RealModelInitialPosition = new(0f, -0.8f, 0f);
 
+        /// <summary>Seconds a booster's boost lasts (and its sound), shared by all boosters.</summary>
+        public const float boostDuration = 1f;
+
         /// <summary>Joystick angle meaning no steering input; no real angle can equal it.</summary>
         public const float JoystickNoneAngle = -200f;
 

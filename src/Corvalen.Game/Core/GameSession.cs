@@ -2,8 +2,8 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Storage;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Core;
 
@@ -61,6 +61,8 @@ public sealed class GameSession
 
     internal ConfigManager.Tables? Tables { get; set; }
 
+    internal MapTable? Maps { get; set; }
+
     internal GameData? Data { get; set; }
 
     internal TierState Tier { get; } = new();
@@ -89,7 +91,8 @@ public sealed class GameSession
 
     internal GameEventList Finished { get; } = new();
 
-    internal RaceTracks? Tracks { get; set; }
+    /// <summary>The run's built tracks; the race scenes' builder owns them, the session only keeps them.</summary>
+    internal object? Tracks { get; set; }
 
     /// <summary>The registered scene singletons by type (see <see cref="SceneSingleton"/>).</summary>
     internal Dictionary<Type, Behaviour> Singletons { get; } = [];

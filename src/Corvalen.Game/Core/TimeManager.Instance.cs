@@ -61,7 +61,4 @@ public sealed partial class TimeManager
             instance = null;
         }
     }
-
-    /// <summary>Forgets the clock (tests).</summary>
-    internal static void ResetInstance() => instance = null;
 }

@@ -36,7 +36,11 @@ public static class ConfigManager
     public static void EnsureLoaded() => _ = Loaded;
 
     /// <summary>Forgets the tables so the next use reads them again (tests, a different asset folder).</summary>
-    public static void Reset() => GameSession.Current.Tables = null;
+    public static void Reset()
+    {
+        GameSession.Current.Tables = null;
+        GameSession.Current.Maps = null;
+    }
 
     private static Tables Load(AssetFiles assets)
     {

@@ -4,7 +4,7 @@ using Corvalen.Game.Core;
 namespace Corvalen.Game.Data;
 
 /// <summary>
-/// The one in-memory holder of the stored records. Made on first use: it loads both records and
+/// The one in-memory holder of the stored records. Made on first use: it loads the records and
 /// saves them at once, so a first run stores its defaults immediately.
 /// </summary>
 public sealed class GameData
@@ -12,10 +12,14 @@ public sealed class GameData
     public SettingData settingData;
     public PlayerData playerData;
 
+    /// <summary>The desktop options, kept apart from <see cref="settingData"/> under their own key.</summary>
+    public OptionsData optionsData;
+
     private GameData()
     {
         settingData = RWData.Load<SettingData>(SettingData.prefsKey);
         playerData = RWData.Load<PlayerData>(PlayerData.prefsKey);
+        optionsData = RWData.Load<OptionsData>(OptionsData.prefsKey);
         RWData.AnnounceRepairs(GameServices.Preferences);
     }
 
@@ -36,12 +40,13 @@ public sealed class GameData
 
     public static bool Exists => GameSession.Current.Data is not null;
 
-    /// <summary>Stores both records and commits the preferences to disk.</summary>
+    /// <summary>Stores the records and commits the preferences to disk.</summary>
     public static void Save()
     {
         var data = Instance;
         data.settingData.Save(SettingData.prefsKey);
         data.playerData.Save(PlayerData.prefsKey);
+        data.optionsData.Save(OptionsData.prefsKey);
         try
         {
             GameServices.Preferences.Save();

@@ -3,17 +3,10 @@ namespace Corvalen.Game.Data;
 /// <summary>One level of the level table: its track, race mode, objectives, opponents and reward.</summary>
 public sealed class LevelInfo
 {
-    public const string MapUSA = "USA";
-    public const string MapSwitzerland = "Switzerland";
-    public const string MapRussia = "Russia";
-    public const string MapBritain = "Britain";
-    public const string MapJapan = "Japan";
-    public const string MapBonusLevel = "BonusLevel";
-
     /// <summary>1-based level number; equals the level's index in the level list.</summary>
     public int level_id;
 
-    /// <summary>The track, one of the Map* names.</summary>
+    /// <summary>The track: a map of the map table.</summary>
     public string map = "";
 
     /// <summary>Target time in seconds (Timing levels).</summary>

@@ -72,7 +72,7 @@ public static partial class PerformManager
 
         isInited = true;
         Log.Info(" ****** performance performance init *****");
-        performance = ForcedPerformance ?? Decide(FactsSource());
+        performance = ForcedPerformance ?? ChosenInOptions() ?? Decide(FactsSource());
         Apply(performance);
         Log.Warning(performance.ToString());
     }
@@ -132,6 +132,13 @@ public static partial class PerformManager
             case "high": tier = Performance.HIGH; return true;
             default: tier = Performance.HIGH; return false;
         }
+    }
+
+    /// <summary>The tier the player chose in the options, or null when the game decides.</summary>
+    private static Performance? ChosenInOptions()
+    {
+        var chosen = GameData.Instance.optionsData.deviceTier;
+        return chosen != OptionsData.AutomaticTier && TryParseTier(chosen, out var tier) ? tier : null;
     }
 
     private static void Apply(Performance tier)

@@ -84,6 +84,8 @@ public sealed class DesktopHost : IHost, IToastQueue
                 return utcClock().ToUnixTimeSeconds();
             case "GetSDKVersion":
                 return ApiLevel;
+            case "isServiceMissing":
+                return (string)args[0] is Platform.MoreGamesService or Platform.NotificationsService;
             case "getModel":
                 return PhoneModel;
             case "internalIsFulScreenSmallReady":

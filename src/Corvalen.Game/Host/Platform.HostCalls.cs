@@ -30,7 +30,24 @@ public sealed partial class Platform
 
     public static string GetPhoneModel() => Query("getModel", "") ?? "";
 
-    public static void ShowMoreGames() => Call("internalMoreGames");
+    /// <summary>The list of other games, or a toast that says there is none where no service stands behind it.</summary>
+    public static void ShowMoreGames()
+    {
+        if (IsServiceMissing(MoreGamesService))
+        {
+            ToastShort(NoMoreGamesToast);
+            return;
+        }
+
+        Call("internalMoreGames");
+    }
+
+    /// <summary>
+    /// True when the host says it has nothing behind a service (the desktop has no game list and no
+    /// reminders). A host that has every service need not answer; without a host nothing is missing.
+    /// </summary>
+    public static bool IsServiceMissing(string service) =>
+        currentActivity is not null && currentActivity.Call<bool>("isServiceMissing", service);
 
     public static void Rating() => Call("internalRating");
 
@@ -43,8 +60,8 @@ public sealed partial class Platform
     public static void ShareImage(string imagePath, string text, int extraData) => Call("shareImage", imagePath, text, extraData);
 
     /// <summary>Plans a local notification. The title is not used: the host always gets the game's name.</summary>
-    public static void SetNotification(int nt, bool hasGetReward, long delay, string title, string message) =>
-        Call("internalSetNotification", nt, hasGetReward ? 1 : 0, delay, "Corvalen", message);
+    public static void SetNotification(Notification nt, bool hasGetReward, long delay, string title, string message) =>
+        Call("internalSetNotification", (int)nt, hasGetReward ? 1 : 0, delay, "Corvalen", message);
 
     public static void CancleNotification(int id) => Call("internalCancelNotification", id);
 

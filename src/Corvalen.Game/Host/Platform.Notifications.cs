@@ -21,7 +21,7 @@ public sealed partial class Platform
         {
             // The daily-bonus reminder says whether today's bonus is already taken.
             var hasGetReward = i == 0 && now > 0 && TimeManager.DiffDayOfTime(now, data.playerData.lastDailyBonusTime) < 1;
-            SetNotification(i + 1, hasGetReward, 0, "", notification[i]);
+            SetNotification(Notification.Notify0 + i, hasGetReward, 0, "", notification[i]);
         }
     }
 

@@ -11,9 +11,15 @@ namespace Corvalen.Game.Host;
 /// </summary>
 public sealed partial class Platform : Behaviour
 {
+    /// <summary>Services a host may lack (<see cref="IsServiceMissing"/>).</summary>
+    public const string MoreGamesService = "moreGames";
+    public const string NotificationsService = "notifications";
+
+    public const string NoMoreGamesToast = "More games are not available on this computer.";
+
     public const string ObjectName = "Platform";
 
-    /// <summary>Texts of the two local notifications; entry n − 1 is notification id n.</summary>
+    /// <summary>Texts of the two local notifications; entry i is <see cref="Notification.Notify0"/> + i.</summary>
     public static string[] notification = ["Daily Bonus is ready for you!", "Let's continue our ski career together!"];
 
     /// <summary>The main menu showed the small full-screen advert in this run.</summary>
@@ -150,16 +156,5 @@ public sealed partial class Platform : Behaviour
         {
             _instance = null;
         }
-    }
-
-    /// <summary>Forgets the bridge, the host and the run-wide flags (tests).</summary>
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        currentActivity = null;
-        jc = null;
-        GameSession.Current.Host = null;
-        canPlayVideoAd = false;
-        isFullScreenSmallShowed = false;
     }
 }

@@ -2,7 +2,8 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
-using Corvalen.Game.Scenes;
+using Corvalen.Engine.UI.Atlas;
+using Corvalen.Engine.UI.Fonts;
 
 namespace Corvalen.Game.Host;
 
@@ -36,6 +37,7 @@ public sealed class ToastView : Behaviour
 
     private const float BackgroundAlpha = 0.86f;
 
+    private Func<(UIFont Font, UIAtlas Atlas)>? look;
     private UIRoot? root;
     private Panel? panel;
     private Sprite? box;
@@ -59,16 +61,22 @@ public sealed class ToastView : Behaviour
     /// <summary>The box's size in pixels now.</summary>
     public Vector2 BoxPixels => box?.Size ?? Vector2.Zero;
 
-    /// <summary>Puts the view in the runtime's persistent scene, where it lives for the run.</summary>
-    public static ToastView Install(EngineRuntime runtime)
+    /// <summary>
+    /// Puts the view in the runtime's persistent scene, where it lives for the run; <paramref name="look"/>
+    /// gives the interface's font and atlas when the first toast shows.
+    /// </summary>
+    public static ToastView Install(EngineRuntime runtime, Func<(UIFont Font, UIAtlas Atlas)> look)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(look);
         if (runtime.FindObjectOfType<ToastView>() is { IsDestroyed: false } existing)
         {
             return existing;
         }
 
-        return runtime.SceneLoader.PersistentScene.CreateObject(ObjectName).AddComponent<ToastView>();
+        var view = runtime.SceneLoader.PersistentScene.CreateObject(ObjectName).AddComponent<ToastView>();
+        view.look = look;
+        return view;
     }
 
     /// <summary>Text size for a window height: a share of it, kept between the readable bounds.</summary>
@@ -95,7 +103,7 @@ public sealed class ToastView : Behaviour
             return;
         }
 
-        if (panel is null && !Build())
+        if (panel is null && (look is null || !Build(look)))
         {
             return;
         }
@@ -108,19 +116,20 @@ public sealed class ToastView : Behaviour
         }
     }
 
-    private bool Build()
+    private bool Build(Func<(UIFont Font, UIAtlas Atlas)> lookOf)
     {
-        var style = FrontEndStyle.Shared(Runtime);
+        var (font, atlas) = lookOf();
         var made = UIRoot.Create(Runtime.SceneLoader.PersistentScene, "ToastRoot");
         made.OverlayOrder = OverlayOrder;
-        made.DefaultFont = style.Body;
-        made.DefaultAtlas = style.Atlas;
+        made.MinimumWidth = 0;
+        made.DefaultFont = font;
+        made.DefaultAtlas = atlas;
         root = made;
 
         var holder = UIFactory.Child(made.GameObject, "Toast");
         panel = holder.AddComponent<Panel>();
         panel.Depth = OverlayOrder;
-        box = UIFactory.AddSprite(holder, "Box", style.Atlas, "panel_dark", Vector2.Zero, new Vector2(200f, 40f), depth: 0, SpriteType.Sliced);
+        box = UIFactory.AddSprite(holder, "Box", atlas, "panel_dark", Vector2.Zero, new Vector2(200f, 40f), depth: 0, SpriteType.Sliced);
         box.Color = Color.FromHex("101826").WithAlpha(BackgroundAlpha);
         label = UIFactory.AddLabel(holder, "Text", "", MinTextPixels, Vector2.Zero, depth: 1);
         label.Color = Color.White;

@@ -1,14 +1,13 @@
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Input;
 using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Input;
 
 /// <summary>
-/// Desktop keys and gamepad buttons for the action buttons, delivered through the same press
-/// handlers as a finger: Space or the south button jumps (a front grab in the air), J / K / L or
-/// west / east / north the grab left, grab right and dance, G or the right shoulder glides, and E
-/// or the left shoulder presses the energy gauge.
+/// The keys and pad buttons bound to the action buttons (<see cref="ControlBindings"/>), delivered
+/// through the same press handlers as a finger. By default Space or the south button jumps (a
+/// front grab in the air), J / K / L or west / east / north the grab left, grab right and dance,
+/// G or the right shoulder glides, and E or the left shoulder presses the energy gauge.
 /// </summary>
 public sealed class ActionKeys : Behaviour
 {
@@ -24,43 +23,44 @@ public sealed class ActionKeys : Behaviour
 
     protected override void Update()
     {
+        var bindings = MenuKeys.Bindings;
         if (skillInputManager is { } buttons)
         {
-            if (Changed(ref jump, Key.Space, GamepadButton.South))
+            if (Changed(bindings, ref jump, ControlAction.Jump))
             {
                 buttons.PressJump(jump);
             }
 
-            if (Changed(ref grabLeft, Key.J, GamepadButton.West))
+            if (Changed(bindings, ref grabLeft, ControlAction.GrabLeft))
             {
                 buttons.PressSkill(SkillInputManager.SkillType.GrabLeft, grabLeft);
             }
 
-            if (Changed(ref grabRight, Key.K, GamepadButton.East))
+            if (Changed(bindings, ref grabRight, ControlAction.GrabRight))
             {
                 buttons.PressSkill(SkillInputManager.SkillType.GrabRight, grabRight);
             }
 
-            if (Changed(ref dance, Key.L, GamepadButton.North))
+            if (Changed(bindings, ref dance, ControlAction.Dance))
             {
                 buttons.PressSkill(SkillInputManager.SkillType.Dance, dance);
             }
 
-            if (Changed(ref glide, Key.G, GamepadButton.RightShoulder))
+            if (Changed(bindings, ref glide, ControlAction.Glide))
             {
                 buttons.PressGlide(glide);
             }
         }
 
-        if (Changed(ref energy, Key.E, GamepadButton.LeftShoulder) && energySpriteManager is { } gauge && (!energy || (gauge.GameObject.ActiveInHierarchy && !PopupManager.IsCovered(gauge))))
+        if (Changed(bindings, ref energy, ControlAction.Energy) && energySpriteManager is { } gauge && (!energy || (gauge.GameObject.ActiveInHierarchy && !PopupManager.IsCovered(gauge))))
         {
             gauge.OnPress(energy);
         }
     }
 
-    private bool Changed(ref bool held, Key key, GamepadButton button)
+    private bool Changed(ControlBindings bindings, ref bool held, ControlAction action)
     {
-        var now = Input.GetKey(key) || Input.GetButton(button);
+        var now = bindings.Held(Input, action);
         if (now == held)
         {
             return false;

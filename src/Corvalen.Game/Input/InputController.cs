@@ -113,8 +113,6 @@ public sealed partial class InputController : Behaviour
         container.scoreCtrl.ResetEnergy();
     }
 
-    public void OnDoubleClick() => OnUseEnergy();
-
     protected override void Awake()
     {
         if (myJoystick is null)

@@ -9,8 +9,9 @@ namespace Corvalen.Game.Input;
 /// <summary>
 /// The on-screen joystick: a finger pressed on its touch area drags the thumb, and the thumb's
 /// offset from the centre, in units of the ring's radius, is the axis the steering input samples.
-/// Positions are in the UI's space (design height 480, origin at the screen centre, y up); the
-/// ring and thumb widgets are drawn by the UI toolkit and only moved here.
+/// Positions are in the UI's space (the interface root's units: 480 high, more on a narrow window;
+/// origin at the screen centre, y up); the ring and thumb widgets are drawn by the UI toolkit and
+/// only moved here.
 /// </summary>
 public sealed class TouchJoystick : Behaviour
 {
@@ -91,6 +92,12 @@ public sealed class TouchJoystick : Behaviour
     /// <summary>Screen pixels (bottom-left origin) to the UI's space.</summary>
     public Vector3 ScreenToUi(Vector2 screen)
     {
+        if (GetComponentInParent<Engine.UI.UIRoot>() is { } ui)
+        {
+            var p = ui.ScreenToUI(screen);
+            return new Vector3(p, 0f);
+        }
+
         var scale = DesignHeight / MathF.Max(1f, Input.ScreenHeight);
         return new Vector3((screen.X - (Input.ScreenWidth * 0.5f)) * scale, (screen.Y - (Input.ScreenHeight * 0.5f)) * scale, 0f);
     }

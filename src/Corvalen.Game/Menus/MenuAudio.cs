@@ -2,7 +2,7 @@ using Corvalen.Game.Audio;
 
 namespace Corvalen.Game.Menus;
 
-/// <summary>What the menus ask of the sound player: the button sound and the two settings switches.</summary>
+/// <summary>What the menus ask of the sound player: the button sound, the two settings switches and the volumes.</summary>
 public static class MenuAudio
 {
     /// <summary>The click every menu button makes, restarted on each press.</summary>
@@ -13,4 +13,7 @@ public static class MenuAudio
 
     /// <summary>Stores the sound switch.</summary>
     public static void UpdateSoundStatus(bool soundOn) => AudioManager.Instance.UpdateSoundStatus(soundOn);
+
+    /// <summary>Stores the music and effects volumes (0 … 100 %), heard at once.</summary>
+    public static void SetVolumes(int musicPercent, int soundPercent) => AudioManager.Instance.SetVolumes(musicPercent, soundPercent);
 }

@@ -1,3 +1,5 @@
+using Corvalen.Game.Menus.Options;
+
 namespace Corvalen.Game.Presentation;
 
 public sealed partial class CharEffectsCtrl
@@ -28,12 +30,13 @@ public sealed partial class CharEffectsCtrl
         }
     }
 
-    /// <summary>The ghosting smear shows while a booster's boost lasts.</summary>
+    /// <summary>The ghosting smear shows while a booster's boost lasts; reduced motion leaves it out, as it does the speed blur.</summary>
     private void UpdateGhost(bool boosting)
     {
-        if (ghost is not null && ghost.Enabled != boosting)
+        var show = boosting && !GameOptions.ReducedMotion;
+        if (ghost is not null && ghost.Enabled != show)
         {
-            ghost.Enabled = boosting;
+            ghost.Enabled = show;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Menus.Options;
 
 namespace Corvalen.Game.Presentation;
 
@@ -29,6 +30,8 @@ public sealed partial class CharEffectsCtrl
     public static float SpeedLinesScale(float forwardSpeed, float minScale) =>
         MathF.Max(minScale, 1f - (forwardSpeed / SpeedLinesFullSpeed));
 
+    private bool blurWanted;
+
     private void UpdateBlur(bool wanted)
     {
         if (radialBlur != boundBlur)
@@ -41,6 +44,20 @@ public sealed partial class CharEffectsCtrl
             return;
         }
 
+        if (GameOptions.ReducedMotion)
+        {
+            // No blur; a change of what is wanted still re-picks the skiing sound, as the blur's own flip would.
+            radialBlur.Deactivate();
+            if (wanted != blurWanted)
+            {
+                blurWanted = wanted;
+                charContainer?.PlayAudioByState();
+            }
+
+            return;
+        }
+
+        blurWanted = wanted;
         if (wanted)
         {
             radialBlur.Activate();
@@ -71,6 +88,12 @@ public sealed partial class CharEffectsCtrl
     {
         if (speedUpImage is null || charCtrl is null)
         {
+            return;
+        }
+
+        if (GameOptions.ReducedMotion)
+        {
+            speedUpImage.SetActive(false);
             return;
         }
 

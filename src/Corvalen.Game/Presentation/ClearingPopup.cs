@@ -9,11 +9,11 @@ using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Race;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Presentation;
 

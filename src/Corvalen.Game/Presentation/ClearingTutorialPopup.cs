@@ -2,10 +2,10 @@ using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Presentation;
 

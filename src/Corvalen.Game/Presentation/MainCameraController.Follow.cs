@@ -67,7 +67,7 @@ public sealed partial class MainCameraController
     {
         var t = target!;
         var motion = charContainer?.charCtrl;
-        speedRatio = motion is { maxForwardSpeed: > 0f } ? motion.currForwardSpeed / motion.maxForwardSpeed : 0f;
+        speedRatio = SteadySpeedRatio(motion is { maxForwardSpeed: > 0f } ? motion.currForwardSpeed / motion.maxForwardSpeed : 0f, dt);
 
         var targetHeading = QuaternionEx.ToEuler(t.Rotation).Y;
         wantedRotationAngle = targetHeading + (isGameOpenningStart ? angleAroundYAxis : 0f);

@@ -1,4 +1,5 @@
 using Corvalen.Engine.Mathematics;
+using Corvalen.Game.Menus.Options;
 
 namespace Corvalen.Game.Presentation;
 
@@ -21,11 +22,11 @@ public sealed partial class MainCameraController
     private float sceneFieldOfView;
     private float? ownFieldOfView;
 
-    /// <summary>The view's angle on top of the race's own: wider the faster the player goes, from the start on.</summary>
+    /// <summary>The view's angle on top of the race's own: wider the faster the player goes, from the start on (never with reduced motion).</summary>
     private void WidenWithSpeed()
     {
         var speed = charContainer?.charCtrl?.Body?.Velocity.Length() ?? 0f;
-        var wanted = isRacing ? speedWidening * MathEx.Clamp01((speed - wideningFromSpeed) / (wideningFullSpeed - wideningFromSpeed)) : 0f;
+        var wanted = isRacing && !GameOptions.ReducedMotion ? speedWidening * MathEx.Clamp01((speed - wideningFromSpeed) / (wideningFullSpeed - wideningFromSpeed)) : 0f;
         widening = MathEx.Lerp(widening, wanted, MathEx.Clamp01(wideningRate * Time.DeltaTime));
         if (highSetUp && sceneCamera is { } scene)
         {

@@ -3,12 +3,12 @@ using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Presentation;
 
@@ -32,6 +32,8 @@ public sealed class PausePopup : PopupBase
 
     /// <summary>The player's racer, whose steering follows the steering switch at once.</summary>
     public CharacterContainer? charContainer;
+
+    public override Button? DefaultButton => resumeButton;
 
     private readonly ButtonHooks hooks = new();
 

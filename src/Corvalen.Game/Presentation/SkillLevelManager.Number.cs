@@ -65,8 +65,9 @@ public sealed partial class SkillLevelManager
         prevUnitDigit = unitDigit;
     }
 
-    // The digit's image touches its left neighbour, centre to centre.
-    private static void PlaceDigit(Sprite? sprite, int digit, Sprite? left)
+    // Digits follow one another by the font's advance (their images' padding overlaps), as set text
+    // would; the first keeps a word's space from the title.
+    private void PlaceDigit(Sprite? sprite, int digit, Sprite? left)
     {
         if (sprite is null)
         {
@@ -76,7 +77,8 @@ public sealed partial class SkillLevelManager
         sprite.Set(DigitNames[digit], pixelPerfect: true);
         if (left is not null)
         {
-            var at = left.Transform.LocalPosition + new System.Numerics.Vector3((left.Width + sprite.Width) * 0.5f, 0f, 0f);
+            var gap = left == skillLevelSprite ? TitleToNumberGap : 0f;
+            var at = left.Transform.LocalPosition + new System.Numerics.Vector3(((left.Advance + sprite.Advance) * 0.5f) + gap, 0f, 0f);
             sprite.Transform.LocalPosition = at;
             if (sprite.GetComponent<TweenPosition>() is { } rise)
             {

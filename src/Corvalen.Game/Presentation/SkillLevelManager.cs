@@ -19,6 +19,12 @@ public sealed partial class SkillLevelManager : Behaviour
     /// <summary>Where the title sits in the display; the number follows on its right.</summary>
     public static readonly Vector3 TitlePosition = new(-240f, 0f, 0f);
 
+    /// <summary>Where the Perfect or Pity badge sits: under the title row, never on it.</summary>
+    public static readonly Vector3 BadgePosition = new(-190f, -64f, 0f);
+
+    /// <summary>UI units between the title's last letter and the number's first digit.</summary>
+    public const float TitleToNumberGap = 14f;
+
     /// <summary>How far a digit with its own position animation rises.</summary>
     public static readonly Vector3 DigitRise = new(0f, 30f, 0f);
 
@@ -197,7 +203,7 @@ public sealed partial class SkillLevelManager : Behaviour
 
         image ??= skillLevelSpriteNameBase + name;
         perfectOrPitySprite.Set(image, pixelPerfect: true);
-        perfectOrPitySprite.Transform.LocalPosition = Vector3.Zero;
+        perfectOrPitySprite.Transform.LocalPosition = BadgePosition;
         perfectOrPitySprite.GameObject.SetActive(true);
         if (perfectOrPitySpriteTweener is not null)
         {

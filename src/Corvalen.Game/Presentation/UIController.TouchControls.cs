@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Input;
 using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Presentation;
@@ -44,14 +45,11 @@ public sealed partial class UIController
     /// <summary>What the player steers with: pointer (mouse or touch) shows the on-screen controls, keys and a gamepad hide them.</summary>
     public bool PointerInUse { get; private set; }
 
-    /// <summary>The key hints for the keyboard and the gamepad, without and with the glide key.</summary>
-    public static readonly string[] KeyHintTexts =
-    [
-        "ARROWS steer    SPACE jump    J K L stunts    E speed-up",
-        "ARROWS steer    G glide    J K L stunts    E speed-up",
-        "STICK steer    A jump    X B Y stunts    LB speed-up",
-        "STICK steer    RB glide    X B Y stunts    LB speed-up",
-    ];
+    /// <summary>The key hints for the keyboard and the gamepad, without and with the glide key, from the player's bindings.</summary>
+    public string[] keyHintTexts = KeyHintTextsFor(new ControlBindings());
+
+    public static string[] KeyHintTextsFor(ControlBindings bindings) =>
+        [bindings.HintLine(false, false), bindings.HintLine(false, true), bindings.HintLine(true, false), bindings.HintLine(true, true)];
 
     /// <summary>Follows the last device used and fades the touch controls and the key hints toward it.</summary>
     private void FollowControlDevice(float unscaledDelta)
@@ -71,7 +69,7 @@ public sealed partial class UIController
             // Only while racing: the opening and the finish have no controls to hint at.
             keyHints.Alpha = racing ? 1f - touchControlsAlpha : 0f;
             var glide = glideButton is { ActiveSelf: true };
-            var text = KeyHintTexts[(padInUse ? 2 : 0) + (glide ? 1 : 0)];
+            var text = keyHintTexts[(padInUse ? 2 : 0) + (glide ? 1 : 0)];
             if (!ReferenceEquals(keyHints.Text, text))
             {
                 keyHints.Text = text;

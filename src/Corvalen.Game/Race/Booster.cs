@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Timing;
+using Corvalen.Game.Core;
 using Corvalen.Game.Racer;
 
 namespace Corvalen.Game.Race;
@@ -16,7 +17,7 @@ public sealed class Booster : Behaviour
     public const string DoorName = "Plane";
 
     /// <summary>Seconds a boost lasts, shared by all boosters.</summary>
-    public static float boostDuration = 1f;
+    public const float boostDuration = CommonContainer.Constants.boostDuration;
 
     /// <summary>Seconds a booster rests after a boost before it is armed again.</summary>
     public float restDuration = 5f;

@@ -2,11 +2,15 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Content.Props;
 using EngineAnimation = Corvalen.Engine.Animation.Animation;
 
 namespace Corvalen.Game.Race;
 
-/// <summary>One flag gate: the player's racer passing it scores it once; the ring turns green and the flag waves.</summary>
+/// <summary>
+/// One flag gate: the player's racer passing it scores it once; the ring turns green, its arrows
+/// give way to a tick (so the change shows without colour too) and the flag waves.
+/// </summary>
 public sealed class FlagTriggerer : Behaviour
 {
     public const string FlagAnimName = "FlagAnim";
@@ -37,6 +41,9 @@ public sealed class FlagTriggerer : Behaviour
         {
             circleMat.Color = RingColours.Passed;
         }
+
+        circle?.Transform.Find(GateProps.GateMarksName)?.GameObject.SetActive(false);
+        circle?.Transform.Find(GateProps.PassedMarkName)?.GameObject.SetActive(true);
 
         flag?.GetComponent<EngineAnimation>()?.Play(FlagAnimName);
     }

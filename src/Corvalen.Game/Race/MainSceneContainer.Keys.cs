@@ -1,9 +1,9 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
-using Corvalen.Engine.Input;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
+using Corvalen.Game.Input;
 using Corvalen.Game.Presentation;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Race;
 
@@ -70,9 +70,33 @@ public sealed partial class MainSceneContainer
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (MenuKeys.BackPressed(Input, onMenu: popupManager?.Top is not null))
         {
             OnBackKey();
+        }
+        else if (MenuKeys.PausePressed(Input))
+        {
+            OnPauseKey();
+        }
+    }
+
+    /// <summary>The pause key: pauses a running race, or resumes it from the pause popup.</summary>
+    public void OnPauseKey()
+    {
+        var popups = popupManager;
+        if (popups?.Top is { } top)
+        {
+            if (top == popups.pausePopup)
+            {
+                popups.CloseTopPopup();
+            }
+
+            return;
+        }
+
+        if (isGaming && canBackPause)
+        {
+            GamePause();
         }
     }
 

@@ -20,16 +20,7 @@ public sealed partial class MainSceneContainer : Behaviour
 {
     public const string PlayerName = "Player";
 
-    /// <summary>Scene name → the level raced there when no level was selected; any other scene races <see cref="FallbackBonusLevelId"/>.</summary>
-    public static readonly IReadOnlyDictionary<string, int> FallbackLevelIds = new Dictionary<string, int>(StringComparer.Ordinal)
-    {
-        ["GameScene_USA"] = 1,
-        ["GameScene_Switzerland"] = 2,
-        ["GameScene_Russia"] = 8,
-        ["GameScene_Britain"] = 9,
-        ["GameScene_Japan"] = 10,
-    };
-
+    /// <summary>The level raced with no level selected in a scene that is no map's race scene (tools, tests).</summary>
     public const int FallbackBonusLevelId = 6;
 
     private static MainSceneContainer? instance
@@ -106,9 +97,8 @@ public sealed partial class MainSceneContainer : Behaviour
         return container.IsDestroyed ? null : container;
     }
 
-    /// <summary>The level id raced in a scene when none was selected.</summary>
-    public static int FallbackLevelId(string sceneName) =>
-        FallbackLevelIds.TryGetValue(sceneName, out var id) ? id : FallbackBonusLevelId;
+    /// <summary>The level id raced in a scene when none was selected: its map's fallback level.</summary>
+    public static int FallbackLevelId(string sceneName) => MapTable.Current.ByScene(sceneName)?.FallbackLevel ?? FallbackBonusLevelId;
 
     protected override void Awake()
     {

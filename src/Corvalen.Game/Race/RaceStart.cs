@@ -1,7 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
-using Corvalen.Game.Scenes;
+using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Race;
 

@@ -53,7 +53,7 @@ public sealed partial class RunRecorder : Behaviour
 
     /// <summary>Whether the best run rides along as a ghost: in Timing levels, when switched on, never in the tutorial.</summary>
     public bool ShowsGhost =>
-        Best is not null && !IsTutorial && driver?.levelInfo?.level_mode == LevelMode.Timing && GhostSetting.ShowGhost;
+        Best is not null && !IsTutorial && driver?.levelInfo?.level_mode == LevelMode.Timing && GameData.Instance.optionsData.showGhost;
 
     protected override void Start()
     {

@@ -1,9 +1,13 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
+using Corvalen.Engine.UI.Atlas;
+using Corvalen.Engine.UI.Fonts;
 using Corvalen.Game.Content;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Options;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Scenes;
@@ -24,7 +28,15 @@ public static class GameBootstrap
         // The host bridge outlives every scene; made first, it is connected before anything can
         // toast (a repaired save says so while the records load) and whichever scene starts.
         _ = Platform.Instance;
-        ToastView.Install(runtime);
+        // The overlays of the persistent scene draw in the shared look, made when one first shows.
+        (UIFont, UIAtlas) Look()
+        {
+            var style = FrontEndStyle.Shared(runtime);
+            return (style.Body, style.Atlas);
+        }
+
+        ToastView.Install(runtime, Look);
+        Presentation.PerformOverlay.Install(runtime, Look);
         ContentLibrary.RegisterAll(runtime.Resources);
         RaceCamera.Register(runtime.Resources);
         RaceTracks.Install(runtime);
@@ -40,6 +52,7 @@ public static class GameBootstrap
     public static void Start(EngineRuntime runtime)
     {
         ConfigManager.EnsureLoaded();
+        GameOptions.Apply(runtime);
         runtime.SceneLoader.LoadScene(0);
     }
 
@@ -51,6 +64,7 @@ public static class GameBootstrap
     public static string? StartLevel(EngineRuntime runtime, int levelId)
     {
         ConfigManager.EnsureLoaded();
+        GameOptions.Apply(runtime);
         ConfigChecker.Check();
         PerformManager.Init();
         return RaceStart.Level(runtime, levelId);
@@ -62,12 +76,6 @@ public static class GameBootstrap
         SceneManager.loadingSceneName => LoadingScene.Build,
         SceneManager.mainMenuSceneName => MainMenuScene.Build,
         SelectingScene.SceneName => SelectingScene.Build,
-        SceneManager.gameScene_USA_Name => RaceScene.For("USA"),
-        SceneManager.gameScene_Japan_Name => RaceScene.For("Japan"),
-        SceneManager.gameScene_Switzerland_Name => RaceScene.For("Switzerland"),
-        SceneManager.gameScene_Britain_Name => RaceScene.For("Britain"),
-        SceneManager.gameScene_Russia_Name => RaceScene.For("Russia"),
-        SceneManager.gameScene_Bonus_Name => RaceScene.For("BonusLevel"),
-        _ => null,
+        _ => MapTable.Current.ByScene(name) is { } map ? RaceScene.For(map.Map) : null,
     };
 }

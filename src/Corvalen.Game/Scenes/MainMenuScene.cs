@@ -4,6 +4,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
+using Corvalen.Engine.UI;
 using Corvalen.Game.Content;
 using Corvalen.Game.Content.Modelling;
 using Corvalen.Game.Menus.MainMenu;
@@ -66,6 +67,7 @@ public static class MainMenuScene
         camera.FieldOfView = 38f;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 200f;
+        camera.MinimumAspect = UIRoot.DesignWidth / (float)UIRoot.DesignHeight;
 
         // The slot machine's prizes are drawn by their own camera into the interface.
         camera.CullingMask = ~(1 << Layers.UI);

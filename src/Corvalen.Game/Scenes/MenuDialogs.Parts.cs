@@ -69,9 +69,14 @@ public static partial class MenuDialogs
     {
         var row = UIFactory.Child(parent, name, at);
         var item = row.AddComponent<ObjectiveItem>();
+
+        // An empty grey dot for a goal still open; a green dot with a white tick over it once met.
         UIFactory.AddSprite(row, "Box", style.Atlas, "circle", Vector2.Zero, new Vector2(24f), depth: 2).Color = Color.FromHex("D5DEEE");
-        item.finished = UIFactory.AddSprite(row, "Tick", style.Atlas, "icon_check", Vector2.Zero, new Vector2(24f), depth: 3).GameObject;
-        item.content = UIFactory.AddLabel(row, "Text", "", 22f, new Vector2(24f, 0f), depth: 2, font: style.Body);
+        var tick = UIFactory.AddSprite(row, "Tick", style.Atlas, "circle", Vector2.Zero, new Vector2(26f), depth: 3);
+        tick.Color = Color.FromHex("3DBB4A");
+        UIFactory.AddSprite(tick.GameObject, "Mark", style.Atlas, "icon_check", Vector2.Zero, new Vector2(20f), depth: 4);
+        item.finished = tick.GameObject;
+        item.content = UIFactory.AddLabel(row, "Text", "", 22f, new Vector2(26f, 0f), depth: 2, font: style.Body);
         item.content.Pivot = Pivot.Left;
         item.content.Color = Ink;
         return item;
@@ -88,8 +93,13 @@ public static partial class MenuDialogs
         value.Color = Ink;
         if (newMarker)
         {
+            // Right after the number, however many digits it has.
             var marker = UIFactory.AddLabel(value.GameObject, ClearingPopup.NewMarkerName, "NEW!", 16f, new Vector2(70f, 0f), depth: 3, font: style.Heavy);
             marker.Color = Color.FromHex("E8452C");
+            marker.Pivot = Pivot.Left;
+            var beside = marker.GameObject.AddComponent<UIBeside>();
+            beside.Target = value;
+            beside.Gap = 10f;
         }
 
         return value;

@@ -24,9 +24,6 @@ public static partial class MenuDialogs
     /// <summary>The shade behind a dialog.</summary>
     public static readonly Color Shade = new(0.02f, 0.05f, 0.12f, 0.55f);
 
-    /// <summary>Wide enough to cover any window shape (UI units; the height is always 480).</summary>
-    private const float ShadeWidth = 4000f;
-
     public static MessageBoxPopup MessageBox(PopupManager popups, FrontEndStyle style)
     {
         var box = Frame<MessageBoxPopup>(popups, style, "MsgBoxPopup", new Vector2(460f, 270f), "", depth: 60);
@@ -37,6 +34,7 @@ public static partial class MenuDialogs
         box.sprite.GameObject.SetActive(false);
         box.yesButton = UIFactory.AddButton(obj, "BtnYes", style.Atlas, "btn_green", new Vector2(-95f, -85f), new Vector2(160f, 54f), depth: 3, caption: "OK", font: style.Heavy);
         box.cancelButton = UIFactory.AddButton(obj, "BtnCancel", style.Atlas, "btn_gray", new Vector2(95f, -85f), new Vector2(160f, 54f), depth: 3, caption: "Cancel", font: style.Heavy);
+        ButtonRow(obj, new Vector2(0f, -85f), 190f, box.yesButton, box.cancelButton);
         return popups.msgBoxPopup = box;
     }
 
@@ -50,6 +48,7 @@ public static partial class MenuDialogs
         exit.yesButton = UIFactory.AddButton(obj, "BtnYes", style.Atlas, "btn_red", new Vector2(-148f, y), new Vector2(136f, 54f), depth: 3, caption: "Leave", font: style.Heavy);
         exit.cancelButton = UIFactory.AddButton(obj, "BtnCancel", style.Atlas, "btn_green", new Vector2(0f, y), new Vector2(136f, 54f), depth: 3, caption: "Stay", font: style.Heavy);
         exit.moreGameButton = UIFactory.AddButton(obj, "BtnMoreGames", style.Atlas, "btn_blue", new Vector2(148f, y), new Vector2(136f, 54f), depth: 3, caption: "More", font: style.Heavy);
+        ButtonRow(obj, new Vector2(0f, y), 148f, exit.yesButton, exit.cancelButton, exit.moreGameButton);
         exit.CloseAd();
         return popups.exitAppPopup = exit;
     }
@@ -80,6 +79,7 @@ public static partial class MenuDialogs
         var popup = Dialog<T>(popups, style, name, depth, Shade);
         var obj = popup.GameObject;
         UIFactory.AddSprite(obj, "Body", style.Atlas, "panel", Vector2.Zero, size, depth: 1, SpriteType.Sliced);
+        obj.AddComponent<PopupFit>().size = size;
         var heading = UIFactory.AddLabel(obj, "Title", title, 34f, new Vector2(0f, (size.Y / 2f) - 48f), depth: 3, font: style.Heavy);
         heading.Color = Ink;
         return popup;
@@ -95,8 +95,7 @@ public static partial class MenuDialogs
         var obj = UIFactory.Child(popups.GameObject, name);
         obj.AddComponent<Panel>().Depth = depth;
         var popup = obj.AddComponent<T>();
-        var dimmer = UIFactory.AddSprite(obj, PopupBase.DimmerName, style.Atlas, "white", Vector2.Zero, new Vector2(ShadeWidth, UIRoot.DesignHeight + 40f), depth: 0);
-        dimmer.Color = shade;
+        var dimmer = ScreenShade.Add(obj, style.Atlas, PopupBase.DimmerName, shade);
         dimmer.GameObject.AddComponent<UICollider>();
 
         var player = obj.AddComponent<UITweenGroupPlayer>();
@@ -119,6 +118,23 @@ public static partial class MenuDialogs
         tween.Duration = seconds;
         tween.Ease = ease;
         return tween;
+    }
+
+    /// <summary>A dialog's buttons in one row, centred whichever of them show.</summary>
+    public static UIRow ButtonRow(GameObject dialog, Vector2 centre, float spacing, params Component?[] buttons)
+    {
+        var row = dialog.AddComponent<UIRow>();
+        row.Center = centre;
+        row.Spacing = spacing;
+        foreach (var b in buttons)
+        {
+            if (b is not null)
+            {
+                row.Items.Add(b.GameObject);
+            }
+        }
+
+        return row;
     }
 
     /// <summary>A centred paragraph that wraps at <paramref name="width"/>.</summary>

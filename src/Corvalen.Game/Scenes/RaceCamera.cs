@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Resources;
+using Corvalen.Engine.UI;
 using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Racer;
@@ -27,6 +28,8 @@ public static class RaceCamera
     public const float MaxHeight = 1.9f;
     public static readonly Vector3 LookAtOffset = new(0f, 0.5f, 0f);
 
+    private const float DesignAspect = UIRoot.DesignWidth / (float)UIRoot.DesignHeight;
+
     /// <summary>Height error (units) → the rate the camera's height follows at.</summary>
     public static Curve HeightDamping() => Curve.Linear(0f, 2f, 3f, 6f);
 
@@ -38,6 +41,7 @@ public static class RaceCamera
             var camera = obj.AddComponent<Camera>();
             camera.FieldOfView = SceneFieldOfView;
             camera.NearClipPlane = NearPlane;
+            camera.MinimumAspect = DesignAspect;
             return obj;
         });
 
@@ -53,6 +57,9 @@ public static class RaceCamera
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClipPlane = NearPlane;
+
+        // Narrow windows keep the design's width of view rather than losing the piste's sides.
+        camera.MinimumAspect = DesignAspect;
         camera.BackgroundColor = new TrackPalette(theme).Fog;
         obj.Transform.Position = followPoint.Transform.Position - (followPoint.Transform.Forward * 3f) + new Vector3(0f, 1.5f, 0f);
         obj.AddComponent<MCameraFade>();

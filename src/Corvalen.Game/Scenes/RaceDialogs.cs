@@ -83,6 +83,9 @@ public static partial class RaceDialogs
         popup.backButton = Action(obj, style, "BtnBack", "btn_blue", -165f, -155f, "Menu");
         popup.retryButton = Action(obj, style, "BtnRetry", "btn_orange", 0f, -155f, "Retry");
         popup.nextButton = Action(obj, style, "BtnNext", "btn_green", 165f, -155f, "Next");
+
+        // Without a next level the other two close up around the centre.
+        MenuDialogs.ButtonRow(obj, new Vector2(0f, -155f), 165f, popup.backButton, popup.retryButton, popup.nextButton);
         return popup;
     }
 

@@ -21,22 +21,22 @@ public static partial class RaceHud
     private static SkillInputManager BuildButtons(GameObject inputs, FrontEndStyle style, UIController hud)
     {
         var container = UIFactory.Child(inputs, "SkillBtnContainer");
-        var jumpSprite = RoundButton(container, "BtnJump", "btn_round_orange", JumpButtonOffset, JumpButtonSize, "JUMP", "SPACE", style);
+        var jumpSprite = RoundButton(container, "BtnJump", "btn_round_orange", JumpButtonOffset, JumpButtonSize, "JUMP", Keys.Hint(ControlAction.Jump), style);
         var jump = jumpSprite.GameObject.AddComponent<JumpBtn>();
         jump.PressedScale = 0.94f;
         jump.pressingSprite = Pressed(jumpSprite);
         hud.jumpButton = jump.GameObject;
 
-        var glideSprite = RoundButton(container, "BtnGlide", "btn_round_blue", JumpButtonOffset, JumpButtonSize, "GLIDE", "G", style);
+        var glideSprite = RoundButton(container, "BtnGlide", "btn_round_blue", JumpButtonOffset, JumpButtonSize, "GLIDE", Keys.Hint(ControlAction.Glide), style);
         // Built hidden: it shows only once a glider is picked up.
         glideSprite.GameObject.SetActive(false);
         var glide = glideSprite.GameObject.AddComponent<GlideBtn>();
         glide.pressingSprite = Pressed(glideSprite);
         hud.glideButton = glide.GameObject;
 
-        var left = SkillButton(container, "BtnGrabLeft", "btn_round_purple", GrabLeftOffset, "GRAB L", "J", style);
-        var right = SkillButton(container, "BtnGrabRight", "btn_round_green", GrabRightOffset, "GRAB R", "K", style);
-        var dance = SkillButton(container, SkillInputManager.DanceButtonName, "btn_round_red", DanceOffset, "DANCE", "L", style);
+        var left = SkillButton(container, "BtnGrabLeft", "btn_round_purple", GrabLeftOffset, "GRAB L", Keys.Hint(ControlAction.GrabLeft), style);
+        var right = SkillButton(container, "BtnGrabRight", "btn_round_green", GrabRightOffset, "GRAB R", Keys.Hint(ControlAction.GrabRight), style);
+        var dance = SkillButton(container, SkillInputManager.DanceButtonName, "btn_round_red", DanceOffset, "DANCE", Keys.Hint(ControlAction.Dance), style);
         var manager = container.AddComponent<SkillInputManager>();
         manager.jumpButton = jump;
         manager.glideButton = glide;
@@ -70,6 +70,9 @@ public static partial class RaceHud
         pressed.GameObject.SetActive(false);
         return sprite;
     }
+
+    /// <summary>The keys the player chose; the buttons show theirs.</summary>
+    private static ControlBindings Keys => MenuKeys.Bindings;
 
     private static Sprite Pressed(Sprite button) => button.Transform.Find(JumpBtn.PressedChildName)!.GameObject.GetComponent<Sprite>()!;
 }

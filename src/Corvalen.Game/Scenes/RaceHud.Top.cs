@@ -59,7 +59,7 @@ public static partial class RaceHud
         inner.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
         GaugeShine.Attach(gauge, EnergySize);
         UIFactory.AddSprite(gauge.GameObject, "sptLightning", style.HudAtlas, HudArt.Lightning, new Vector2(-(EnergySize.X * 0.5f) - 18f, 0f), new Vector2(46f, 46f), depth: 16);
-        KeyHint(gauge.GameObject, "E", new Vector2(EnergySize.X * 0.5f + 16f, 0f), style);
+        KeyHint(gauge.GameObject, MenuKeys.Bindings.Hint(ControlAction.Energy), new Vector2(EnergySize.X * 0.5f + 16f, 0f), style);
         var collider = gauge.GameObject.AddComponent<UICollider>();
         collider.UseBox = true;
         collider.Size = EnergySize + new Vector2(70f, 40f);

@@ -21,9 +21,6 @@ public static partial class RaceHud
     public const float JoystickRingSize = 300f;
     public const float JoystickThumbSize = 90f;
 
-    /// <summary>Wide enough to cover any window shape (UI units; the height is always 480).</summary>
-    public const float FullScreenWidth = 4000f;
-
     public static UIController Build(Scene scene, FrontEndStyle style, int screenWidth, int screenHeight)
     {
         var root = style.CreateRoot(scene, "UI Root");
@@ -31,7 +28,6 @@ public static partial class RaceHud
         var ui = root.GameObject;
         // Built inactive: the HUD's creation step looks up its children, so it waits for all of them.
         ui.SetActive(false);
-        var halfW = UIRoot.DesignHeight * 0.5f * screenWidth / Math.Max(1, screenHeight);
         var hud = ui.AddComponent<UIController>();
 
         BuildTopPanel(ui, hud, style);
@@ -40,6 +36,7 @@ public static partial class RaceHud
         UIFactory.AddSprite(pause.GameObject, "Icon", style.Atlas, "icon_pause", Vector2.Zero, new Vector2(34f, 34f), depth: 22);
         Anchor(pause.GameObject, Pivot.TopRight, new Vector2(-48f, -40f));
         hud.pauseButton = pause;
+        UIFocusable.Exclude(pause.GameObject);
 
         var anchor = UIFactory.Child(ui, "CountdownAnchor", new Vector2(-UIController.CountDownPosition.X, 70f));
         var digit = UIFactory.AddSprite(anchor, "Countdown", style.HudAtlas, "3", Vector2.Zero, depth: 40);
@@ -50,17 +47,19 @@ public static partial class RaceHud
         var wrongWay = UIFactory.AddSprite(ui, "wrongway", style.HudAtlas, HudArt.WrongWay, new Vector2(0f, 20f), depth: 35);
         wrongWay.GameObject.SetActive(false);
 
+        // The race's own buttons answer to their keys; the menu keys move only between dialog buttons.
         var inputs = UIFactory.Child(ui, UIController.InputContainerName);
+        UIFocusable.Exclude(inputs);
         hud.touchControls.Add(AlphaHolder(inputs));
         hud.skillInputManager = BuildButtons(inputs, style, hud);
-        hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style, halfW)));
-        hud.keyHints = BuildKeyHints(ui, style);
+        hud.touchControls.Add(AlphaHolder(BuildJoystick(ui, style)));
+        hud.keyHintTexts = UIController.KeyHintTextsFor(MenuKeys.Bindings);
+        hud.keyHints = BuildKeyHints(ui, style, hud.keyHintTexts[0]);
         var keys = ui.AddComponent<ActionKeys>();
         keys.skillInputManager = hud.skillInputManager;
         keys.energySpriteManager = hud.energySpriteManager;
 
-        var fade = UIFactory.AddSprite(ui, MCameraFade.FadeChildName, style.Atlas, "white", Vector2.Zero, new Vector2(FullScreenWidth, UIRoot.DesignHeight + 40f), depth: 90);
-        fade.Color = new Color(0f, 0f, 0f, 0f);
+        ScreenShade.Add(ui, style.Atlas, MCameraFade.FadeChildName, new Color(0f, 0f, 0f, 0f), depth: 90);
         ui.SetActive(true);
         return hud;
     }
@@ -82,21 +81,22 @@ public static partial class RaceHud
         return holder;
     }
 
-    private static Label BuildKeyHints(GameObject ui, FrontEndStyle style)
+    private static Label BuildKeyHints(GameObject ui, FrontEndStyle style, string text)
     {
         var line = UIFactory.Child(ui, "KeyHints");
         Anchor(line, Pivot.Bottom, new Vector2(0f, 18f));
-        var hints = UIFactory.AddLabel(line, "Text", UIController.KeyHintTexts[0], 15f, Vector2.Zero, depth: 26, font: style.Heavy);
+        var hints = UIFactory.AddLabel(line, "Text", text, 15f, Vector2.Zero, depth: 26, font: style.Heavy);
         hints.Color = new Color(1f, 1f, 1f, 0.9f);
         hints.Effect = LabelEffect.Outline;
         hints.EffectColor = new Color(0f, 0f, 0f, 0.55f);
         return hints;
     }
 
-    private static GameObject BuildJoystick(GameObject ui, FrontEndStyle style, float halfW)
+    private static GameObject BuildJoystick(GameObject ui, FrontEndStyle style)
     {
         // A direct child of the root: the joystick works in the root's space.
-        var obj = UIFactory.Child(ui, UIController.TouchJoystickName, new Vector2(-halfW + JoystickInset, -240f + JoystickInset - 20f));
+        var obj = UIFactory.Child(ui, UIController.TouchJoystickName);
+        Anchor(obj, Pivot.BottomLeft, new Vector2(JoystickInset, JoystickInset - 20f));
         var ring = UIFactory.AddSprite(obj, "Bg", style.Atlas, "ring", Vector2.Zero, new Vector2(JoystickRingSize), depth: 18);
         ring.Alpha = 0.45f;
         var thumb = UIFactory.AddSprite(obj, "Thumb", style.Atlas, "circle", Vector2.Zero, new Vector2(JoystickThumbSize), depth: 19);

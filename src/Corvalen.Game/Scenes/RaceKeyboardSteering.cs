@@ -1,35 +1,32 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
+using Corvalen.Game.Data;
 using Corvalen.Game.Input;
 
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// Arrow keys, WASD and the gamepad's left stick push the on-screen joystick, so every way of
-/// steering goes through the same axis. A finger on the joystick wins over the keys.
+/// The steering keys and pad buttons (by default the arrows, WASD and the d-pad) and the
+/// gamepad's left stick push the on-screen joystick, so every way of steering goes through the
+/// same axis. The stick's lean is scaled by the chosen sensitivity (its dead zone is the input
+/// backend's). A finger on the joystick wins over the keys.
 /// </summary>
 public sealed class RaceKeyboardSteering : Behaviour
 {
     public TouchJoystick? joystick;
-
-    /// <summary>Stick values below this count as centred (the stick reads positive ahead).</summary>
-    public float stickDeadZone = 0.2f;
 
     private bool driving;
 
     /// <summary>The push the keys and stick ask for this frame, x right and y ahead, at most 1 long.</summary>
     public Vector2 ReadAxis()
     {
-        var x = (Held(Key.Right, Key.D) ? 1f : 0f) - (Held(Key.Left, Key.A) ? 1f : 0f);
-        var y = (Held(Key.Up, Key.W) ? 1f : 0f) - (Held(Key.Down, Key.S) ? 1f : 0f);
-        var axis = new Vector2(x, y);
+        var options = GameData.Instance.optionsData;
+        var keys = options.bindings;
+        var x = (keys.Held(Input, ControlAction.SteerRight) ? 1f : 0f) - (keys.Held(Input, ControlAction.SteerLeft) ? 1f : 0f);
+        var y = (keys.Held(Input, ControlAction.SpeedUp) ? 1f : 0f) - (keys.Held(Input, ControlAction.Brake) ? 1f : 0f);
         var stick = new Vector2(Input.GetAxis(GamepadAxis.LeftX), Input.GetAxis(GamepadAxis.LeftY));
-        if (stick.Length() > stickDeadZone)
-        {
-            axis += stick;
-        }
-
+        var axis = new Vector2(x, y) + (stick * (float)options.stickSensitivity);
         return axis.Length() > 1f ? Vector2.Normalize(axis) : axis;
     }
 
@@ -67,6 +64,4 @@ public sealed class RaceKeyboardSteering : Behaviour
             joystick.OnPress(false, centre);
         }
     }
-
-    private bool Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b);
 }

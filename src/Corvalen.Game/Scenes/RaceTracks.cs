@@ -1,13 +1,14 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Resources;
 using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Scenes;
 
 /// <summary>
-/// The six tracks of a run, each built the first time a race scene or a resource asks for it and
-/// kept: building a track's meshes takes a while, so retries and later races reuse it. Registers
-/// the track models, flag sets and tutorial pieces under their resource paths.
+/// The tracks of a run, one per map of the map table, each built the first time a race scene or a
+/// resource asks for it and kept: building a track's meshes takes a while, so retries and later
+/// races reuse it. Registers the track models, flag sets and tutorial pieces under their resource paths.
 /// </summary>
 public sealed class RaceTracks
 {
@@ -18,7 +19,7 @@ public sealed class RaceTracks
         var c = colliders ?? new PhysicsTrackColliders();
         var h = hooks ?? new RaceTrackHooks();
         var source = new TrackPropSource(props);
-        foreach (var map in TrackDataReader.Maps)
+        foreach (var map in MapTable.Load(assets).Maps)
         {
             var m = map;
             tracks[m] = new Lazy<TrackPrefabs>(() => new TrackPrefabs(TrackDataReader.Load(assets, m), c, source, h));
@@ -28,7 +29,7 @@ public sealed class RaceTracks
     /// <summary>The tracks of the running game, once <see cref="Install"/> made them.</summary>
     public static RaceTracks? Current
     {
-        get => Core.GameSession.Current.Tracks;
+        get => Core.GameSession.Current.Tracks as RaceTracks;
         private set => Core.GameSession.Current.Tracks = value;
     }
 
@@ -48,5 +49,5 @@ public sealed class RaceTracks
         ? t.Value
         : throw new ArgumentException($"No track for the map '{map}' ({string.Join(", ", tracks.Keys)}).", nameof(map));
 
-    private void Register(ResourceRegistry registry) => TrackResources.Register(registry, Get);
+    private void Register(ResourceRegistry registry) => TrackResources.Register(registry, tracks.Keys, Get);
 }

@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Data;
 using Corvalen.Game.Menus.Selection;
 
 namespace Corvalen.Game.Scenes;
@@ -12,10 +13,13 @@ public static partial class SelectingScene
     private static readonly Vector2 CardSize = new(210f, 270f);
     private const float CardSpacing = 236f;
 
+    /// <summary>Space between the level list's ends and the screen's edges.</summary>
+    private const float ListMargin = 8f;
+
     /// <summary>Flick distance in pixels beyond which the list moves exactly one card.</summary>
     private const float NextPageThreshold = 40f;
 
-    private static SelectRacetrack BuildLevelList(GameObject racePanel, FrontEndStyle style)
+    private static SelectRacetrack BuildLevelList(GameObject racePanel, FrontEndStyle style, SelectSceneContainer container)
     {
         var title = Text(racePanel, "Title", "CHOOSE A LEVEL", 38f, new Vector2(0f, 202f), 3, style.Heavy, Color.White);
         title.Effect = LabelEffect.Outline;
@@ -32,8 +36,15 @@ public static partial class SelectingScene
         var touch = view.AddComponent<Widget>();
         touch.Size = panel.ClipSize;
         view.AddComponent<UICollider>();
+        view.AddComponent<LevelListKeys>().scene = container;
+        UIFocusable.MakeDefault(view);
 
+        // As wide as the window: a wide screen shows more levels, and no card is cut at its edges.
+        view.AddComponent<UIStretch>().Margin = ListMargin;
+
+        // The cards are browsed through the list's own keys, not visited one by one.
         var gridObject = UIFactory.Child(view, "Grid");
+        UIFocusable.Exclude(gridObject);
         var grid = gridObject.AddComponent<Grid>();
         grid.CellWidth = CardSpacing;
         grid.CellHeight = CardSize.Y;
@@ -59,7 +70,7 @@ public static partial class SelectingScene
         riding.Effect = LabelEffect.Outline;
         riding.EffectColor = Ink;
         container.selectionLabel = riding;
-        var hint = Text(racePanel, "Hint", "Left/Right browse   Enter choose   Up riders & boards   Esc back", 15f, new Vector2(0f, -225f), 3, style.Body, Ink);
+        var hint = Text(racePanel, "Hint", "Left/Right browse   Enter choose   Up riders & boards   Tab more   Esc back", 15f, new Vector2(0f, -225f), 3, style.Body, Ink);
         hint.Effect = LabelEffect.Outline;
         hint.EffectColor = Color.White.WithAlpha(0.7f);
     }
@@ -79,7 +90,7 @@ public static partial class SelectingScene
         card.AddComponent<CenterLevelItemOnClick>();
         var item = card.AddComponent<LevelItem>();
 
-        item.previewSprite = UIFactory.AddSprite(card, "Preview", style.Atlas, SelectionImages.PreviewPrefix + "USA", new Vector2(0f, 62f), new Vector2(186f, 112f), depth: 2);
+        item.previewSprite = UIFactory.AddSprite(card, "Preview", style.Atlas, SelectionImages.PreviewOf(MapTable.Current.Maps[0]), new Vector2(0f, 62f), new Vector2(186f, 112f), depth: 2);
         item.mapLabel = Text(card, "Map", "", 20f, new Vector2(0f, -12f), 3, style.Body, Ink);
         Text(card, "Caption", "LEVEL", 16f, new Vector2(-48f, -44f), 3, style.Body, Color.FromHex("5B6B8F"));
         item.levelIdLabel = Text(card, "Number", "1", 34f, new Vector2(8f, -44f), 3, style.Heavy, Ink);

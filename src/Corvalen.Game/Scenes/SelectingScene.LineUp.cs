@@ -24,8 +24,7 @@ public static partial class SelectingScene
         }
 
         var obj = Layer(ui, "LineUpPanel", FrameDepth);
-        var sheet = UIFactory.AddSprite(obj, "Sheet", style.Atlas, "white", Vector2.Zero, new Vector2(4000f, UIRoot.DesignHeight + 40f), depth: 0);
-        sheet.Color = new Color(0.05f, 0.09f, 0.2f, 0.96f);
+        var sheet = ScreenShade.Add(obj, style.Atlas, "Sheet", new Color(0.05f, 0.09f, 0.2f, 0.96f));
         sheet.GameObject.AddComponent<UICollider>();
         var title = Text(obj, "Title", "RIVALS", 38f, new Vector2(0f, 185f), 3, style.Heavy, Color.White);
         title.Effect = LabelEffect.Outline;
@@ -50,6 +49,9 @@ public static partial class SelectingScene
         scroll.Movement = ScrollMovement.Horizontal;
         view.AddComponent<Widget>().Size = clip.ClipSize;
         view.AddComponent<UICollider>();
+        var fit = view.AddComponent<UIStretch>();
+        fit.Margin = 40f;
+        fit.MaxWidth = clip.ClipSize.X;
         var grid = UIFactory.Child(view, "Grid", new Vector2(-300f, 0f)).AddComponent<Grid>();
         grid.CellWidth = CandidateSpacing;
         grid.CellHeight = CharItemSize.Y;

@@ -19,6 +19,7 @@ public static partial class SelectingScene
         popup.bestTimeOrRankLabel = MenuDialogs.BestLine(obj, style, "BestTimeOrRank", ClearingPopup.BestTimeCaption, new Vector2(-180f, -66f), newMarker: false);
         popup.cancelButton = UIFactory.AddButton(obj, "BtnCancel", style.Atlas, "btn_gray", new Vector2(-100f, -124f), new Vector2(160f, 54f), depth: 3, caption: "Cancel", font: style.Heavy);
         popup.goButton = UIFactory.AddButton(obj, "BtnGo", style.Atlas, "btn_green", new Vector2(100f, -124f), new Vector2(160f, 54f), depth: 3, caption: "GO!", font: style.Heavy);
+        MenuDialogs.ButtonRow(obj, new Vector2(0f, -124f), 200f, popup.cancelButton, popup.goButton);
         return popup;
     }
 }

@@ -5,12 +5,15 @@ using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
+using Corvalen.Game.Presentation;
 
 namespace Corvalen.Game.Scenes;
 
 public static partial class SelectingScene
 {
-    private const float SideX = 225f;
+    private const float SideX = 218f;
+    private static readonly Vector2 DetailsSize = new(344f, 344f);
+    private const float DetailsY = -12f;
     private static readonly Vector2 ModelArea = new(-190f, -10f);
 
     /// <summary>
@@ -24,11 +27,17 @@ public static partial class SelectingScene
         frame.scene = container;
         container.charPanel = obj;
 
+        // The store's background pieces (its key hints) lie under everything else of the interface;
+        // the swipe area stays with the frame, over its shade, where a finger reaches it.
+        var back = UIFactory.Child(obj, "ShowcaseBack");
+        back.AddComponent<InitWarehouseBg>();
         var swipe = UIFactory.Child(obj, "SwipeArea", ModelArea);
         swipe.AddComponent<Widget>().Size = new Vector2(380f, 360f);
         swipe.GetComponent<Widget>()!.Depth = 1;
         swipe.AddComponent<UICollider>();
         swipe.AddComponent<SwipeChar>().selectChar = s;
+        swipe.AddComponent<ShowcaseKeys>().frame = frame;
+        UIFocusable.MakeDefault(swipe);
 
         s.charLeftButton = Arrow(obj, style, "CharLeft", true);
         s.charRightButton = Arrow(obj, style, "CharRight", false);
@@ -36,27 +45,31 @@ public static partial class SelectingScene
         s.boardRightButton = Arrow(obj, style, "BoardRight", false);
         s.lockButton = UIFactory.AddSprite(obj, "Lock", style.Atlas, "icon_lock", ModelArea + new Vector2(-120f, 150f), new Vector2(56f), depth: 4).GameObject;
 
-        var side = UIFactory.AddSprite(obj, "Details", style.Atlas, "panel_dark", new Vector2(SideX, -12f), new Vector2(360f, 380f), depth: 1, SpriteType.Sliced).GameObject;
-        s.selectCharButton = UIFactory.AddButton(side, "TabRiders", style.Atlas, SwitchLook.SelectedSprite, new Vector2(-82f, 158f), new Vector2(150f, 44f), depth: 3, caption: "RIDERS", captionSize: 20f, font: style.Heavy);
-        s.selectBoardButton = UIFactory.AddButton(side, "TabBoards", style.Atlas, SwitchLook.UnselectedSprite, new Vector2(82f, 158f), new Vector2(150f, 44f), depth: 3, caption: "BOARDS", captionSize: 20f, font: style.Heavy);
-        s.charNameLabel = Text(side, "CharName", "", 30f, new Vector2(0f, 108f), 3, style.Heavy, Color.White);
-        s.boardNameLabel = Text(side, "BoardName", "", 30f, new Vector2(0f, 108f), 3, style.Heavy, Color.White);
-        s.charMottoLabel = Text(side, "Motto", "", 16f, new Vector2(0f, 70f), 3, style.Body, Color.FromHex("C9D6F0"));
+        var side = UIFactory.AddSprite(obj, "Details", style.Atlas, "panel_dark", new Vector2(SideX, DetailsY), DetailsSize, depth: 1, SpriteType.Sliced).GameObject;
+        s.selectCharButton = UIFactory.AddButton(side, "TabRiders", style.Atlas, SwitchLook.SelectedSprite, new Vector2(-82f, 140f), new Vector2(150f, 44f), depth: 3, caption: "RIDERS", captionSize: 20f, font: style.Heavy);
+        s.selectBoardButton = UIFactory.AddButton(side, "TabBoards", style.Atlas, SwitchLook.UnselectedSprite, new Vector2(82f, 140f), new Vector2(150f, 44f), depth: 3, caption: "BOARDS", captionSize: 20f, font: style.Heavy);
+        s.charNameLabel = Text(side, "CharName", "", 30f, new Vector2(0f, 94f), 3, style.Heavy, Color.White);
+        s.boardNameLabel = Text(side, "BoardName", "", 30f, new Vector2(0f, 94f), 3, style.Heavy, Color.White);
+        s.charMottoLabel = Text(side, "Motto", "", 16f, new Vector2(0f, 58f), 3, style.Body, Color.FromHex("C9D6F0"));
         s.charMottoLabel.Overflow = LabelOverflow.ResizeHeight;
-        s.charMottoLabel.Width = 320f;
+        s.charMottoLabel.Width = DetailsSize.X - 40f;
         s.charMottoLabel.Alignment = TextAlignment.Center;
+        s.upgradePriceLabel = Text(side, "UpgradePrice", "", 18f, new Vector2(0f, 58f), 3, style.Heavy, Color.FromHex("FFD23F"));
+        s.upgradePriceLabel.GameObject.SetActive(false);
 
-        (s.moveforwardSpeedSlider, s.moveforwardSpeedLimitSlider, s.moveforwardSpeedLabel, s.moveforwardSpeedUpgrader) = AttributeRow(side, style, "Speed", 22f);
-        (s.skillSpeedSlider, s.skillSpeedLimitSlider, s.skillSpeedLabel, s.skillSpeedUpgrader) = AttributeRow(side, style, "Spin", -18f);
-        (s.inAirGravAccSlider, s.inAirGravAccLimitSlider, s.inAirGravAccLabel, s.inAirGravAccUpgrader) = AttributeRow(side, style, "Air", -58f);
+        (s.moveforwardSpeedSlider, s.moveforwardSpeedLimitSlider, s.moveforwardSpeedLabel, s.moveforwardSpeedUpgrader) = AttributeRow(side, style, "Speed", 16f);
+        (s.skillSpeedSlider, s.skillSpeedLimitSlider, s.skillSpeedLabel, s.skillSpeedUpgrader) = AttributeRow(side, style, "Spin", -20f);
+        (s.inAirGravAccSlider, s.inAirGravAccLimitSlider, s.inAirGravAccLabel, s.inAirGravAccUpgrader) = AttributeRow(side, style, "Air", -56f);
 
-        s.buyCharButton = UIFactory.AddButton(side, "BtnBuy", style.Atlas, "btn_yellow", new Vector2(-82f, -110f), new Vector2(150f, 50f), depth: 3);
+        s.buyCharButton = UIFactory.AddButton(side, "BtnBuy", style.Atlas, "btn_yellow", new Vector2(-82f, -99f), new Vector2(150f, 46f), depth: 3);
         UIFactory.AddSprite(s.buyCharButton.GameObject, "Coin", style.Atlas, "icon_coin", new Vector2(-46f, 2f), new Vector2(28f), depth: 5);
         s.charPriceLabel = Text(s.buyCharButton.GameObject, "Price", "0", 22f, new Vector2(12f, 2f), 5, style.Heavy, Ink);
-        s.upgradeButton = UIFactory.AddButton(side, "BtnUpgrade", style.Atlas, "btn_purple", new Vector2(-82f, -110f), new Vector2(150f, 50f), depth: 3, caption: SelectCharacter.UpgradeCaption, captionSize: 20f, font: style.Heavy);
-        s.cancelUpgradeButton = UIFactory.AddButton(side, "BtnCancelUpgrade", style.Atlas, "btn_red", new Vector2(82f, -110f), new Vector2(150f, 50f), depth: 3, caption: "Cancel", captionSize: 20f, font: style.Heavy);
-        frame.closeButton = UIFactory.AddButton(side, "BtnDone", style.Atlas, "btn_green", new Vector2(0f, -162f), new Vector2(200f, 46f), depth: 3, caption: "DONE", captionSize: 22f, font: style.Heavy);
-        var hint = Text(obj, "Hint", "Left/Right browse   Up/Down riders or boards   Enter buy or done   Esc back", 14f, new Vector2(0f, -226f), 3, style.Body, Ink);
+        s.upgradeButton = UIFactory.AddButton(side, "BtnUpgrade", style.Atlas, "btn_purple", new Vector2(-82f, -99f), new Vector2(150f, 46f), depth: 3, caption: SelectCharacter.UpgradeCaption, captionSize: 20f, font: style.Heavy);
+        s.cancelUpgradeButton = UIFactory.AddButton(side, "BtnCancelUpgrade", style.Atlas, "btn_red", new Vector2(82f, -99f), new Vector2(150f, 46f), depth: 3, caption: "Cancel", captionSize: 20f, font: style.Heavy);
+        frame.closeButton = UIFactory.AddButton(side, "BtnDone", style.Atlas, "btn_green", new Vector2(0f, -145f), new Vector2(200f, 44f), depth: 3, caption: "DONE", captionSize: 22f, font: style.Heavy);
+        // The keys under the details, clear of the model.
+        var hint = Text(back, "Hint", "Left/Right browse   Up/Down riders or boards\nEnter buy or done   Tab more   Esc back", 14f, new Vector2(SideX, DetailsY - (DetailsSize.Y * 0.5f) - 22f), 3, style.Body, Ink);
+        hint.Alignment = TextAlignment.Center;
         hint.Effect = LabelEffect.Outline;
         hint.EffectColor = Color.White.WithAlpha(0.7f);
         return frame;

@@ -4,6 +4,8 @@ using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
+using Corvalen.Game.Presentation;
+using Corvalen.Engine.Physics;
 
 namespace Corvalen.Game.Scenes;
 
@@ -38,6 +40,7 @@ public static partial class SelectingScene
 
         var root = style.CreateRoot(scene);
         var ui = root.GameObject;
+        BuildLayerCameras(root);
         container.uiRoot = ui;
         // The stack sits on the root: the dialogs are the root's children, where the tutorial looks for them.
         var popups = ui.AddComponent<PopupManager>();
@@ -46,8 +49,11 @@ public static partial class SelectingScene
 
         var backdrop = UIFactory.Child(ui, "RacePanel");
         container.racePanel = backdrop;
-        UIFactory.AddSprite(backdrop, "Backdrop", style.Atlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(1100f, UIRoot.DesignHeight + 40f), depth: 0);
-        container.selectRace = BuildLevelList(backdrop, style);
+        var picture = UIFactory.AddSprite(backdrop, "Backdrop", style.Atlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight), depth: 0);
+        picture.GameObject.AddComponent<InitBgUI>();
+        picture.GameObject.AddComponent<UIStretch>().Mode = UIStretchMode.Cover;
+        picture.ReachesPastScreen = true;
+        container.selectRace = BuildLevelList(backdrop, style, container);
         container.selectRace.racePanel = backdrop;
         BuildFooter(backdrop, style, container);
         yield return 0.7f;
@@ -57,7 +63,6 @@ public static partial class SelectingScene
         popups.objectivePopup = BuildObjectivePopup(popups, style);
         MenuDialogs.MessageBox(popups, style);
         container.lineUp = BuildLineUp(ui, style, runtime.Resources);
-        ui.AddComponent<SelectionKeys>().scene = container;
         yield return 1f;
     }
 
@@ -65,9 +70,28 @@ public static partial class SelectingScene
     private static Panel BuildTopPanel(GameObject ui, FrontEndStyle style, SelectSceneContainer container)
     {
         var bar = Layer(ui, PopupManager.TopPanelName, TopPanelDepth);
-        container.backButton = UIFactory.AddButton(bar, "BtnBack", style.Atlas, "btn_blue", new Vector2(-330f, 205f), new Vector2(130f, 50f), depth: 2, caption: "Back", font: style.Heavy);
-        WalletUI.Balance(bar, style, new Vector2(305f, 205f));
+        bar.AddComponent<TopPanelUIInit>();
+        container.backButton = UIFactory.AddButton(bar, "BtnBack", style.Atlas, "btn_blue", Vector2.Zero, new Vector2(130f, 50f), depth: 2, caption: "Back", font: style.Heavy);
+        UIAnchor.Attach(container.backButton.GameObject, Pivot.TopLeft, new Vector2(80f, -40f));
+        var balance = WalletUI.Balance(bar, style, Vector2.Zero);
+        UIAnchor.Attach(balance.GameObject, Pivot.TopRight, new Vector2(-110f, -40f));
         return bar.GetComponent<Panel>()!;
+    }
+
+    /// <summary>
+    /// The interface's cameras by layer: the backdrop and the store's background ("BgUI",
+    /// "WarehouseBgUI") under everything whatever its panel depths, then the level list and the
+    /// dialogs, then the top panel over all of them.
+    /// </summary>
+    private static void BuildLayerCameras(UIRoot root)
+    {
+        var back = UIFactory.Child(root.GameObject, "BgCamera").AddComponent<UICamera>();
+        back.CullingMask = (1 << Layers.BgUI) | (1 << Layers.WarehouseBgUI);
+        back.Depth = -1f;
+        root.Camera!.CullingMask = ~((1 << Layers.BgUI) | (1 << Layers.WarehouseBgUI) | (1 << Layers.TopPanel) | (1 << Layers.WarehouseFgUI));
+        var front = UIFactory.Child(root.GameObject, "FgCamera");
+        front.AddComponent<UICamera>().Depth = 1f;
+        front.AddComponent<InitWarehouseFg>();
     }
 
     /// <summary>A child with its own drawing layer.</summary>

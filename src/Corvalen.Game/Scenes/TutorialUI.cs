@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Tweens;
+using Corvalen.Game.Presentation;
 using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Scenes;
@@ -18,8 +19,14 @@ public static partial class TutorialUI
     public const int DimmerDepth = 500;
     public const int TextDepth = 510;
     public const float DimmerAlpha = 0.55f;
-    public const float TextSize = 28f;
-    public const float RippleDiameter = 110f;
+    public const float TextSize = 26f;
+    public const float RippleDiameter = 96f;
+
+    /// <summary>Seconds a ring takes to spread and fade; the second ring follows half a spread later.</summary>
+    public const float RippleSeconds = 1.4f;
+
+    /// <summary>How many times its size a ring grows to as it fades.</summary>
+    public const float RippleSpread = 1.5f;
 
     /// <summary>Where the text stands when the guide does not put it below its widget.</summary>
     public static readonly Vector3 TextPosition = new(0f, 110f, 0f);
@@ -51,8 +58,7 @@ public static partial class TutorialUI
         var atlas = root.DefaultAtlas ?? throw new InvalidOperationException("The scene's interface root has no atlas.");
         var overlay = UIFactory.Child(root.GameObject, "GuideOverlay");
         overlay.AddComponent<Panel>().Depth = DimmerDepth;
-        var dimmer = UIFactory.AddSprite(overlay, "Dimmer", atlas, "white", Vector2.Zero, new Vector2(RaceHud.FullScreenWidth, UIRoot.DesignHeight + 40f));
-        dimmer.Color = new Color(0f, 0f, 0f, DimmerAlpha);
+        var dimmer = ScreenShade.Add(overlay, atlas, "Dimmer", new Color(0f, 0f, 0f, DimmerAlpha));
         // Swallows touches that miss the lifted widget.
         dimmer.GameObject.AddComponent<UICollider>();
 
@@ -61,33 +67,57 @@ public static partial class TutorialUI
         var text = UIFactory.AddLabel(top, "GuideInfo", "", TextSize, new Vector2(TextPosition.X, TextPosition.Y), depth: 2);
         text.Color = Color.White;
         text.Effect = LabelEffect.Outline;
-        text.EffectColor = Color.FromHex("1E2F57");
+        text.EffectColor = GuideInk;
+        text.EffectDistance = new Vector2(2f, 2f);
         text.Alignment = TextAlignment.Center;
 
-        var ripples = UIFactory.AddSprite(top, "Ripples", atlas, RippleImage, Vector2.Zero, new Vector2(RippleDiameter), depth: 1);
-        var pulse = ripples.GameObject.AddComponent<TweenScale>();
-        pulse.From = new Vector3(0.8f);
-        pulse.To = new Vector3(1.25f);
-        pulse.Duration = 0.8f;
-        pulse.Style = TweenStyle.Loop;
-        pulse.IgnoreTimeScale = true;
-        var fade = ripples.GameObject.AddComponent<TweenAlpha>();
-        fade.From = 1f;
-        fade.To = 0.2f;
-        fade.Duration = 0.8f;
-        fade.Style = TweenStyle.Loop;
-        fade.IgnoreTimeScale = true;
+        // The guide puts its text where it wants it; this moves it off anything it would hide.
+        text.GameObject.AddComponent<UIKeepClear>().Floor = dimmer;
 
-        var hand = UIFactory.AddSprite(top, "Pointer", atlas, HandImage, Vector2.Zero, new Vector2(HandSize), depth: 3);
-        foreach (var part in new GameObject[] { dimmer.GameObject, text.GameObject, ripples.GameObject, hand.GameObject })
+        var ripples = Ripples(top, atlas);
+        var hand = UIFactory.AddSprite(top, "Pointer", atlas, HandImage, Vector2.Zero, depth: 3);
+        foreach (var part in new GameObject[] { dimmer.GameObject, text.GameObject, ripples, hand.GameObject })
         {
             part.SetActive(false);
         }
 
         manager.dimmer = dimmer;
         manager.guideInfo = text;
-        manager.ripples = ripples.GameObject;
+        manager.ripples = ripples;
         manager.pointer = hand;
+    }
+
+    /// <summary>Two rings on the touched button that spread and fade one after the other.</summary>
+    private static GameObject Ripples(GameObject parent, Engine.UI.Atlas.UIAtlas atlas)
+    {
+        var holder = UIFactory.Child(parent, "Ripples");
+
+        // Rings on a button at the screen's edge get smaller rather than run off it.
+        var fit = holder.AddComponent<UIStretch>();
+        fit.Mode = UIStretchMode.Inside;
+        fit.Reach = RippleDiameter * RippleSpread * 0.5f;
+        var ripple = holder.AddComponent<Ripple>();
+        ripple.interval = RippleSeconds * 0.5f;
+        ripple.ripples = new GameObject[2];
+        for (var i = 0; i < ripple.ripples.Length; i++)
+        {
+            var ring = UIFactory.AddSprite(holder, "Ring" + i, atlas, RippleImage, Vector2.Zero, new Vector2(RippleDiameter), depth: 1);
+            var spread = ring.GameObject.AddComponent<TweenScale>();
+            spread.From = new Vector3(0.6f);
+            spread.To = new Vector3(RippleSpread);
+            spread.Duration = RippleSeconds;
+            spread.Style = TweenStyle.Loop;
+            spread.Ease = UIEase.Linear;
+            var fade = ring.GameObject.AddComponent<TweenAlpha>();
+            fade.From = 1f;
+            fade.To = 0f;
+            fade.Duration = RippleSeconds;
+            fade.Style = TweenStyle.Loop;
+            fade.Ease = UIEase.EaseIn;
+            ripple.ripples[i] = ring.GameObject;
+        }
+
+        return holder;
     }
 
     /// <summary>"UIGuides": one hidden marker per track item the race's guides point out.</summary>

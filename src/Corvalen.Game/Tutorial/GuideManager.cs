@@ -5,6 +5,7 @@ using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 
 namespace Corvalen.Game.Tutorial;
@@ -19,7 +20,7 @@ public sealed partial class GuideManager : Behaviour
     public const string ResourcePath = "Guide/GuideManager";
     public const string ObjectName = "GuideManager";
     public const string GuideAsset = "Config/Guide";
-    public const string RaceSceneName = "GameScene_USA";
+    public const string RaceSceneName = SceneManager.gameScene_USA_Name;
 
     /// <summary>Scene names by build index; the build lists these five first, in this order.</summary>
     public static readonly string[] sceneNames = ["PreLoadingScene_Fake", "PreLoadingScene", "MainMenuScene", "SelectingScene", RaceSceneName];

@@ -6,24 +6,6 @@ public class MessagingTests
 {
     private sealed class Receiver : Behaviour
     {
-        public List<string> Got { get; } = [];
-
-        public void MainMenuLevelLoaded() => Got.Add("loaded");
-
-        public void SetScore(int value) => Got.Add($"score {value}");
-    }
-
-    [Fact]
-    public void Send_message_calls_the_named_method_with_or_without_its_argument()
-    {
-        var runtime = new EngineRuntime();
-        var go = runtime.CreateObject("AudioManager(Clone)");
-        var r = go.AddComponent<Receiver>();
-        go.SendMessage("MainMenuLevelLoaded");
-        go.SendMessage("SetScore", 7);
-        go.SendMessage("SetScore", "not an int");
-        go.SendMessage("Missing");
-        Assert.Equal(["loaded", "score 7"], r.Got);
     }
 
     [Fact]

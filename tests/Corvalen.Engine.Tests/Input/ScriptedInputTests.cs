@@ -37,6 +37,28 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void A_used_press_reads_as_not_pressed_for_the_rest_of_the_frame_only()
+    {
+        backend.Hold(Key.Enter);
+        backend.Hold(GamepadButton.South);
+        backend.GamepadConnected = true;
+        Frame();
+        State.UseKeyDown(Key.Enter);
+        State.UseButtonDown(GamepadButton.South);
+        Assert.False(State.GetKeyDown(Key.Enter));
+        Assert.False(State.AnyKeyDown());
+        Assert.False(State.GetButtonDown(GamepadButton.South));
+        Assert.True(State.GetKey(Key.Enter));
+        Assert.True(State.GetButton(GamepadButton.South));
+        backend.Release(Key.Enter);
+        Frame();
+        Assert.True(State.GetKeyUp(Key.Enter));
+        backend.Hold(Key.Enter);
+        Frame();
+        Assert.True(State.GetKeyDown(Key.Enter));
+    }
+
+    [Fact]
     public void A_tap_is_down_for_exactly_one_frame()
     {
         backend.Tap(Key.Escape);

@@ -35,9 +35,10 @@ public class ColliderShapeTests
         Assert.Equal(10f - MathF.Sqrt(2f), hit.Distance, 4);
         Assert.True(MathF.Abs(hit.Normal.Y) < 1e-5f && MathF.Abs(MathF.Abs(hit.Normal.X) - MathF.Sqrt(0.5f)) < 1e-4f);
 
-        var ball = s.Object("Ball", new Vector3(0f, 0f, 20f)).AddComponent<SphereCollider>();
+        var ball = s.Object("Ball", new Vector3(0f, 0f, 20f)).AddComponent<CapsuleCollider>();
         ball.Center = new Vector3(0f, 3f, 0f);
         ball.Radius = 1f;
+        ball.Height = 2f;
         Assert.True(s.World.Raycast(new Vector3(0f, 10f, 20f), -Vector3.UnitY, out hit));
         Assert.Equal(6f, hit.Distance, 4);
     }

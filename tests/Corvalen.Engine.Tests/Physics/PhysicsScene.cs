@@ -58,7 +58,10 @@ internal sealed class PhysicsScene : IDisposable
     public Rigidbody Sphere(string name, Vector3 position, float radius = 0.5f, int layer = Layers.Default)
     {
         var go = Object(name, position, layer);
-        go.AddComponent<SphereCollider>().Radius = radius;
+        // A capsule no taller than its width is a ball.
+        var ball = go.AddComponent<CapsuleCollider>();
+        ball.Radius = radius;
+        ball.Height = 2f * radius;
         return go.AddComponent<Rigidbody>();
     }
 

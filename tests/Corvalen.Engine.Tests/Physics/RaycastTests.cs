@@ -40,7 +40,9 @@ public class RaycastTests
     {
         using var s = new PhysicsScene();
         s.StaticBox("Box", new Vector3(10f, 0f, 0f), new Vector3(2f, 2f, 2f));
-        s.Object("Ball", new Vector3(0f, 0f, 10f)).AddComponent<SphereCollider>().Radius = 2f;
+        var ball = s.Object("Ball", new Vector3(0f, 0f, 10f)).AddComponent<CapsuleCollider>();
+        ball.Radius = 2f;
+        ball.Height = 4f;
 
         Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitX, 100f, LayerMask.Everything, out var hit));
         Assert.Equal(9f, hit.Distance, 5);
@@ -81,7 +83,7 @@ public class RaycastTests
 
         Assert.False(s.World.Raycast(fromInside, down, 100f, LayerMask.GetMask("Water", "UI"), out _));
 
-        s.Object("Hidden", new Vector3(0f, 20f, 0f), Layers.IgnoreRaycast).AddComponent<SphereCollider>();
+        s.Object("Hidden", new Vector3(0f, 20f, 0f), Layers.IgnoreRaycast).AddComponent<CapsuleCollider>();
         Assert.True(s.World.Raycast(new Vector3(0f, 30f, 0f), down, out hit));
         Assert.Equal("Racer", hit.GameObject.Name);
     }

@@ -15,7 +15,7 @@ public class SceneLifetimeTests
             scene.CreateObject("Wall").AddComponent<BoxCollider>().Size = new Vector3(1f, 10f, 10f);
             var keeper = scene.CreateObject("Keeper");
             keeper.Transform.Position = new Vector3(0f, 0f, 5f);
-            keeper.AddComponent<SphereCollider>();
+            keeper.AddComponent<CapsuleCollider>();
             keeper.AddComponent<Rigidbody>().UseGravity = false;
         });
         runtime.SceneLoader.Registry.Register("Second", _ => { });

@@ -62,7 +62,7 @@ public class TriggerTests
         s.Run(60);
         Assert.Equal(["+A", "+B"], gate.Events);
 
-        a.GetComponent<SphereCollider>()!.Enabled = false;
+        a.GetComponent<Collider>()!.Enabled = false;
         GameObject.Destroy(b.GameObject);
         s.Run(2);
         Assert.Equal(["+A", "+B", "-A", "-B"], gate.Events);

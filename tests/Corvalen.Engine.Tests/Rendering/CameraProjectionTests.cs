@@ -98,4 +98,25 @@ public class CameraProjectionTests
         Assert.Null(Camera.FindMain(runtime));
         Assert.NotNull(other);
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    public void A_camera_with_a_minimum_aspect_keeps_its_width_of_view_on_a_narrower_screen_and_its_height_on_a_wider_one(int w, int h)
+    {
+        var camera = MakeCamera(out var runtime);
+        camera.FieldOfView = 40f;
+        camera.MinimumAspect = 5f / 3f;
+
+        // The edge of the picture at 5:3, ten units ahead.
+        var halfWidth = 10f * MathF.Tan(20f * MathF.PI / 180f) * 5f / 3f;
+        ((NullRenderBackend)runtime.Renderer).Width = w;
+        ((NullRenderBackend)runtime.Renderer).Height = h;
+        Assert.Equal(1f, camera.WorldToViewportPoint(new Vector3(halfWidth, 0f, 10f)).X, 3);
+        Assert.True(camera.FieldOfViewAt(camera.Aspect) > 40f);
+
+        ((NullRenderBackend)runtime.Renderer).Width = 2560;
+        ((NullRenderBackend)runtime.Renderer).Height = 1080;
+        Assert.Equal(40f, camera.FieldOfViewAt(camera.Aspect));
+    }
 }

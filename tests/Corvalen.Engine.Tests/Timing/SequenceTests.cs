@@ -113,12 +113,12 @@ public class SequenceTests
     }
 
     [Fact]
-    public void End_of_frame_waits_run_after_late_update_and_physics_waits_after_a_step()
+    public void End_of_frame_waits_run_after_late_update()
     {
         var runtime = new EngineRuntime();
         var probe = runtime.CreateObject("p").AddComponent<OrderProbe>();
         runtime.Step(1, 0.02f);
-        Assert.Equal(["fixed", "after step", "update", "late", "end of frame"], probe.Log);
+        Assert.Equal(["fixed", "update", "late", "end of frame"], probe.Log);
     }
 
     private sealed class OrderProbe : Behaviour
@@ -128,7 +128,6 @@ public class SequenceTests
         protected override void Start()
         {
             StartCoroutine(End());
-            StartCoroutine(Step());
         }
 
         protected override void FixedUpdate() => Log.Add("fixed");
@@ -141,12 +140,6 @@ public class SequenceTests
         {
             yield return new WaitForEndOfFrame();
             Log.Add("end of frame");
-        }
-
-        private IEnumerator Step()
-        {
-            yield return new WaitForFixedUpdate();
-            Log.Add("after step");
         }
     }
 }

@@ -117,10 +117,11 @@ public class EventDispatchTests
     }
 
     [Fact]
-    public void Behaviours_with_named_methods_get_the_events_and_the_collider_events_carry_positions()
+    public void Events_reach_the_handler_interfaces_only_and_the_collider_events_carry_positions()
     {
         using var f = new UIFixture();
         var box = f.Box("A", new Vector2(100f, 50f), new Vector2(100f, 100f));
+        var handler = box.GameObject.AddComponent<Recording>();
         var named = box.GameObject.AddComponent<NamedHandler>();
         UIPointerEvent? seen = null;
         box.GetComponent<UICollider>()!.Pressed += (down, e) =>
@@ -134,7 +135,8 @@ public class EventDispatchTests
 
         f.Tap(new Vector2(110f, 60f));
 
-        Assert.Equal(["down", "up", "click"], named.Log);
+        Assert.Equal(["down", "up", "click"], handler.Log);
+        Assert.Empty(named.Log);
         Assert.NotNull(seen);
         Assert.Equal(new Vector2(640f + 165f, 360f + 90f), seen.Value.ScreenPosition);
         Assert.Equal(110f, seen.Value.UIPosition.X, 3);
@@ -148,7 +150,7 @@ public class EventDispatchTests
         var below = f.Box("Below", Vector2.Zero, new Vector2(300f, 300f), 0).GameObject.AddComponent<Recording>();
         var go = f.Box("Button", Vector2.Zero, new Vector2(100f, 60f), 5).GameObject;
         var button = go.AddComponent<Button>();
-        var named = go.AddComponent<NamedHandler>();
+        var handler = go.AddComponent<Recording>();
         var clicks = 0;
         button.Clicked += () => clicks++;
         f.Runtime.Step(1);
@@ -159,7 +161,7 @@ public class EventDispatchTests
         button.IsEnabled = false;
         f.Tap(Vector2.Zero);
         Assert.Equal(1, clicks);
-        Assert.Equal(["down", "up", "click"], named.Log);
+        Assert.Equal(["down", "up", "click"], handler.Log);
         Assert.Empty(below.Log);
         Assert.Equal(ButtonState.Disabled, button.State);
     }

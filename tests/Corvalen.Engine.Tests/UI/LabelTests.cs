@@ -29,6 +29,25 @@ public class LabelTests
     }
 
     [Fact]
+    public void The_text_scale_grows_every_label_and_wrapped_text_takes_more_lines_in_the_same_width()
+    {
+        using var f = new UIFixture();
+        var free = Make(f, "WWWW");
+        var wrapped = Make(f, "Hold the button to fly over the gap", LabelOverflow.ResizeHeight, width: 160f);
+        var shrunk = Make(f, "A long caption", LabelOverflow.ShrinkContent, width: 60f);
+        var (width, lines, shrunkSize) = (free.PrintedSize.X, wrapped.LineCount, shrunk.PrintedSize);
+
+        UIEventSystem.For(f.Runtime).TextScale = 1.5f;
+
+        Assert.Equal(width * 1.5f, free.PrintedSize.X, 1);
+        Assert.Equal(36f, free.Height);
+        Assert.True(wrapped.LineCount > lines);
+        Assert.Equal(160f, wrapped.Width);
+        Assert.True(shrunk.PrintedSize.X <= 60.5f, $"{shrunk.PrintedSize.X}");
+        Assert.Equal(shrunkSize.X, shrunk.PrintedSize.X, 1);
+    }
+
+    [Fact]
     public void Line_breaks_and_wrapping_make_lines()
     {
         using var f = new UIFixture();

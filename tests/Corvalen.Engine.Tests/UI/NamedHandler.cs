@@ -2,7 +2,7 @@ using Corvalen.Engine.Core;
 
 namespace Corvalen.Engine.Tests.UI;
 
-/// <summary>A game-style behaviour that only has methods named like the events.</summary>
+/// <summary>A behaviour with methods named like the events but none of the handler interfaces: it must hear nothing.</summary>
 internal sealed class NamedHandler : Behaviour
 {
     public List<string> Log { get; } = [];

@@ -23,6 +23,24 @@ public class RootScalingTests
     }
 
     [Theory]
+    [InlineData(800, 600, 600)]
+    [InlineData(1024, 768, 600)]
+    [InlineData(1280, 1024, 640)]
+    [InlineData(1280, 800, 500)]
+    [InlineData(1280, 720, 480)]
+    [InlineData(600, 800, 1067)]
+    public void A_window_narrower_than_the_design_grows_the_height_so_the_design_width_still_fits(int w, int h, int height)
+    {
+        using var f = new UIFixture(w, h);
+        f.Runtime.Step(1);
+
+        Assert.Equal(height, f.Root.ActiveHeight);
+        Assert.Equal(480, f.Root.ManualHeight);
+        Assert.True(f.Root.UIWidth >= UIRoot.DesignWidth - 0.01f, $"{f.Root.UIWidth} units wide");
+        Assert.Equal(new Vector2(w, h), f.Root.UIToScreen(new Vector2(f.Root.UIWidth / 2f, height / 2f)), new Vector2Comparer(0.05f));
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     public void The_ui_camera_maps_widget_world_positions_to_the_same_screen_points(int w, int h)
@@ -58,6 +76,13 @@ public class RootScalingTests
 
         Assert.Equal(1, notices);
         Assert.Equal(2.25f, f.Root.PixelsPerUnit, 4);
+
+        // Going narrow changes the height in units as well: one notice, and the design width fits.
+        backend.Width = 1024;
+        backend.Height = 768;
+        f.Runtime.Step(2);
+        Assert.Equal(2, notices);
+        Assert.Equal(600, f.Root.ActiveHeight);
     }
 
     [Theory]

@@ -20,7 +20,6 @@ internal sealed class AudioRig : IDisposable
     public AudioRig(PerformManager.Performance tier = PerformManager.Performance.HIGH, IEnumerable<string>? clipPaths = null)
     {
         Fixture = new GameFixture();
-        AudioManager.ResetInstance();
         PerformManager.performance = tier;
         Runtime = new EngineRuntime();
         Audio = AudioSystem.Install(Runtime, headless: true);
@@ -51,7 +50,6 @@ internal sealed class AudioRig : IDisposable
     public void Dispose()
     {
         PerformManager.performance = savedTier;
-        AudioManager.ResetInstance();
         Runtime.Dispose();
         Fixture.Dispose();
     }

@@ -3,8 +3,8 @@ using Corvalen.Engine.Core;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Content.Audio;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
-using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Host;
 
 namespace Corvalen.Game.Tests.Audio;
@@ -15,12 +15,12 @@ public sealed class MusicTests
     [InlineData(SceneMusic.MainMenu, SoundPaths.MainMenu)]
     [InlineData(SceneMusic.Selecting, SoundPaths.MainMenu)]
     [InlineData(SceneMusic.None, SoundPaths.MainMenu)]
-    [InlineData(SceneMusic.Usa, SoundPaths.BgmUsa)]
-    [InlineData(SceneMusic.Japan, SoundPaths.BgmJapan)]
-    [InlineData(SceneMusic.Switzerland, SoundPaths.BgmSwitzerland)]
-    [InlineData(SceneMusic.Britain, SoundPaths.BgmBritain)]
-    [InlineData(SceneMusic.Russia, SoundPaths.BgmRussia)]
-    [InlineData(SceneMusic.Bonus, SoundPaths.BgmJapan)]
+    [InlineData((int)SceneManager.SceneEnum.GAME_USA, SoundPaths.BgmUsa)]
+    [InlineData((int)SceneManager.SceneEnum.GAME_JAPAN, SoundPaths.BgmJapan)]
+    [InlineData((int)SceneManager.SceneEnum.GAME_SWITZERLAND, SoundPaths.BgmSwitzerland)]
+    [InlineData((int)SceneManager.SceneEnum.GAME_BRITAIN, SoundPaths.BgmBritain)]
+    [InlineData((int)SceneManager.SceneEnum.GAME_RUSSIA, SoundPaths.BgmRussia)]
+    [InlineData((int)SceneManager.SceneEnum.GAME_BONUS, SoundPaths.BgmJapan)]
     [InlineData(0, SoundPaths.BgmJapan)]
     [InlineData(-1, SoundPaths.BgmJapan)]
     public void Each_scene_plays_its_music_and_the_others_keep_what_plays(int scene, string expected)
@@ -147,7 +147,6 @@ public sealed class MusicTests
     public void Installed_the_first_scene_makes_the_player_and_music_starts_once_its_piece_is_made(string first, string path, string clip)
     {
         using var fixture = new GameFixture();
-        AudioManager.ResetInstance();
         using var runtime = new EngineRuntime();
         AudioSystem.Install(runtime, headless: true);
         AudioManager.Install(runtime);
@@ -174,6 +173,5 @@ public sealed class MusicTests
         Assert.Equal(path, audio.CurrentMusic);
         Assert.Equal(clip, audio.musicSource!.Clip!.Name);
         Assert.Single(runtime.FindObjectsOfType<AudioManager>());
-        AudioManager.ResetInstance();
     }
 }

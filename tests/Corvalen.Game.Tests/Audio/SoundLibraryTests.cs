@@ -171,6 +171,7 @@ public sealed class SoundLibraryTests
     {
         var registry = new ResourceRegistry();
         SoundLibrary.RegisterAll(registry);
+        AudioManager.RegisterPrefab(registry);
         return registry;
     }
 }

@@ -4,6 +4,8 @@ using Corvalen.Engine.Rendering;
 using Corvalen.Game.Content;
 using Corvalen.Game.Content.Clips;
 using Corvalen.Game.Content.Scenery;
+using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Tests.Tracks;
 
 namespace Corvalen.Game.Tests.Content;
 
@@ -87,9 +89,12 @@ public sealed class PropTests(ContentFixture content) : IClassFixture<ContentFix
     [Fact]
     public void Every_mountain_has_a_scenery_set_of_known_pieces()
     {
-        foreach (var map in new[] { "USA", "Switzerland", "Russia", "Britain", "Japan", "BonusLevel" })
+        foreach (var map in TrackFixtures.MapNames)
         {
-            Assert.All(SceneryCatalog.Themes[map], piece => Assert.True(content.Registry.Contains(ContentPaths.Scenery(piece))));
+            var rules = TrackDataReader.Load(TrackFixtures.Assets, map).Scenery;
+            Assert.NotEmpty(rules);
+            var pieces = rules.Select(r => r.Prop).Concat(rules.Select(r => r.Cheap).Where(c => c.Length > 0));
+            Assert.All(pieces, piece => Assert.True(content.Registry.Contains(piece), $"{map}: {piece}"));
         }
     }
 }

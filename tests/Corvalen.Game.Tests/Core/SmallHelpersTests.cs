@@ -22,14 +22,6 @@ public sealed class SmallHelpersTests
         Assert.Equal([9, 9, 9], new[] { root.Layer, child.Layer, grandchild.Layer });
     }
 
-    [Theory]
-    [InlineData(800, 480, 160f, "widthInPixel: 800, heightInPixel: 480 \n widthInInch: 5, heightInInch: 3")]
-    [InlineData(1280, 720, 0f, "widthInPixel: 1280, heightInPixel: 720 \n widthInInch: 0, heightInInch: 0")]
-    public void DeviceSizeDescribesPixelsAndInches(int width, int height, float dpi, string text)
-    {
-        Assert.Equal(text, DeviceSize.Describe(width, height, dpi));
-    }
-
     [Fact]
     public void InnerRollObjectFacesAQuarterTurnLeftOfTheRacer()
     {

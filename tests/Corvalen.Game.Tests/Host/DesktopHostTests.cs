@@ -94,7 +94,7 @@ public sealed class DesktopHostTests : IDisposable
     public void AnAnalyticsLogThatCannotBeWrittenIsReportedOnce()
     {
         File.WriteAllText(folder, "a file where the folder should be");
-        var sink = new Engine.Diagnostics.MemoryLogSink();
+        var sink = new MemoryLogSink();
         Engine.Diagnostics.Log.AddSink(sink);
         try
         {

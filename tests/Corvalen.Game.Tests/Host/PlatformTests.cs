@@ -11,18 +11,8 @@ public sealed class PlatformTests : IDisposable
     private readonly GameFixture fixture = new();
     private readonly RecordingHost host = new();
 
-    public PlatformTests()
-    {
-        Platform.ResetForTests();
-        TimeManager.ResetInstance();
-    }
-
-    public void Dispose()
-    {
-        Platform.ResetForTests();
-        TimeManager.ResetInstance();
-        fixture.Dispose();
-    }
+    // The fixture gives each test a fresh session: no bridge, host, clock or run-wide flags.
+    public void Dispose() => fixture.Dispose();
 
     private RecordingHost Connect()
     {
@@ -81,14 +71,13 @@ public sealed class PlatformTests : IDisposable
         { Platform.ShowFullScreenSmall, "internalShowFullScreenSmall", [] },
         { Platform.HideFullScreenSmall, "internalHideFullScreenSmall", [] },
         { Platform.ShowFullScreenExitSmall, "internalShowFullScreenExitSmall", [] },
-        { Platform.ShowMoreGames, "internalMoreGames", [] },
         { Platform.Rating, "internalRating", [] },
         { Platform.HideFakeLoading, "internalHideFakeLoading", [] },
         { () => Platform.ToastShort("hi"), "showToastShort", ["hi"] },
         { Platform.ToastNetworkNeeded, "showToastLong", ["Internet not available!"] },
         { Platform.ToastServerNonAvailable, "showToastLong", ["Can not access to server!"] },
         { () => Platform.ShareImage("/tmp/a.png", "look", 7), "shareImage", ["/tmp/a.png", "look", 7] },
-        { () => Platform.SetNotification(2, true, 0, "ignored", "msg"), "internalSetNotification", [2, 1, 0L, "Corvalen", "msg"] },
+        { () => Platform.SetNotification(Notification.Notify1, true, 0, "ignored", "msg"), "internalSetNotification", [2, 1, 0L, "Corvalen", "msg"] },
         { () => Platform.CancleNotification(1), "internalCancelNotification", [1] },
         { () => Platform.AnalyticsLogEvent("e"), "analyticsLogEvent", ["e"] },
         { () => Platform.AnalyticsLog_BuyPlayer(4), "analyticsLogEventMap", ["player", "player_buy", "player_index_4"] },
@@ -114,6 +103,30 @@ public sealed class PlatformTests : IDisposable
         var call = Assert.Single(host.Calls);
         Assert.Equal(method, call.Method);
         Assert.Equal(args, call.Args);
+    }
+
+    [Theory]
+    [InlineData(false, "internalMoreGames")]
+    [InlineData(true, "showToastShort")]
+    public void MoreGamesAsksTheHostFirstAndSaysSoWhenNothingStandsBehindIt(bool missing, string expected)
+    {
+        host.Answers["isServiceMissing"] = missing;
+        Connect();
+
+        Platform.ShowMoreGames();
+
+        Assert.Equal(["isServiceMissing", expected], host.Methods);
+        Assert.Equal(Platform.MoreGamesService, host.Calls[0].Args[0]);
+        Assert.Equal(missing ? [Platform.NoMoreGamesToast] : [], host.Calls[1].Args);
+    }
+
+    [Fact]
+    public void TheDesktopHostHasNoGameListAndNoReminders()
+    {
+        var desktop = new DesktopHost(dataFolder: null);
+        Assert.True(desktop.Call<bool>("isServiceMissing", Platform.MoreGamesService));
+        Assert.True(desktop.Call<bool>("isServiceMissing", Platform.NotificationsService));
+        Assert.False(desktop.Call<bool>("isServiceMissing", "rating"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Drawing;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.MainMenu;
 using Corvalen.Game.Scenes;

@@ -119,6 +119,35 @@ public sealed class RaceHudTests
         Assert.False(motion.canJump);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_stick_sits_in_the_lower_left_corner_and_steers_by_the_finger_s_offset_at_any_window_shape(int w, int h)
+    {
+        using var rig = new HudRig();
+        var backend = (Engine.Rendering.NullRenderBackend)rig.Race.Runtime.Renderer;
+        backend.Width = w;
+        backend.Height = h;
+        rig.Race.StartRace();
+        rig.Race.Run(3);
+        var stick = rig.Root.GetComponentInChildren<TouchJoystick>()!;
+        var root = rig.Root;
+        Assert.Equal(new System.Numerics.Vector2((-root.UIWidth / 2f) + Corvalen.Game.Scenes.RaceHud.JoystickInset, (-root.UIHeight / 2f) + Corvalen.Game.Scenes.RaceHud.JoystickInset - 20f),
+            new System.Numerics.Vector2(stick.Transform.LocalPosition.X, stick.Transform.LocalPosition.Y));
+
+        var centre = rig.ScreenPointOf(stick);
+        rig.Race.Backend.PointerDown(0, centre);
+        rig.Race.Run(1);
+        rig.Race.Backend.PointerDown(0, centre + new System.Numerics.Vector2(75f * root.PixelsPerUnit, 0f));
+        rig.Race.Run(1);
+        Assert.True(stick.IsHolding);
+        Assert.Equal(75f / stick.joystickRadius, stick.joystickAxis.X, 2);
+        Assert.Equal(0f, stick.joystickAxis.Y, 2);
+        rig.Race.Backend.PointerUp(0);
+        rig.Race.Run(1);
+    }
+
     [Fact]
     public void Stunt_keys_act_only_while_the_racer_is_in_the_air()
     {

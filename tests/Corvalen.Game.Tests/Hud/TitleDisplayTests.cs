@@ -67,7 +67,7 @@ public sealed class TitleDisplayTests
     }
 
     [Fact]
-    public void Numbers_below_1000_show_three_touching_digits_after_the_title_and_1000_shows_four()
+    public void Numbers_below_1000_show_three_digits_set_as_text_after_the_title_and_1000_shows_four()
     {
         using var rig = new HudRig();
         var titles = rig.Titles;
@@ -77,15 +77,18 @@ public sealed class TitleDisplayTests
         Assert.Equal(SkillLevelManager.TitlePosition, title.Transform.LocalPosition);
         Assert.False(titles.thousandSprite!.GameObject.ActiveSelf);
         Assert.Equal(["SkillLevel_0", "SkillLevel_9", "SkillLevel_5"], Digits(titles).Skip(1).Select(d => d.SpriteName));
-        AssertTouching(title, titles.hundredSprite!);
-        AssertTouching(titles.hundredSprite!, titles.decadeSprite!);
-        AssertTouching(titles.decadeSprite!, titles.unitSprite!);
+        AssertSetAsText(title, titles.hundredSprite!, SkillLevelManager.TitleToNumberGap);
+        AssertSetAsText(titles.hundredSprite!, titles.decadeSprite!, 0f);
+        AssertSetAsText(titles.decadeSprite!, titles.unitSprite!, 0f);
+
+        // The images carry padding for their outline and shadow; set by their widths the digits stood apart.
+        Assert.True(titles.decadeSprite!.Advance < titles.decadeSprite.Width * 0.85f);
 
         titles.ShowGlideMasterSprite(1000);
         Assert.True(titles.thousandSprite.GameObject.ActiveSelf);
         Assert.Equal("SkillLevel_1", titles.thousandSprite.SpriteName);
-        AssertTouching(title, titles.thousandSprite);
-        AssertTouching(titles.thousandSprite, titles.hundredSprite!);
+        AssertSetAsText(title, titles.thousandSprite, SkillLevelManager.TitleToNumberGap);
+        AssertSetAsText(titles.thousandSprite, titles.hundredSprite!, 0f);
     }
 
     [Fact]
@@ -112,7 +115,7 @@ public sealed class TitleDisplayTests
     }
 
     [Fact]
-    public void The_perfect_badge_replaces_the_title_at_the_centre_and_the_next_big_air_brings_its_title_back()
+    public void The_perfect_badge_takes_its_own_place_below_the_title_and_the_next_big_air_brings_its_title_back()
     {
         using var rig = new HudRig();
         var titles = rig.Titles;
@@ -122,7 +125,11 @@ public sealed class TitleDisplayTests
         var badge = titles.perfectOrPitySprite!;
         Assert.True(badge.GameObject.ActiveSelf);
         Assert.Equal("SkillLevel_Perfect", badge.SpriteName);
-        Assert.Equal(Vector3.Zero, badge.Transform.LocalPosition);
+        Assert.Equal(SkillLevelManager.BadgePosition, badge.Transform.LocalPosition);
+
+        // The title and its number fade out while the badge grows in: the two never share a place.
+        Assert.All(new[] { titles.skillLevelSprite!, titles.hundredSprite!, titles.unitSprite! }, part =>
+            Assert.False(Rect(part).Overlaps(Rect(badge)), $"{part.GameObject.Name} lies under the badge."));
         rig.Race.RunSeconds(0.5f);
         Assert.False(titles.skillLevelSprite!.GameObject.ActiveSelf);
         Assert.DoesNotContain(Digits(titles), d => d.GameObject.ActiveSelf);
@@ -136,8 +143,15 @@ public sealed class TitleDisplayTests
     private static Sprite[] Digits(SkillLevelManager titles) =>
         [titles.thousandSprite!, titles.hundredSprite!, titles.decadeSprite!, titles.unitSprite!];
 
-    private static void AssertTouching(Sprite left, Sprite right) =>
-        Assert.Equal(left.Transform.LocalPosition.X + ((left.Width + right.Width) * 0.5f), right.Transform.LocalPosition.X, 3);
+    private static void AssertSetAsText(Sprite left, Sprite right, float gap) =>
+        Assert.Equal(left.Transform.LocalPosition.X + ((left.Advance + right.Advance) * 0.5f) + gap, right.Transform.LocalPosition.X, 3);
+
+    private static Engine.UI.Drawing.UIRect Rect(Sprite s)
+    {
+        var r = s.LocalRect;
+        var p = s.Transform.LocalPosition;
+        return new Engine.UI.Drawing.UIRect(r.XMin + p.X, r.YMin + p.Y, r.XMax + p.X, r.YMax + p.Y);
+    }
 
     private static Func<int> CountTitleSounds()
     {

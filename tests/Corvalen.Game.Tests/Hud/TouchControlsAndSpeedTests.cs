@@ -23,7 +23,7 @@ public sealed class TouchControlsAndSpeedTests
         Assert.Equal(0f, hud.touchControlsAlpha);
         Assert.All(hud.touchControls, w => Assert.Equal(0f, w.Alpha));
         Assert.Equal(1f, hud.keyHints!.Alpha);
-        Assert.Equal(UIController.KeyHintTexts[0], hud.keyHints.Text);
+        Assert.Equal("ARROWS steer    SPACE jump    J K L stunts    E speed-up", hud.keyHints.Text);
 
         // The jump button is see-through, but the space key still presses it.
         rig.Race.Backend.Hold(Key.Space);

@@ -1,10 +1,10 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.MainMenu;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
-using Corvalen.Game.Scenes;
 using static Corvalen.Game.Data.PerformManager;
 
 namespace Corvalen.Game.Tests.Menus;
@@ -95,16 +95,18 @@ public sealed class MainMenuTests
         Assert.Equal(0, menu.popMgr!.GetPopupCount());
 
         game.Online = true;
+        var badge = buttons.moreGamesButton!.GetComponent<MoreGamesWarning>()!.warningSprite!;
+        Assert.True(badge.ActiveSelf);
+        UiTaps.Tap(game.Runtime, buttons.moreGamesButton);
+        Assert.True(MenuGame.Settings.isMoreGamesShown);
+        Assert.False(badge.ActiveSelf);
+        game.Runtime.Step(10);
+        Assert.Contains("internalMoreGames", game.Host.Methods);
+
         buttons.OnSlot();
         Assert.True(buttons.topPanel!.ActiveSelf);
         buttons.OnBack();
         Assert.False(buttons.topPanel.ActiveSelf);
-
-        buttons.moreGamesButton!.GetComponent<MoreGamesWarning>()!.OnClick();
-        buttons.OnMoreGames();
-        Assert.True(MenuGame.Settings.isMoreGamesShown);
-        game.Runtime.Step(10);
-        Assert.Contains("internalMoreGames", game.Host.Methods);
 
         game.InFrame(buttons.OnShop);
         Assert.True(SceneManager.ShowShopImmedietlyInSelecting);

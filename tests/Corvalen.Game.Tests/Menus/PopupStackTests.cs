@@ -2,8 +2,8 @@ using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
 using Corvalen.Game.Audio;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Tests.Menus;

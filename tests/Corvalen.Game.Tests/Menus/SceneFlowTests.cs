@@ -2,9 +2,10 @@ using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.Loading;
 using Corvalen.Game.Scenes;
-using static Corvalen.Game.Scenes.SceneManager;
+using static Corvalen.Game.Flow.SceneManager;
 
 namespace Corvalen.Game.Tests.Menus;
 

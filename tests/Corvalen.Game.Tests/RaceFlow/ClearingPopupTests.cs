@@ -71,6 +71,24 @@ public sealed class ClearingPopupTests : IDisposable
         Open(level, _ => GameData.Instance.playerData.highestLevelId = highest, clearing => clearing.StarNum = stars);
         Assert.Equal(highestAfter, GameData.Instance.playerData.highestLevelId);
         Assert.Equal(next, Popup().nextButton!.GameObject.ActiveSelf);
+
+        // The buttons that show stand centred in their row.
+        game.Seconds(0.05f);
+        var back = Popup().backButton!.Transform.LocalPosition.X;
+        var retry = Popup().retryButton!.Transform.LocalPosition.X;
+        Assert.Equal(next ? 0f : -back, next ? retry : retry, 3);
+        Assert.True(back < retry);
+    }
+
+    [Fact]
+    public void A_best_score_of_any_length_keeps_its_new_marker_clear_of_its_digits()
+    {
+        Open(2, _ => { }, clearing => clearing.Score = 14998);
+        game.Seconds(0.05f);
+        var value = Popup().bestScoreLabel!;
+        var marker = value.Transform.Find(ClearingPopup.NewMarkerName)!.GameObject.GetComponent<Label>()!;
+        Assert.Equal("14998", value.Text);
+        Assert.True(marker.Transform.LocalPosition.X + marker.TextRect.XMin >= value.TextRect.XMax + 4f);
     }
 
     [Theory]

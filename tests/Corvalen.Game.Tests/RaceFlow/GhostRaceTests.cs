@@ -126,7 +126,7 @@ public sealed class GhostRaceTests : IDisposable
         best.CourseLength = course;
         Assert.True(GhostStore.Save(best));
         settings.isInGameTutorialOver = level != 1;
-        GhostSetting.ShowGhost = switchedOn;
+        GameData.Instance.optionsData.showGhost = switchedOn;
 
         game.Race(level);
         game.UntilRacing();

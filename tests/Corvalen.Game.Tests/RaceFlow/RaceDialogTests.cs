@@ -1,10 +1,10 @@
 using Corvalen.Engine.Input;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Presentation;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Tests.RaceFlow;
 

@@ -77,7 +77,7 @@ public sealed class RaceDriverTests
         game.Driver.popupManager.PopupClearing(game.Driver.levelInfo!);
         game.Driver.OnBackKey();
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.Equal(Game.Scenes.SceneManager.SceneEnum.SELECTING, Game.Scenes.SceneManager.CurrScene);
+        Assert.Equal(Game.Flow.SceneManager.SceneEnum.SELECTING, Game.Flow.SceneManager.CurrScene);
     }
 
     [Theory]

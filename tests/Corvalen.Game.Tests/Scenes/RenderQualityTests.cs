@@ -1,4 +1,5 @@
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Menus;
 using Tier = Corvalen.Game.Data.PerformManager.Performance;

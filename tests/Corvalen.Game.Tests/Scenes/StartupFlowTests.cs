@@ -8,6 +8,7 @@ using Corvalen.Game.Audio;
 using Corvalen.Game.Content.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.Menus;
 using Tier = Corvalen.Game.Data.PerformManager.Performance;

@@ -47,7 +47,7 @@ public sealed class TrackFileBoundsTests
     [Fact]
     public void Every_shipped_track_is_inside_the_bounds()
     {
-        foreach (var map in TrackDataReader.Maps)
+        foreach (var map in TrackFixtures.MapNames)
         {
             Assert.Equal(map, TrackDataReader.Load(TrackFixtures.Assets, map).Map);
         }
@@ -60,6 +60,8 @@ public sealed class TrackFileBoundsTests
         try
         {
             Directory.CreateDirectory(Path.Combine(root, "Tracks"));
+            Directory.CreateDirectory(Path.Combine(root, "Config"));
+            File.Copy(Path.Combine(TrackFixtures.Assets.RootDirectory, "Config", "Maps.json"), Path.Combine(root, "Config", "Maps.json"));
             var track = Shipped();
             track["centerLine"]![5]!["x"] = 1e30;
             File.WriteAllText(Path.Combine(root, "Tracks", "USA.json"), track.ToJsonString());
@@ -71,7 +73,7 @@ public sealed class TrackFileBoundsTests
 
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(1, code);
-            Assert.Equal(TrackDataReader.Maps.Length, lines.Length);
+            Assert.Equal(TrackFixtures.MapNames.Count, lines.Length);
             Assert.StartsWith("USA: FAILED - Track file 'Tracks/USA', field 'centerLine[5].x'", lines[0]);
             Assert.Contains("Japan: FAILED - Track file 'Tracks/Japan' is 1024 KB", output.ToString());
         }

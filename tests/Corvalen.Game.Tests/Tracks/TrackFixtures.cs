@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Corvalen.Engine.Resources;
 using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Tests.Tracks;
 
@@ -11,6 +12,9 @@ internal static class TrackFixtures
 
     public static AssetFiles Assets { get; } = new(Path.Combine(AppContext.BaseDirectory, "assets"));
 
+    /// <summary>The shipped maps, in the map table's order.</summary>
+    public static IReadOnlyList<string> MapNames { get; } = MapTable.Load(Assets).Maps;
+
     public static TrackPrefabs Get(string map) =>
         Built.GetOrAdd(map, m => new Lazy<TrackPrefabs>(() =>
             new TrackPrefabs(TrackDataReader.Load(Assets, m), new NoTrackColliders(), new TrackPropSource(StandInProps.Registry())))).Value;
@@ -18,7 +22,7 @@ internal static class TrackFixtures
     public static TheoryData<string> Maps()
     {
         var data = new TheoryData<string>();
-        foreach (var map in TrackDataReader.Maps)
+        foreach (var map in MapNames)
         {
             data.Add(map);
         }

@@ -16,7 +16,7 @@ public class TrackPhysicsTests
     public static TheoryData<string, int> Routes()
     {
         var data = new TheoryData<string, int>();
-        foreach (var map in TrackDataReader.Maps)
+        foreach (var map in TrackFixtures.MapNames)
         {
             data.Add(map, 0);
         }

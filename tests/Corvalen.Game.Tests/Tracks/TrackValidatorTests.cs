@@ -22,7 +22,7 @@ public class TrackValidatorTests
         var code = TrackValidationCommand.Run(TrackFixtures.Assets, output);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(TrackDataReader.Maps.Length, lines.Length);
+        Assert.Equal(TrackFixtures.MapNames.Count, lines.Length);
         Assert.True(code == 0, output.ToString());
     }
 }

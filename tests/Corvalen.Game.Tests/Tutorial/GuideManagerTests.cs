@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Tests.Menus;
 using Corvalen.Game.Tutorial;
 using static Corvalen.Game.Tutorial.GuideManager;
@@ -92,7 +93,7 @@ public sealed class GuideManagerTests
         Assert.Contains("isTutorialOver\":true", game.Preferences.GetString(Corvalen.Game.Data.SettingData.prefsKey));
         Assert.Single(game.Host.Calls, c => c.Args.Contains("finish_guide"));
 
-        game.Runtime.SceneLoader.LoadScene(Corvalen.Game.Scenes.SceneManager.mainMenuSceneName);
+        game.Runtime.SceneLoader.LoadScene(Corvalen.Game.Flow.SceneManager.mainMenuSceneName);
         game.Runtime.Step(2);
         Assert.Null(GuideManager.Instance);
     }
@@ -115,7 +116,7 @@ public sealed class GuideManagerTests
         Assert.False(manager.dimmer!.GameObject.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         game.Press(Corvalen.Engine.Input.Key.Escape);
-        Assert.Contains(Corvalen.Game.Scenes.SceneManager.mainMenuSceneName, game.StepUntil(Corvalen.Game.Scenes.SceneManager.mainMenuSceneName));
+        Assert.Contains(SceneManager.mainMenuSceneName, game.StepUntil(SceneManager.mainMenuSceneName));
     }
 
     [Theory]

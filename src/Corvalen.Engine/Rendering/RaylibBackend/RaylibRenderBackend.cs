@@ -11,7 +11,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 /// of the active and the persistent scene in depth order, then the overlays (UI) on top. The frame
 /// rate is left to the application (<see cref="SetTargetFps"/>).
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWindowModes
 {
     private readonly GpuCache cache;
     private readonly ShaderLibrary shaders = new();
@@ -22,6 +22,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private EngineRuntime? lastRuntime;
     private bool disposed;
+    private int targetFps;
+    private float renderScale = 1f;
 
     public RaylibRenderBackend(int width = 1280, int height = 720, string title = "Corvalen", bool resizable = true)
     {
@@ -51,6 +53,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
 
         RL.SetExitKey(KeyboardKey.Null);
+        if (resizable)
+        {
+            RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        }
+
+        windowedSize = (width, height);
         cache = new GpuCache();
         pass = new CameraPass(cache, shaders);
     }
@@ -65,6 +73,32 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public bool IsFocused => RL.IsWindowFocused();
 
+    private (int Width, int Height) windowedSize;
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public (int Width, int Height) WindowedSize
+    {
+        get
+        {
+            if (!IsFullscreen)
+            {
+                windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            }
+
+            return windowedSize;
+        }
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            _ = WindowedSize;
+            RL.ToggleBorderlessWindowed();
+        }
+    }
+
     /// <summary>What the last frame cost.</summary>
     public RenderStats LastFrameStats { get; private set; }
 
@@ -75,7 +109,39 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public double LastPresentMilliseconds { get; private set; }
 
     /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
-    public void SetTargetFps(int fps) => RL.SetTargetFPS(Math.Max(0, fps));
+    public void SetTargetFps(int fps) => TargetFps = fps;
+
+    public int TargetFps
+    {
+        get => targetFps;
+        set
+        {
+            targetFps = Math.Max(0, value);
+            RL.SetTargetFPS(targetFps);
+        }
+    }
+
+    public bool VSync
+    {
+        get => RL.IsWindowState(ConfigFlags.VSyncHint);
+        set
+        {
+            if (value)
+            {
+                RL.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = DisplayScale.Clamp(value);
+    }
 
     public void Render(EngineRuntime runtime)
     {

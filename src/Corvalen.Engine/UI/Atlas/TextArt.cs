@@ -47,7 +47,7 @@ public static class TextArt
         }
 
         var grown = Dilate(mask, w, h, outlineWidth);
-        var canvas = new UICanvas(w, h);
+        var canvas = new UICanvas(w, h) { Advance = pen };
         float At(float[] m, Vector2 p)
         {
             var x = (int)p.X;

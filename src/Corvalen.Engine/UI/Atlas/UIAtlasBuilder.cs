@@ -69,7 +69,8 @@ public sealed class UIAtlasBuilder(float density = 2f, int maxWidth = 2048)
             var (x, y) = places[i];
             image.CopyTo(texture, x, y);
             Extrude(texture, x, y, image.Width, image.Height);
-            sprites[n] = new AtlasSprite(n, x, y, image.Width, image.Height, image.Width / Density, image.Height / Density, border / Density);
+            var advance = (image.Advance > 0 ? image.Advance : image.Width) / Density;
+            sprites[n] = new AtlasSprite(n, x, y, image.Width, image.Height, image.Width / Density, image.Height / Density, border / Density, advance);
         }
 
         return new UIAtlas(name, texture, Density, sprites);

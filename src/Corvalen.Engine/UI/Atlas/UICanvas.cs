@@ -28,6 +28,12 @@ public sealed class UICanvas
 
     public int Height { get; }
 
+    /// <summary>
+    /// Pixels from the pen's start to the next image's when the image is set as text (the font's
+    /// advance, without the padding drawn around the glyphs); 0 for images that are not text.
+    /// </summary>
+    public int Advance { get; set; }
+
     public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
 
     public Color GetPixel(int x, int y)

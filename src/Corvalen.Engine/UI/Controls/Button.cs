@@ -178,10 +178,17 @@ public class Button : Behaviour, IPressHandler, IClickHandler, IHoverHandler
             }
         }
 
-        if (PressedScale != 1f)
+        // The scale is touched only on the way into and out of the press, so an animation that
+        // scales the button (a switch's pop) is never frozen at whatever size it had.
+        if (State == ButtonState.Pressed && PressedScale != 1f && normalScale is null)
         {
-            normalScale ??= Transform.LocalScale;
-            Transform.LocalScale = State == ButtonState.Pressed ? normalScale.Value * PressedScale : normalScale.Value;
+            normalScale = Transform.LocalScale;
+            Transform.LocalScale = normalScale.Value * PressedScale;
+        }
+        else if (State != ButtonState.Pressed && normalScale is { } scale)
+        {
+            Transform.LocalScale = scale;
+            normalScale = null;
         }
     }
 

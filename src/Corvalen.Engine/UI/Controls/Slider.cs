@@ -6,9 +6,13 @@ namespace Corvalen.Engine.UI.Controls;
 /// <summary>
 /// A value from 0 to 1 along a track: pressing or dragging on the track sets it from the pointer;
 /// the foreground fills up to it (a filled sprite's amount, else its width) and the thumb sits at it.
+/// With the keyboard's focus, Left and Right (Down and Up on a vertical one) step it.
 /// </summary>
-public sealed class Slider : Behaviour, IPressHandler, IDragHandler
+public sealed class Slider : Behaviour, IPressHandler, IDragHandler, IFocusHandler
 {
+    /// <summary>The step of a key press when the slider has no steps of its own.</summary>
+    public const float KeyStep = 0.05f;
+
     private float value;
 
     /// <summary>The track whose rectangle maps to 0…1; the widget on this object when not set.</summary>
@@ -47,6 +51,26 @@ public sealed class Slider : Behaviour, IPressHandler, IDragHandler
             ValueChanged?.Invoke(v);
         }
     }
+
+    public bool OnFocusMove(FocusDirection direction)
+    {
+        var sign = (direction, Vertical) switch
+        {
+            (FocusDirection.Right, false) or (FocusDirection.Up, true) => 1f,
+            (FocusDirection.Left, false) or (FocusDirection.Down, true) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f)
+        {
+            return false;
+        }
+
+        Value = value + (sign * (NumberOfSteps > 1 ? 1f / (NumberOfSteps - 1) : KeyStep));
+        return true;
+    }
+
+    /// <summary>Enter leaves the value alone (a tap in the middle would set it to one half).</summary>
+    public bool OnFocusSubmit() => true;
 
     public void OnPress(bool pressed)
     {

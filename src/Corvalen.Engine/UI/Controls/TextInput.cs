@@ -9,7 +9,7 @@ namespace Corvalen.Engine.UI.Controls;
 /// the typed characters (up to <see cref="MaxLength"/>), Backspace removes the last one and Enter
 /// submits. The label shows the value with a blinking caret, or the placeholder when empty.
 /// </summary>
-public sealed class TextInput : Behaviour, IPressHandler
+public sealed class TextInput : Behaviour, IPressHandler, IFocusHandler
 {
     private string value = "";
     private bool selected;
@@ -73,6 +73,30 @@ public sealed class TextInput : Behaviour, IPressHandler
         {
             IsSelected = true;
         }
+    }
+
+    /// <summary>While typing, Left and Right stay in the field; Up, Down and Tab leave it.</summary>
+    public bool OnFocusMove(FocusDirection direction)
+    {
+        if (!selected)
+        {
+            return false;
+        }
+
+        if (direction is FocusDirection.Left or FocusDirection.Right)
+        {
+            return true;
+        }
+
+        IsSelected = false;
+        return false;
+    }
+
+    /// <summary>Enter on the field starts typing in it; while typing the field takes Enter itself.</summary>
+    public bool OnFocusSubmit()
+    {
+        IsSelected = true;
+        return true;
     }
 
     /// <summary>Runs the submit handlers with the current value.</summary>

@@ -4,16 +4,14 @@ using Corvalen.Engine.Audio;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Resources;
-using Corvalen.Game.Audio;
 using Corvalen.Game.Content.Audio.Music;
 
 namespace Corvalen.Game.Content.Audio;
 
 /// <summary>
 /// Every sound and piece of music of the game, made in code and registered under its resource
-/// path, with the sound player's prefab. Making them all takes over a second of work, so from
-/// registration on it runs on worker threads (the effects together, each piece of music on its
-/// own), and a clip not finished yet is reported by <see cref="IsReady"/> rather than waited for.
+/// path. Making them all takes over a second of work, so from registration on it runs on worker
+/// threads (the effects together, each piece of music on its own), and a clip not finished yet is reported by <see cref="IsReady"/> rather than waited for.
 /// Clips are kept for the whole run and shared by every runtime.
 /// </summary>
 public static class SoundLibrary
@@ -74,8 +72,6 @@ public static class SoundLibrary
             var p = path;
             registry.RegisterFactory(p, () => Piece(p)!);
         }
-
-        registry.RegisterFactory(SoundPaths.AudioManagerPrefab, AudioManagerPrefab);
     }
 
     /// <summary>Starts making the effects and the music on worker threads, once per run.</summary>
@@ -146,13 +142,6 @@ public static class SoundLibrary
             Log.Error($"Music '{path}' could not be made: {e.Message}");
             return null;
         }
-    }
-
-    private static GameObject AudioManagerPrefab()
-    {
-        var prefab = new GameObject(AudioManager.ObjectName);
-        prefab.AddComponent<AudioManager>();
-        return prefab;
     }
 
     private static string ClipName(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -16,6 +16,10 @@ public static class GateProps
     public const float BoosterHeight = 4f;
     public const float RingRadius = 2.2f;
 
+    /// <summary>The flag gate's arrows, shown until it is passed, and the tick shown after.</summary>
+    public const string GateMarksName = "marks";
+    public const string PassedMarkName = "passed";
+
     /// <summary>The door material every booster of a track shares, so one flicker drives them all.</summary>
     public static Material DoorMaterial() => new("BoosterDoor", ShaderKind.Unlit)
     {
@@ -86,16 +90,23 @@ public static class GateProps
         return root;
     }
 
-    /// <summary>A ring standing across the run with a small glider inside; the ring ("circle") has its own material to tint.</summary>
+    /// <summary>
+    /// A diamond frame standing across the run with a small glider inside. The frame ("circle") has
+    /// its own material to tint; its shape, not only its colour, tells it from a flag gate's ring.
+    /// </summary>
     public static GameObject GliderPickup(Detail detail)
     {
         var root = new GameObject("GliderPickup");
-        var ringSeg = PropParts.Segments(detail, 24, 10);
+        var seg = PropParts.Segments(detail, 8, 4);
         var circle = PropParts.Part(root, "circle", new Vector3(0, RingRadius + 0.4f, 0), b =>
         {
-            b.Push(Vector3.Zero, QuaternionEx.AngleAxis(90f, Vector3.UnitX));
-            b.Torus(Vector3.Zero, RingRadius, 0.14f, ringSeg, PropParts.Segments(detail, 6, 4), Color.White);
-            b.Pop();
+            const float R = RingRadius * 1.12f;
+            ReadOnlySpan<Vector3> corners = [new(0, R, 0), new(R, 0, 0), new(0, -R, 0), new(-R, 0, 0)];
+            for (var i = 0; i < corners.Length; i++)
+            {
+                b.Cylinder(corners[i], corners[(i + 1) % corners.Length], 0.15f, 0.15f, seg, Color.White, caps: false);
+                b.Sphere(corners[i], 0.22f, seg, Math.Max(2, seg / 2), Color.White);
+            }
         });
         circle.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = PropParts.Cyan;
         PropParts.Part(circle, "icon", Vector3.Zero, b =>
@@ -113,8 +124,10 @@ public static class GateProps
     }
 
     /// <summary>
-    /// A flag gate: the ring "circle" (own material; sparkles in "circle/particle", dropped on the
-    /// weakest devices) and the "flag" on top, whose cloth waves with the clip "FlagAnim".
+    /// A flag gate: the round ring "circle" (own material; sparkles in "circle/particle", dropped on
+    /// the weakest devices), four white arrows on the ring pointing through it ("circle/marks") and a
+    /// tick in its middle, hidden until the gate is passed ("circle/passed"), so a passed gate differs
+    /// by its marking as well as its colour; and the "flag" on top, whose cloth waves with the clip "FlagAnim".
     /// </summary>
     public static GameObject FlagGate(Detail detail)
     {
@@ -137,7 +150,39 @@ public static class GateProps
                 b.Quad(p + new Vector3(0, 0.14f, 0), p + new Vector3(0.1f, 0, 0), p + new Vector3(0, -0.14f, 0), p + new Vector3(-0.1f, 0, 0), -Vector3.UnitZ, Color.White, bothSides: true);
             }
         }, sparkle);
+        PropParts.Part(circle, GateMarksName, Vector3.Zero, GateArrows);
+        PropParts.Part(circle, PassedMarkName, Vector3.Zero, Tick, new Material("GateTick", ShaderKind.Unlit) { Color = Color.White, DoubleSided = true }).SetActive(false);
         FlagModel.Attach(root, new Vector3(0, (2f * RingRadius) + 0.45f, 0), detail);
         return root;
+    }
+
+    /// <summary>Dark against snow and sky alike.</summary>
+    private static readonly Color MarkColour = Color.FromHex("1E2F57");
+
+    /// <summary>Four arrows just inside the ring, pointing to its middle.</summary>
+    private static void GateArrows(MeshBuilder b)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var a = (MathF.Tau * i / 4f) + (MathF.PI / 4f);
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            var side = new Vector3(-dir.Y, dir.X, 0f);
+            var tip = dir * (RingRadius - 1.05f);
+            var baseCentre = dir * (RingRadius - 0.12f);
+            b.Triangle(tip, baseCentre + (side * 0.42f), baseCentre - (side * 0.42f), -Vector3.UnitZ, MarkColour);
+            b.Triangle(tip, baseCentre - (side * 0.42f), baseCentre + (side * 0.42f), Vector3.UnitZ, MarkColour);
+        }
+    }
+
+    /// <summary>A broad tick across the ring's middle.</summary>
+    private static void Tick(MeshBuilder b)
+    {
+        ReadOnlySpan<Vector3> line = [new(-0.95f, 0.05f, 0f), new(-0.3f, -0.6f, 0f), new(1.05f, 0.85f, 0f)];
+        for (var i = 0; i < line.Length - 1; i++)
+        {
+            var along = Vector3.Normalize(line[i + 1] - line[i]);
+            var side = new Vector3(-along.Y, along.X, 0f) * 0.2f;
+            b.Quad(line[i] - side, line[i + 1] - side, line[i + 1] + side, line[i] + side, -Vector3.UnitZ, Color.White, bothSides: true);
+        }
     }
 }

@@ -3,7 +3,7 @@ using Corvalen.Game.Content.Props;
 
 namespace Corvalen.Game.Content.Scenery;
 
-/// <summary>The scenery pieces and the set each mountain (and the bonus level) dresses its run with.</summary>
+/// <summary>The scenery pieces, by the names the track files' scenery rules give them; each track names its own set.</summary>
 public static class SceneryCatalog
 {
     public static readonly IReadOnlyDictionary<string, Func<Detail, GameObject>> Pieces = new Dictionary<string, Func<Detail, GameObject>>(StringComparer.Ordinal)
@@ -34,15 +34,4 @@ public static class SceneryCatalog
 
     /// <summary>Trees among the pieces (held to a tree's triangle budget).</summary>
     public static readonly IReadOnlyList<string> TreePieces = ["Conifer", "Birch", "CherryTree"];
-
-    /// <summary>Pieces by track map.</summary>
-    public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> Themes = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal)
-    {
-        ["USA"] = ["Conifer", "RedRock", "Butte", "Banner", "Marker"],
-        ["Switzerland"] = ["Conifer", "Chalet", "Fence", "Rock", "Peak", "Banner", "Marker"],
-        ["Russia"] = ["Birch", "Conifer", "Cabin", "OnionChurch", "Fence", "Marker"],
-        ["Britain"] = ["Birch", "StoneWall", "Cottage", "Rock", "Conifer", "Marker"],
-        ["Japan"] = ["CherryTree", "Torii", "Pagoda", "Lantern", "Rock", "Conifer", "Marker"],
-        ["BonusLevel"] = ["Crystal", "Lantern", "Conifer", "Rock", "Banner", "Marker"],
-    };
 }

@@ -9,9 +9,6 @@ public static class TrackDataReader
 {
     public const string Folder = "Tracks/";
 
-    /// <summary>The six runs, in the order the level table introduces them.</summary>
-    public static readonly string[] Maps = ["USA", "Switzerland", "Russia", "Britain", "Japan", "BonusLevel"];
-
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Resources;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Content.Tracks;
 
@@ -15,17 +16,18 @@ public static class TrackResources
     public static void Register(ResourceRegistry registry, AssetFiles assets, TrackColliders colliders, TrackBuildHooks? hooks = null)
     {
         var props = new TrackPropSource(registry);
-        var tracks = TrackDataReader.Maps.ToDictionary(
+        var maps = MapTable.Load(assets).Maps;
+        var tracks = maps.ToDictionary(
             m => m,
             m => new Lazy<TrackPrefabs>(() => new TrackPrefabs(TrackDataReader.Load(assets, m), colliders, props, hooks)),
             StringComparer.Ordinal);
-        Register(registry, map => tracks[map].Value);
+        Register(registry, maps, map => tracks[map].Value);
     }
 
-    /// <summary>Registers the resource paths of every map against a source that builds (or keeps) each map's track.</summary>
-    public static void Register(ResourceRegistry registry, Func<string, TrackPrefabs> track)
+    /// <summary>Registers the resource paths of the maps against a source that builds (or keeps) each map's track.</summary>
+    public static void Register(ResourceRegistry registry, IEnumerable<string> maps, Func<string, TrackPrefabs> track)
     {
-        foreach (var map in TrackDataReader.Maps)
+        foreach (var map in maps)
         {
             foreach (var name in TrackModelNames.All)
             {

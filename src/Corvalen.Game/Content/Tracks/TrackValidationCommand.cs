@@ -1,16 +1,28 @@
 using System.Text.Json;
 using Corvalen.Engine.Resources;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Content.Tracks;
 
-/// <summary>The "--validate-tracks" entry: builds and checks every track, one line each; non-zero when any fails.</summary>
+/// <summary>The "--validate-tracks" entry: builds and checks the track of every map in the map table, one line each; non-zero when any fails.</summary>
 public static class TrackValidationCommand
 {
     public static int Run(AssetFiles assets, TextWriter output)
     {
+        IReadOnlyList<string> maps;
+        try
+        {
+            maps = MapTable.Load(assets).Maps;
+        }
+        catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
+        {
+            output.WriteLine($"maps: FAILED - {e.Message}");
+            return 1;
+        }
+
         var minFlags = FlagCountsFromLevels(assets);
         var failed = 0;
-        foreach (var map in TrackDataReader.Maps)
+        foreach (var map in maps)
         {
             TrackValidationResult result;
             try

@@ -4,7 +4,7 @@ using Corvalen.Engine.Scenes;
 using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
-using Corvalen.Game.Scenes;
+using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Menus.Loading;
 

@@ -3,7 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Scenes;
 using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI.Controls;
-using Corvalen.Game.Scenes;
+using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Menus.Loading;
 

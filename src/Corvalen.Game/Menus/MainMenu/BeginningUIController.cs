@@ -1,8 +1,8 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.MainMenu;
 

@@ -1,12 +1,13 @@
 using System.Collections;
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Input;
 using Corvalen.Engine.Timing;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
+using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.MainMenu;
 
@@ -110,7 +111,7 @@ public sealed partial class MainMenuSceneMgr : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || !GameData.Instance.settingData.isInGameTutorialOver)
+        if (!MenuKeys.BackPressed(Input, onMenu: true) || !GameData.Instance.settingData.isInGameTutorialOver)
         {
             return;
         }
@@ -150,7 +151,7 @@ public sealed partial class MainMenuSceneMgr : Behaviour
     private static IEnumerator TellMusicLoaded(GameObject audio)
     {
         yield return new WaitForEndOfFrame();
-        audio.SendMessage("MainMenuLevelLoaded");
+        audio.GetComponent<AudioManager>()?.MainMenuLevelLoaded();
     }
 
     /// <summary>The interstitial, at most once per run and never on the very first start.</summary>

@@ -1,10 +1,11 @@
 using Corvalen.Engine.Core;
+using Corvalen.Engine.UI;
 using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Menus.MainMenu;
 
 /// <summary>The badge on the other-games button, shown until the player has looked once.</summary>
-public sealed class MoreGamesWarning : Behaviour
+public sealed class MoreGamesWarning : Behaviour, IClickHandler
 {
     public GameObject? warningSprite;
 

@@ -7,6 +7,8 @@ public sealed class CreditPopup : PopupBase
 {
     public Button? cancelButton;
 
+    public override Button? DefaultButton => cancelButton;
+
     private readonly ButtonHooks hooks = new();
 
     public void OnCancel() => CloseSelf();

@@ -21,6 +21,8 @@ public sealed class ExitAppPopup : PopupBase
     public Button? cancelButton;
     public Button? moreGameButton;
 
+    public override Button? DefaultButton => cancelButton;
+
     private readonly ButtonHooks hooks = new();
     private Host.OnFullSCreenExitClosedListener? onAdClosed;
 

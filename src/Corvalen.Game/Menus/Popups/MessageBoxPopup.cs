@@ -31,6 +31,8 @@ public sealed class MessageBoxPopup : PopupBase
     public bool pressedYes;
     public readonly List<GameObject> cloneObjs = [];
 
+    public override Button? DefaultButton => yesButton;
+
     private Action? onYes;
     private Action? onCancel;
     private Coroutine? waiting;

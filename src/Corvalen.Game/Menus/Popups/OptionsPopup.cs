@@ -1,16 +1,27 @@
+using System.Globalization;
+using Corvalen.Engine.Core;
+using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
+using Corvalen.Game.Menus.Options;
+using Corvalen.Game.Menus.Selection;
 using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Menus.Popups;
 
 /// <summary>
-/// The options: music, sound, stick or tilt steering, notifications, the best-run ghost, the
-/// credits, and the tutorial's replay and skip.
+/// The options, on four pages chosen by tabs: the game page (music and effects, each a switch and
+/// a volume, stick or tilt steering, the best-run ghost, the tutorial's replay and skip, reminders
+/// where a host can send them), the controls, the graphics and accessibility; the credits below them.
 /// </summary>
 public sealed class OptionsPopup : PopupBase
 {
+    public const int GamePage = 0;
+    public const int ControlsPage = 1;
+    public const int GraphicsPage = 2;
+    public const int AccessPage = 3;
+
     public const string NoAccelerometerToast = SettingSwitches.NoAccelerometerToast;
     public const string SteeringLabelName = SettingSwitches.SteeringLabelName;
 
@@ -33,7 +44,42 @@ public sealed class OptionsPopup : PopupBase
     /// <summary>Ends the tutorial for good.</summary>
     public DebugCloseGuide? skipTutorialButton;
 
+    /// <summary>The volumes of the music and the effects, 0 … 100 % along each slider, and their readouts.</summary>
+    public Slider? musicVolumeSlider;
+    public Slider? soundVolumeSlider;
+    public Label? musicVolumeLabel;
+    public Label? soundVolumeLabel;
+
+    /// <summary>The reminders' row, hidden where the host has no reminders to send.</summary>
+    public GameObject? notificationRow;
+
+    /// <summary>The page tabs and their pages, in the same order.</summary>
+    public Button[] tabButtons = [];
+    public GameObject[] pages = [];
+
+    public override Button? DefaultButton => cancelButton;
+
     private readonly ButtonHooks hooks = new();
+    private Action<float>? onMusicVolume;
+    private Action<float>? onSoundVolume;
+
+    /// <summary>The page shown now.</summary>
+    public int CurrentPage { get; private set; }
+
+    /// <summary>Shows one page and marks its tab.</summary>
+    public void ShowPage(int page)
+    {
+        CurrentPage = Math.Clamp(page, 0, Math.Max(0, pages.Length - 1));
+        for (var i = 0; i < pages.Length; i++)
+        {
+            pages[i].SetActive(i == CurrentPage);
+        }
+
+        for (var i = 0; i < tabButtons.Length; i++)
+        {
+            SwitchLook.Set(tabButtons[i], i == CurrentPage);
+        }
+    }
 
     public void OnCancel() => CloseSelf();
 
@@ -65,8 +111,9 @@ public sealed class OptionsPopup : PopupBase
     public void OnGhost()
     {
         MenuAudio.PlayBtnSound();
-        ghostOnSelected = !GhostSetting.ShowGhost;
-        GhostSetting.ShowGhost = ghostOnSelected;
+        var options = GameData.Instance.optionsData;
+        ghostOnSelected = options.showGhost = !options.showGhost;
+        GameOptions.Save();
         SettingSwitches.Look(ghostButton, ghostOnSelected);
     }
 
@@ -78,6 +125,17 @@ public sealed class OptionsPopup : PopupBase
 
     protected override void OnEnable()
     {
+        for (var i = 0; i < tabButtons.Length; i++)
+        {
+            var page = i;
+            hooks.Add(tabButtons[i], () =>
+            {
+                MenuAudio.PlayBtnSound();
+                ShowPage(page);
+            });
+        }
+
+        ShowPage(CurrentPage);
         hooks.Add(cancelButton, OnCancel);
         hooks.Add(musicButton, OnMusic);
         hooks.Add(soundButton, OnSound);
@@ -98,14 +156,66 @@ public sealed class OptionsPopup : PopupBase
         SettingSwitches.Look(soundButton, soundOnSelected);
         SettingSwitches.ShowSteering(stickOrTiltButton, stickOnSelected);
         SettingSwitches.Look(notificationButton, notificationOnSelected);
-        ghostOnSelected = GhostSetting.ShowGhost;
+        ghostOnSelected = GameData.Instance.optionsData.showGhost;
         SettingSwitches.Look(ghostButton, ghostOnSelected);
 
         // Skipping makes sense only while the tutorial still runs.
         skipTutorialButton?.GameObject.SetActive(!settings.isTutorialOver);
+        notificationRow?.SetActive(!Platform.IsServiceMissing(Platform.NotificationsService));
+
+        var options = GameData.Instance.optionsData;
+        musicVolumeSlider?.Set(options.musicVolume / 100f, notify: false);
+        soundVolumeSlider?.Set(options.soundVolume / 100f, notify: false);
+        if (musicVolumeSlider is not null)
+        {
+            musicVolumeSlider.ValueChanged += onMusicVolume ??= v => SetVolumes(v, null);
+        }
+
+        if (soundVolumeSlider is not null)
+        {
+            soundVolumeSlider.ValueChanged += onSoundVolume ??= v => SetVolumes(null, v);
+        }
+
+        ShowVolumes();
     }
 
-    protected override void OnDisable() => hooks.Clear();
+    protected override void OnDisable()
+    {
+        hooks.Clear();
+        if (musicVolumeSlider is not null && onMusicVolume is not null)
+        {
+            musicVolumeSlider.ValueChanged -= onMusicVolume;
+        }
+
+        if (soundVolumeSlider is not null && onSoundVolume is not null)
+        {
+            soundVolumeSlider.ValueChanged -= onSoundVolume;
+        }
+    }
+
+    /// <summary>A volume slider moved: the new volume is stored and heard at once.</summary>
+    private void SetVolumes(float? music, float? sound)
+    {
+        var options = GameData.Instance.optionsData;
+        var musicPercent = music is { } m ? (int)MathF.Round(m * 100f) : options.musicVolume;
+        var soundPercent = sound is { } s ? (int)MathF.Round(s * 100f) : options.soundVolume;
+        MenuAudio.SetVolumes(musicPercent, soundPercent);
+        ShowVolumes();
+    }
+
+    private void ShowVolumes()
+    {
+        var options = GameData.Instance.optionsData;
+        if (musicVolumeLabel is not null)
+        {
+            musicVolumeLabel.Text = options.musicVolume.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (soundVolumeLabel is not null)
+        {
+            soundVolumeLabel.Text = options.soundVolume.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
 
     private static SettingData Settings => GameData.Instance.settingData;
 }

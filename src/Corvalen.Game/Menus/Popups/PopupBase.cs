@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Engine.UI.Tweens;
 
@@ -37,6 +38,13 @@ public abstract class PopupBase : Behaviour
         }
     }
 
+    /// <summary>
+    /// The button that answers the dialog when Enter (or the pad's south button) is pressed before
+    /// the keys moved the focus; it also has the focus when the dialog opens. Null: the dialog
+    /// names none.
+    /// </summary>
+    public virtual Button? DefaultButton => null;
+
     public virtual void TweenOver() => dimmer?.SetActive(false);
 
     public virtual void Show()
@@ -63,6 +71,10 @@ public abstract class PopupBase : Behaviour
         }
 
         dimmer?.SetActive(true);
+        if (DefaultButton is { } answer)
+        {
+            UIFocusable.MakeDefault(answer.GameObject);
+        }
     }
 
     public virtual void Hide()

@@ -11,6 +11,8 @@ public sealed class RatingPopup : PopupBase
     public Button? yesButton;
     public Button? noButton;
 
+    public override Button? DefaultButton => yesButton;
+
     private readonly ButtonHooks hooks = new();
 
     public override void Show()

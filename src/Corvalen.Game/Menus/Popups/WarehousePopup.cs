@@ -1,8 +1,8 @@
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Selection;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.Popups;
 

@@ -43,12 +43,12 @@ public sealed class LevelItem : Behaviour
 
         if (previewSprite is not null)
         {
-            previewSprite.SpriteName = SelectionImages.PreviewPrefix + levelInfo.map;
+            previewSprite.SpriteName = SelectionImages.PreviewOf(levelInfo.map);
         }
 
         if (mapLabel is not null)
         {
-            mapLabel.Text = MapNames.Display(levelInfo.map);
+            mapLabel.Text = MapTable.Current.TitleOf(levelInfo.map);
         }
 
         var earned = levelPerform?.StarNum ?? 0;

@@ -2,7 +2,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
-using Corvalen.Game.Scenes;
+using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Menus.Selection;
 

@@ -23,6 +23,9 @@ public sealed class ObjectivePopup : PopupBase
     public Label? bestTimeOrRankLabel;
 
     public OnPlayDelegate? onPlayDele;
+
+    public override Button? DefaultButton => goButton;
+
     private readonly ButtonHooks hooks = new();
 
     public LevelInfo? Level { get; private set; }
@@ -35,13 +38,15 @@ public sealed class ObjectivePopup : PopupBase
             titleLabel.Text = "Level " + Number(levelInfo.level_id);
         }
 
+        // A tick only for what the best results have already met.
+        var perform = ObjectiveRecord.Stored(levelInfo.level_id);
         string[] lines = [ObjectiveTexts.Finish, ObjectiveTexts.Score(levelInfo), ObjectiveTexts.Third(levelInfo, clearing: false)];
+        var met = ObjectiveRecord.Met(levelInfo, perform);
         for (var i = 0; i < items.Length && i < lines.Length; i++)
         {
-            items[i].SetContent(lines[i], true);
+            items[i].SetContent(lines[i], met[i]);
         }
 
-        var perform = Stored(levelInfo.level_id);
         if (bestScoreLabel is not null)
         {
             bestScoreLabel.Text = Number(perform?.Score ?? 0);
@@ -50,7 +55,7 @@ public sealed class ObjectivePopup : PopupBase
         var rank = levelInfo.level_mode == LevelMode.Rank;
         if (bestTimeOrRankLabel is not null)
         {
-            bestTimeOrRankLabel.Text = Number(rank ? perform?.Rank ?? 0 : perform?.Time ?? 0);
+            bestTimeOrRankLabel.Text = ObjectiveRecord.Best(rank ? perform?.Rank ?? 0 : perform?.Time ?? 0);
             if (bestTimeOrRankLabel.Transform.Parent?.GameObject.GetComponent<Label>() is { } caption)
             {
                 caption.Text = rank ? ClearingPopup.BestRankCaption : ClearingPopup.BestTimeCaption;
@@ -80,12 +85,6 @@ public sealed class ObjectivePopup : PopupBase
     }
 
     protected override void OnDisable() => hooks.Clear();
-
-    private static LevelPerform? Stored(int levelId)
-    {
-        var performs = GameData.Instance.playerData.levelPerforms;
-        return (uint)levelId < (uint)performs.Count ? performs[levelId] : null;
-    }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

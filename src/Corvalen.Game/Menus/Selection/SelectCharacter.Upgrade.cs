@@ -29,7 +29,14 @@ public sealed partial class SelectCharacter
 
         isUpgradingAttr = true;
         RefreshArrows();
-        charNameLabel?.GameObject.SetActive(false);
+
+        // The rider's name stays; the price of a step takes the motto's place.
+        charMottoLabel?.GameObject.SetActive(false);
+        if (upgradePriceLabel is not null)
+        {
+            upgradePriceLabel.Text = StepPriceText(pricePerAttr);
+        }
+
         SetCaption(upgradeButton, FinishCaption);
         SetUpgraders(true);
     }
@@ -109,11 +116,15 @@ public sealed partial class SelectCharacter
         if (isShowingChar)
         {
             charNameLabel?.GameObject.SetActive(true);
+            charMottoLabel?.GameObject.SetActive(true);
         }
 
         SetCaption(upgradeButton, UpgradeCaption);
         SetUpgraders(false);
     }
+
+    /// <summary>The upgrade mode's line about the price of one step.</summary>
+    public static string StepPriceText(int price) => $"Each + costs {Coins(price)} coins";
 
     private static long Steps(float changed) => (long)MathF.Round(changed * 100f);
 

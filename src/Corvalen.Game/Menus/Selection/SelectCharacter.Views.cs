@@ -287,5 +287,6 @@ public sealed partial class SelectCharacter
         skillSpeedUpgrader?.GameObject.SetActive(shown);
         inAirGravAccUpgrader?.GameObject.SetActive(shown);
         cancelUpgradeButton?.GameObject.SetActive(shown);
+        upgradePriceLabel?.GameObject.SetActive(shown);
     }
 }

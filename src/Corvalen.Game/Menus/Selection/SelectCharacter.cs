@@ -76,6 +76,9 @@ public sealed partial class SelectCharacter : Behaviour
     public Label? boardNameLabel;
     public Label? charMottoLabel;
 
+    /// <summary>What one upgrade step costs, shown in the motto's place while upgrading.</summary>
+    public Label? upgradePriceLabel;
+
     /// <summary>The scene's popup stack, for the message box.</summary>
     public PopupManager? popups;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
-using Corvalen.Game.Scenes;
+using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Menus.Selection;
 

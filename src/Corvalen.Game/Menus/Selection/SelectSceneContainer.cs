@@ -1,17 +1,17 @@
 using System.Collections;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
-using Corvalen.Engine.Input;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Timing;
-using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Engine.UI;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
+using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Wallet;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -178,7 +178,7 @@ public sealed partial class SelectSceneContainer : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && BackKeyAllowed)
+        if (MenuKeys.BackPressed(Input, onMenu: true) && BackKeyAllowed)
         {
             GoBackIfCan();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI.Atlas;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -19,24 +20,18 @@ public static class SelectionImages
     public const int PreviewWidth = 360;
     public const int PreviewHeight = 216;
 
-    private static readonly (string Map, Color SkyTop, Color SkyBottom, Color Rock, Color Snow, Color Trees)[] Themes =
-    [
-        ("USA", Color.FromHex("2F7DE1"), Color.FromHex("BFE3FF"), Color.FromHex("7A5A4A"), Color.FromHex("F6FAFF"), Color.FromHex("2E6B3A")),
-        ("Switzerland", Color.FromHex("3E8FE8"), Color.FromHex("E1F2FF"), Color.FromHex("6B7484"), Color.FromHex("FFFFFF"), Color.FromHex("275C36")),
-        ("Russia", Color.FromHex("5E6F9E"), Color.FromHex("E4E2EE"), Color.FromHex("5A5F70"), Color.FromHex("EEF2F8"), Color.FromHex("1F4A38")),
-        ("Britain", Color.FromHex("6C8FB0"), Color.FromHex("D9E4EA"), Color.FromHex("5F6B58"), Color.FromHex("EDF3F0"), Color.FromHex("3B5F30")),
-        ("Japan", Color.FromHex("E07AA0"), Color.FromHex("FFE3D2"), Color.FromHex("6A5268"), Color.FromHex("FFF6F8"), Color.FromHex("3D5B3B")),
-        ("BonusLevel", Color.FromHex("241A55"), Color.FromHex("9A4FD0"), Color.FromHex("3B2F6E"), Color.FromHex("E8E4FF"), Color.FromHex("FFC933")),
-    ];
+    /// <summary>The picture of a map on the level cards.</summary>
+    public static string PreviewOf(string map) => PreviewPrefix + map;
 
-    /// <summary>Adds the map pictures to an atlas under construction.</summary>
+    /// <summary>Adds every map's picture (in the map table's colours) to an atlas under construction.</summary>
     public static void AddTo(UIAtlasBuilder builder)
     {
-        foreach (var theme in Themes)
+        foreach (var map in MapTable.Current.Rows)
         {
-            if (!builder.Contains(PreviewPrefix + theme.Map))
+            var p = map.Preview;
+            if (!builder.Contains(PreviewOf(map.Map)))
             {
-                builder.Add(PreviewPrefix + theme.Map, Preview(theme.Map.Length, theme.SkyTop, theme.SkyBottom, theme.Rock, theme.Snow, theme.Trees));
+                builder.Add(PreviewOf(map.Map), Preview(map.Map.Length, p.SkyTop, p.SkyBottom, p.Rock, p.Snow, p.Trees));
             }
         }
 

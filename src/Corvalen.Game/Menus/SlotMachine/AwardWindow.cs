@@ -6,11 +6,14 @@ namespace Corvalen.Game.Menus.SlotMachine;
 /// <summary>
 /// While the prize display is open it hides every other widget of its interface that overlaps the
 /// prize camera's window (the dialog's shade, the machine, the menu's own titles): the interface
-/// draws over every camera, so they would cover the prizes. They come back when it closes.
+/// draws over every camera, so they would cover the prizes. The objects of <see cref="alsoHidden"/>
+/// (the machine itself, whose parts around the window would float over the screen beneath with
+/// its body gone) hide with them. They come back when it closes.
 /// </summary>
 public sealed class AwardWindow : Behaviour
 {
     public Widget? window;
+    public GameObject?[] alsoHidden = [];
 
     private readonly List<GameObject> hidden = [];
     private readonly Vector3Span corners = new();
@@ -20,6 +23,15 @@ public sealed class AwardWindow : Behaviour
         if (window is null || GetComponentInParent<UIRoot>() is not { } root)
         {
             return;
+        }
+
+        foreach (var obj in alsoHidden)
+        {
+            if (obj is { ActiveSelf: true })
+            {
+                obj.SetActive(false);
+                hidden.Add(obj);
+            }
         }
 
         var (min, max) = corners.Bounds(window);

@@ -34,6 +34,18 @@ public sealed partial class SlotAwardManager : Behaviour
     public float scaleCoe = 1f;
     public Vector3 charPosAjustment;
 
+    /// <summary>The display's heading: a win, or only part of the stake back.</summary>
+    public Label? titleLabel;
+
+    public const string WinTitle = "YOU WON!";
+    public const string ReturnTitle = "SOME COINS BACK";
+
+    /// <summary>What the spin cost: a prize of fewer coins than this and nothing else is no win.</summary>
+    public int stake;
+
+    /// <summary>True when a prize is worth more than the spin: a board, a character, or more coins than the stake.</summary>
+    public static bool IsWin(SlotAwardNum award, int stake) => award.boardNum > 0 || award.charNum > 0 || award.coinNum > stake;
+
     /// <summary>Opens the display with an empty prize.</summary>
     public void Init()
     {
@@ -41,6 +53,7 @@ public sealed partial class SlotAwardManager : Behaviour
         GameObject.SetActive(true);
         coinObj?.SetActive(false);
         finalAward = new SlotAward();
+        stake = GetComponentInParent<SlotPopup>()?.slotMachine?.costPerSpin ?? stake;
         root = GetComponentInParent<UIRoot>();
         scaleCoe = root is null ? 1f : root.ActiveHeight / (float)Math.Max(1, root.ScreenHeight) * root.Transform.LossyScale.Y;
         charPosAjustment = new Vector3(0f, -CharacterDrop, 0f) * scaleCoe;
@@ -51,6 +64,11 @@ public sealed partial class SlotAwardManager : Behaviour
     {
         awardObjList ??= [];
         finalAward ??= new SlotAward();
+        if (titleLabel is not null)
+        {
+            titleLabel.Text = IsWin(award, stake) ? WinTitle : ReturnTitle;
+        }
+
         var menu = Runtime.FindObjectOfType<MainMenuSceneMgr>();
         Draw(award.boardNum, boardProbabilities, menu?.boardObjs ?? [], i => finalAward.boards.Add(menu!.boards[i]), menu?.boards.Count ?? 0);
         Draw(award.charNum, charProbabilities, menu?.charObjs ?? [], i => finalAward.chars.Add(menu!.chars[i]), menu?.chars.Count ?? 0);
@@ -75,7 +93,7 @@ public sealed partial class SlotAwardManager : Behaviour
     }
 
     /// <summary>Credits the prize once and closes the display.</summary>
-    public void OnClick()
+    public void Collect()
     {
         if (finalAward is null || awardObjList is null || awardObjList.Count == 0)
         {
@@ -118,7 +136,7 @@ public sealed partial class SlotAwardManager : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void OnClose() => OnClick();
+    public void OnClose() => Collect();
 
     /// <summary>True while a prize waits to be credited.</summary>
     public bool IsShowing => finalAward is not null && awardObjList is { Count: > 0 };

@@ -159,7 +159,7 @@ public sealed partial class SlotMachine : Behaviour
             canInput = true;
         }
 
-        slotAwardMngr?.OnClick();
+        slotAwardMngr?.Collect();
     }
 
     protected override void Start()

@@ -57,6 +57,6 @@ public sealed class SlotPopup : PopupBase
     private void Collect()
     {
         MenuAudio.PlayBtnSound();
-        slotMachine?.slotAwardMngr?.OnClick();
+        slotMachine?.slotAwardMngr?.Collect();
     }
 }

@@ -15,6 +15,8 @@ public sealed class BuySpPopup : PopupBase
     public Grid? spItemGrid;
     public Button? closeButton;
 
+    public override Button? DefaultButton => closeButton;
+
     private readonly ButtonHooks hooks = new();
 
     protected override void Awake()

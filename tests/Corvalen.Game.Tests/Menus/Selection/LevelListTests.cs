@@ -59,7 +59,33 @@ public sealed class LevelListTests
         Assert.Same(game.Player.boards[0], CommonContainer.Scene.SelectedBoard);
         game.Frames(1);
         Assert.Equal("PreLoadingScene", game.Runtime.SceneLoader.ActiveSceneName);
-        Assert.Equal("GameScene_USA", Game.Scenes.SceneManager.CurrSceneName);
+        Assert.Equal("GameScene_USA", Game.Flow.SceneManager.CurrSceneName);
+    }
+
+    [Theory]
+    [InlineData(1, false, 0, 0, 0, 0, new[] { false, false, false }, "--")]   // never raced
+    [InlineData(2, true, 400, 80, 0, 3, new[] { true, true, true }, "80")]    // Timing, all met
+    [InlineData(2, true, 100, 90, 0, 1, new[] { true, false, false }, "90")]  // Timing, only finished
+    [InlineData(3, true, 500, 0, 4, 2, new[] { true, true, false }, "4")]     // Rank 4 of 3 wanted
+    [InlineData(4, true, 100, 70, 0, 2, new[] { true, false, true }, "70")]   // Flag: the second star came from the gates
+    public void The_objectives_tick_only_what_the_best_results_met_and_show_no_best_before_a_first_race(
+        int level, bool finished, int score, int time, int rank, int stars, bool[] ticks, string best)
+    {
+        using var game = new SelectionSceneFixture(data =>
+        {
+            data.playerData.highestLevelId = 5;
+            data.settingData.isInGameTutorialOver = true;
+            var p = data.playerData.levelPerforms[level];
+            (p.Finished, p.Score, p.Time, p.Rank, p.StarNum) = (finished, score, time, rank, stars);
+        });
+        var list = game.Scene.selectRace!;
+        list.CenterOn(level);
+        game.Frames(30);
+        list.Items[level - 1].GoPlay();
+        var popup = Assert.IsType<ObjectivePopup>(game.Popups.Top);
+
+        Assert.Equal(ticks, popup.items.Select(i => i.finished!.ActiveSelf));
+        Assert.Equal(best, popup.bestTimeOrRankLabel!.Text);
     }
 
     private static SelectionSceneFixture Open(int highest, bool tutorialOver, int starsOn2) => new(data =>

@@ -1,7 +1,7 @@
 using Corvalen.Engine.Input;
+using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
-using Corvalen.Game.Scenes;
 
 namespace Corvalen.Game.Tests.Menus.Selection;
 

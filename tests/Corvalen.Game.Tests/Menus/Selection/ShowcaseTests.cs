@@ -44,6 +44,41 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     [Fact]
+    public void The_upgrade_mode_keeps_the_rider_s_name_and_shows_a_step_s_price_in_the_motto_s_place()
+    {
+        game.ShowCharacter(0);
+        var s = game.Showcase;
+        s.OnUpgrade();
+        Assert.True(s.charNameLabel!.GameObject.ActiveSelf);
+        Assert.Equal(game.Player.characters[0].Name, s.charNameLabel.Text);
+        Assert.True(s.upgradePriceLabel!.GameObject.ActiveSelf);
+        Assert.Contains("500", s.upgradePriceLabel.Text);
+        Assert.False(s.charMottoLabel!.GameObject.ActiveSelf);
+
+        s.OnCancelUpgrade();
+        Assert.False(s.upgradePriceLabel.GameObject.ActiveSelf);
+        Assert.True(s.charMottoLabel.GameObject.ActiveSelf);
+        Assert.True(s.charNameLabel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shown_board_turns_just_above_the_middle_of_its_pillar()
+    {
+        game.Scene.OnShowCharPanel(false, 0);
+        game.Frames(2);
+        var board = game.Showcase.boardObjs[0]!;
+        var stand = game.Runtime.Find("Stands")!.Transform.Find("BoardStand")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var top = stand.WorldBounds;
+
+        Assert.True(board.ActiveSelf);
+        Assert.Equal(top.Center.X, board.Transform.Position.X, 2);
+        Assert.Equal(top.Center.Z, board.Transform.Position.Z, 2);
+        // A pillar top as wide as a board's turn, close under it.
+        Assert.True(top.Extents.X >= 0.5f, $"the pillar's top is {top.Extents.X * 2f} wide");
+        Assert.InRange(board.Transform.Position.Y - top.Max.Y, 0.05f, 0.25f);
+    }
+
+    [Fact]
     public void A_step_at_the_limit_costs_nothing_and_a_step_without_the_coins_says_so()
     {
         game.ShowCharacter(0);

@@ -90,8 +90,8 @@ public sealed class SlotMachineTests
         Assert.Equal(0, data.coin);
 
         var award = machine.slotAwardMngr!;
-        game.InFrame(award.OnClick);
-        game.InFrame(award.OnClick);
+        game.InFrame(award.Collect);
+        game.InFrame(award.Collect);
         Assert.Equal(800, data.coin);
         Assert.False(popup.AwardPanel.ActiveSelf);
         Assert.Contains("\"coin\":800", game.Preferences.GetString(PlayerData.prefsKey), StringComparison.Ordinal);
@@ -126,7 +126,7 @@ public sealed class SlotMachineTests
         });
         Assert.Equal([0, 1], award.finalAward!.boards.Select(b => b.Id).Order());
         Assert.Equal(2, award.awardObjList!.Count);
-        game.InFrame(award.OnClick);
+        game.InFrame(award.Collect);
         Assert.True(data.boards[1].OwnedByPlayer);
         Assert.Equal(before + data.boards[0].Price, data.coin);
     }
@@ -166,5 +166,44 @@ public sealed class SlotMachineTests
         Assert.True(machine.canInput);
         Assert.Equal(1000 - 500 + 2500, data.coin);
         Assert.All(machine.lineList, l => Assert.Equal(PayData.COIN, l.PaySymbol));
+    }
+
+    [Theory]
+    [InlineData(200, 0, 0, false)]
+    [InlineData(500, 0, 0, false)]
+    [InlineData(800, 0, 0, true)]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(0, 0, 1, true)]
+    public void Only_a_prize_worth_more_than_the_spin_is_announced_as_a_win(int coins, int boards, int chars, bool win)
+    {
+        var (game, popup, machine) = Open();
+        using var _ = game;
+        var award = machine.slotAwardMngr!;
+        var prize = new SlotAwardManager.SlotAwardNum { coinNum = coins, boardNum = boards, charNum = chars };
+        game.InFrame(() =>
+        {
+            award.Init();
+            award.ShowAward(prize);
+        });
+
+        Assert.Equal(machine.costPerSpin, award.stake);
+        Assert.Equal(win, SlotAwardManager.IsWin(prize, award.stake));
+        Assert.Equal(win ? SlotAwardManager.WinTitle : SlotAwardManager.ReturnTitle, award.titleLabel!.Text);
+
+        // The heading and the button stand inside the prize frame, and the machine hides behind it.
+        var frame = Rect(award.Transform.Find("Frame")!.GameObject.GetComponent<Engine.UI.Widget>()!);
+        Assert.True(frame.Contains(Rect(award.titleLabel)));
+        Assert.True(frame.Contains(Rect(popup.collectButton!.GetComponent<Engine.UI.Widget>()!)));
+        Assert.False(popup.Transform.Find("MachineView")!.GameObject.ActiveSelf);
+        game.InFrame(award.Collect);
+        Assert.True(popup.Transform.Find("MachineView")!.GameObject.ActiveSelf);
+    }
+
+    // A widget's rectangle in its dialog's units.
+    private static Engine.UI.Drawing.UIRect Rect(Engine.UI.Widget w)
+    {
+        var r = w.LocalRect;
+        var p = w.Transform.LocalPosition;
+        return new Engine.UI.Drawing.UIRect(r.XMin + p.X, r.YMin + p.Y, r.XMax + p.X, r.YMax + p.Y);
     }
 }

@@ -1,0 +1,10 @@
+using Corvalen.Engine.Core;
+using Corvalen.Engine.Physics;
+
+namespace Corvalen.Game.Presentation;
+
+/// <summary>Puts its object and all its children on the "BgUI" layer when first active.</summary>
+public sealed class InitBgUI : Behaviour
+{
+    protected override void Start() => GameObject.SetLayerRecursively(Layers.BgUI);
+}
