@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Data;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;
 using Corvalen.Game.Tutorial;
@@ -123,6 +124,7 @@ public sealed class AutoPlayer : Behaviour
         if (course is null)
         {
             course = AutoCourse.Survey(Runtime, route.Cursor);
+            Glide.keepToGates = driver.levelInfo?.level_mode == LevelMode.Flag;
             Speed.Plan(course, route.Cursor, Jumps, AutoJump.AirGravity(player), PhysicsWorld.Of(this));
         }
 
@@ -131,7 +133,7 @@ public sealed class AutoPlayer : Behaviour
         route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
         route.Cursor.Move(body.Position);
         var offset = Line.Offset(course, route.Cursor.Along, route.Cursor.Offset);
-        Glide.Step(player, buttons, course, route.Cursor, Time.FixedDeltaTime);
+        Glide.Step(player, buttons, course, route.Cursor, Jumps.Landing, Time.FixedDeltaTime);
         if (player.glideCtrl is { IsGliding: true })
         {
             Stunts.LetGo(buttons);
