@@ -117,10 +117,11 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
         }
 
         var start = root.Transform.Find("StartPoint/Player")?.Position ?? groups[0][0];
-        var main = new TrackPointFollower(groups[0], start);
+        var main = new RouteCursor(groups[0]);
+        main.Aim(start);
         foreach (var p in Dense(start, groups[0]))
         {
-            main.Step(p);
+            main.Advance(p);
         }
 
         if (!main.Finished)
@@ -152,7 +153,8 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
 
     public void CheckSwitch(Vector3 start, List<List<Vector3>> groups, TrackVolume volume)
     {
-        var follower = new TrackPointFollower(groups[0], start);
+        var follower = new RouteCursor(groups[0]);
+        follower.Aim(start);
         var inside = false;
         var switched = false;
         foreach (var p in Dense(start, groups[1]))
@@ -172,7 +174,8 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
                         }
                     }
 
-                    if (!follower.Switch(groups[1]) || follower.SignedDistance(p) <= 0f)
+                    follower = new RouteCursor(groups[1]);
+                    if (!follower.Resume(i) || follower.GateDistance(p) <= 0f)
                     {
                         c.Fail($"the route switch at index {i} does not leave a target ahead on route group 1");
                         return;
@@ -184,7 +187,7 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
                 inside = now;
             }
 
-            follower.Step(p);
+            follower.Advance(p);
         }
 
         if (!switched)
