@@ -15,9 +15,6 @@ public static partial class CommonContainer
             set => GameSession.Current.DailyBonusShownOnEnterGame = value;
         }
 
-        /// <summary>Path, inside a character model, of the placeholder board node.</summary>
-        public const string BoardPath = "Bip001/Dummy001/huaban";
-
         /// <summary>Height above ground below which a falling racer straightens up for landing.</summary>
         public const float minAjustPostureHeight = 2f;
 

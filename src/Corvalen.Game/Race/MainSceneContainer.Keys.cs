@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
+using Corvalen.Game.Content;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Input;
@@ -10,10 +11,6 @@ namespace Corvalen.Game.Race;
 public sealed partial class MainSceneContainer
 {
     public const int CollectFramePeriod = 30;
-
-    /// <summary>The tutorial pieces the guide set-up places in the scene, in order.</summary>
-    public static readonly string[] GuidePieces =
-        ["Guide/zGuide_3", "Guide/zGuide_4", "Guide/zGuide_5", "Guide/zGuide_6", "Guide/zGuide_7", "Guide/zGuide_8"];
 
     /// <summary>Pauses the race: the clock stops and the pause popup opens.</summary>
     public void GamePause()
@@ -106,9 +103,9 @@ public sealed partial class MainSceneContainer
         settings.isInGameTutorialOver = true;
         settings.Save(SettingData.prefsKey);
         CommitPreferences();
-        Place("Guide/Flags");
-        Place("Guide/GliderTrigger");
-        var guides = Place("Guide/UIGuides");
+        Place(ContentPaths.TutorialFlags);
+        Place(ContentPaths.TutorialGlider);
+        var guides = Place(ContentPaths.TutorialMarkers);
         if (guides is not null)
         {
             guides.Name = "UIGuides";
@@ -120,7 +117,7 @@ public sealed partial class MainSceneContainer
             guides.SetActive(false);
         }
 
-        foreach (var path in GuidePieces)
+        foreach (var path in ContentPaths.GuideTriggers)
         {
             Place(path);
         }
