@@ -5,7 +5,6 @@ namespace Corvalen.Game.Menus.Selection;
 
 public sealed partial class SelectCharacter
 {
-    private readonly ButtonHooks hooks = new();
     private GameObject? mountedBoard;
     private int mountedBoardIdx = -1;
 
@@ -42,21 +41,5 @@ public sealed partial class SelectCharacter
 
         BoardMount.Mount(model, mountedBoard);
         mountedBoard.SetActive(true);
-    }
-
-    private void Hook()
-    {
-        hooks.Add(charLeftButton, OnCharLeft);
-        hooks.Add(charRightButton, OnCharRight);
-        hooks.Add(boardLeftButton, OnBoardLeft);
-        hooks.Add(boardRightButton, OnBoardRight);
-        hooks.Add(upgradeButton, OnUpgrade);
-        hooks.Add(cancelUpgradeButton, OnCancelUpgrade);
-        hooks.Add(moveforwardSpeedUpgrader, OnUpgradeMoveforwardSpeed);
-        hooks.Add(skillSpeedUpgrader, OnUpgradeSkillSpeed);
-        hooks.Add(inAirGravAccUpgrader, OnUpgradeInAirGravAcc);
-        hooks.Add(selectCharButton, OnSelectChars);
-        hooks.Add(selectBoardButton, OnSelectBoards);
-        hooks.Add(buyCharButton, OnBuy);
     }
 }
