@@ -107,7 +107,7 @@ internal static class SweepRace
             }
         }
 
-        if (trace && runtime.FindObjectOfType<AutoPlayer>() is { Course: { } course })
+        if (trace && runtime.FindObjectOfType<AutoPlayer>() is { Course: { } course } autoplay)
         {
             foreach (var p in course.Pickups)
             {
@@ -123,7 +123,7 @@ internal static class SweepRace
             Console.Error.WriteLine("edges " + string.Join(" ", course.Edges.Select(e => FormattableString.Invariant($"{e.Left:0}/{e.Right:0}"))));
             foreach (var r in course.Ramps)
             {
-                Console.Error.WriteLine(FormattableString.Invariant($"ramp {r.From:0}-{r.To:0}"));
+                Console.Error.WriteLine(FormattableString.Invariant($"ramp {r.From:0}-{r.To:0} lim{autoplay.Speed.Limit(r.From):0}{Flights(autoplay, r)}"));
             }
         }
 
@@ -135,6 +135,31 @@ internal static class SweepRace
         var times = string.Join(",", finished.Select(f => FormattableString.Invariant($"\"{f.Key}\":{f.Value:0.0}")));
         Console.Out.WriteLine($"{{\"report\":{report.ToJson()},\"snowflakesOnTrack\":{flakes},\"ringsOnTrack\":{rings},\"finishSeconds\":{{{times}}}}}");
         return watch.GaveUp ? 1 : 0;
+    }
+
+    // Where the autoplay foresees a flight off a ramp to come down at a few speeds, and how far that
+    // landing's heading is from the route's there.
+    private static string Flights(AutoPlayer pilot, AutoCourse.Stretch ramp)
+    {
+        if (pilot.Place is not { } route || MainSceneContainer.Instance.GetCharContainer(MainSceneContainer.PlayerName) is not { } player)
+        {
+            return "";
+        }
+
+        var gravity = AutoJump.AirGravity(player);
+
+        var text = new StringBuilder();
+        var world = Corvalen.Engine.Physics.PhysicsWorld.Of(pilot);
+        foreach (var v in (float[])[25f, 30f, 35f, 40f, 45f])
+        {
+            var landing = pilot.Jumps.Foresee(route, ramp, v, gravity, world);
+            var flight = route.PointAt(landing) - route.PointAt(ramp.To);
+            flight.Y = 0f;
+            var bend = Corvalen.Engine.Mathematics.VectorEx.Angle(flight, route.DirectionAt(landing));
+            text.Append(CultureInfo.InvariantCulture, $" @{v:0}:{landing:0}/{bend:0}°");
+        }
+
+        return text.ToString();
     }
 
     private static void Tune(object pilot)

@@ -62,7 +62,8 @@ public sealed class AutoLine
         return best;
     }
 
-    private static bool Worth(AutoCourse.Pickup p) => !p.Item.IsDestroyed && p.Kind switch
+    /// <summary>True while a pickup is still there to take (a booster while armed, a gate not yet passed).</summary>
+    public static bool Worth(AutoCourse.Pickup p) => !p.Item.IsDestroyed && p.Kind switch
     {
         Kind.Ring => p.Item is GliderTriggerer { triggered: false },
         Kind.Snowflake => p.Item is SnowflakeTriggerer { triggered: false },

@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
 using Corvalen.Game.Content.Tracks;
+using Corvalen.Game.Data;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;
 using Corvalen.Game.Tutorial;
@@ -124,6 +125,7 @@ public sealed class AutoPlayer : Behaviour
         if (course is null)
         {
             course = AutoCourse.Survey(Runtime, route.Cursor);
+            Glide.keepToGates = driver.levelInfo?.level_mode == LevelMode.Flag;
             Speed.Plan(course, route.Cursor, Jumps, AutoJump.AirGravity(player), PhysicsWorld.Of(this));
         }
 
@@ -132,7 +134,7 @@ public sealed class AutoPlayer : Behaviour
         route.lookAhead = MathEx.Clamp(speed * aimSeconds, minAim, maxAim);
         route.Cursor.Move(body.Position);
         var offset = Line.Offset(course, route.Cursor.Along, route.Cursor.Offset);
-        Glide.Step(player, buttons, course, route.Cursor, Time.FixedDeltaTime);
+        Glide.Step(player, buttons, course, route.Cursor, Jumps.Landing, Time.FixedDeltaTime);
         if (player.glideCtrl is { IsGliding: true })
         {
             Stunts.LetGo(buttons);

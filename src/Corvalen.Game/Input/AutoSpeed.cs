@@ -27,6 +27,9 @@ public sealed class AutoSpeed
     /// <summary>Never slowed below this, units per second.</summary>
     public float floor = 20f;
 
+    /// <summary>Flights off a kicker are foreseen up to this speed; a kicker whose flights all land along the piste has no limit.</summary>
+    public float ceiling = 50f;
+
     /// <summary>How far down the route limits are looked for, units.</summary>
     public float lookAhead = 220f;
 
@@ -57,26 +60,30 @@ public sealed class AutoSpeed
 
         foreach (var ramp in course.Ramps)
         {
-            // The fastest speed whose flight comes down along the piste, else the one that comes down straightest.
-            var best = (Speed: 50f, Bend: float.MaxValue);
-            for (var v = 50f; v >= floor; v -= 1f)
+            // Up from the slowest: the fastest speed below which every flight comes down along the piste.
+            // A faster flight may come down far beyond a bend where the route happens to run its way
+            // again, having crossed the mountain on the way; it does not count. If even the slowest
+            // comes down across the piste, the speed that comes down straightest.
+            var best = (Speed: floor, Bend: float.MaxValue);
+            var along = true;
+            for (var v = floor; v <= ceiling; v += 1f)
             {
                 var landing = jump.Foresee(route, ramp, v, gravity, world);
                 var flight = route.PointAt(landing) - route.PointAt(ramp.To);
                 flight.Y = 0f;
                 var bend = flight.LengthSquared() < 1f ? 0f : VectorEx.Angle(flight, route.DirectionAt(landing));
-                if (bend < best.Bend - 0.5f)
+                along &= bend <= landingBend;
+                if (along || (best.Bend > landingBend && bend < best.Bend - 0.5f))
                 {
                     best = (v, bend);
                 }
-
-                if (bend <= landingBend)
+                else if (best.Bend <= landingBend)
                 {
                     break;
                 }
             }
 
-            if (best.Speed < 50f)
+            if (best.Speed < ceiling)
             {
                 limits.Add((ramp.From, best.Speed));
             }

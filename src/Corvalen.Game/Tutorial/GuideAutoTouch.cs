@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Core;
 
 namespace Corvalen.Game.Tutorial;
 
@@ -18,6 +19,11 @@ public sealed class GuideAutoTouch
     /// <summary>Extra hold beyond the guide's minimum.</summary>
     public float holdMargin = 0.1f;
 
+    /// <summary>With no guide manager running, real seconds between looks for one (a look searches the scenes).</summary>
+    public float lookSeconds = 0.5f;
+
+    private GuideManager? manager;
+    private float lookedAt = float.NegativeInfinity;
     private GuideManager.Guide? seen;
     private float seenAt;
     private GuideButton? holding;
@@ -42,7 +48,7 @@ public sealed class GuideAutoTouch
             return;
         }
 
-        var shown = GuideManager.Instance?.Shown;
+        var shown = Manager(now)?.Shown;
         if (shown != seen)
         {
             seen = shown;
@@ -70,6 +76,25 @@ public sealed class GuideAutoTouch
                 UIEventSystem.SendClick(target);
                 break;
         }
+    }
+
+    // The manager found last while it runs; none, looked for again now and then, since the tutorial
+    // race makes one after the race scene starts.
+    private GuideManager? Manager(float now)
+    {
+        if (SceneSingleton.IsLive(manager))
+        {
+            return manager;
+        }
+
+        if (now - lookedAt < lookSeconds)
+        {
+            return null;
+        }
+
+        lookedAt = now;
+        manager = GuideManager.Instance;
+        return manager;
     }
 
     private void Hold(GuideButton button, GameObject target, float now)

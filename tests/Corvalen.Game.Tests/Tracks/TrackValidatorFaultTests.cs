@@ -14,9 +14,24 @@ public class TrackValidatorFaultTests
     [InlineData("flag numbers with a gap", "without gaps")]
     [InlineData("finish beyond the points", "ends before the finish line")]
     [InlineData("too few flags", "asks for 20")]
+    [InlineData("ring just past a lip", "glider pickup 'Gorge' at 390 m on route 0 lies under the jump at 380 m")]
+    [InlineData("snowflakes on a ramp", "a snowflake at 372 m on route 0 lies under the jump at 380 m")]
     public void A_broken_track_fails_with_a_reason(string fault, string reason)
     {
-        var track = new TrackPrefabs(TrackDataReader.Load(TrackFixtures.Assets, "BonusLevel"), new NoTrackColliders(), new TrackPropSource(null));
+        var data = TrackDataReader.Load(TrackFixtures.Assets, "BonusLevel");
+        var jump = data.Jumps[0];
+        switch (fault)
+        {
+            case "ring just past a lip":
+                data.GliderPickups[0].At = jump.At + 10f;
+                break;
+            case "snowflakes on a ramp":
+                data.Snowflakes[0].At = jump.At - 8f;
+                data.Snowflakes[0].Height = TrackItemSizes.SnowflakeCentre;
+                break;
+        }
+
+        var track = new TrackPrefabs(data, new NoTrackColliders(), new TrackPropSource(null));
         var basic = track.Models[TrackModelNames.Basic].Transform;
         var route0 = basic.Find("xuedao/PlayerRacePoints/Route0")!;
         var minFlags = 0;

@@ -14,5 +14,5 @@ public sealed class RowData
     public float Spacing { get; set; } = 6f;
 
     /// <summary>Height above the snow; raise it to put a row in the air off a jump.</summary>
-    public float Height { get; set; } = 1.2f;
+    public float Height { get; set; } = TrackItemSizes.SnowflakeCentre;
 }

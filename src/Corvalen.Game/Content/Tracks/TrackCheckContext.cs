@@ -22,6 +22,11 @@ internal sealed class TrackCheckContext
 
     public TrackRayCaster Mountain { get; }
 
+    /// <summary>The opponents' line over each jump, in the order of the jumps: its flight is one at race pace.</summary>
+    public List<KickerLine> KickerLines => kickerLines ??= [.. Track.Data.Jumps.Select(j => KickerLine.Of(Track.Geometry, j))];
+
+    private List<KickerLine>? kickerLines;
+
     public void Fail(string problem) => Result.Problems.Add(problem);
 
     public bool InGap(int route, float s) => Track.Geometry.InGap(route, s);

@@ -3,7 +3,7 @@ using Corvalen.Engine.Core;
 
 namespace Corvalen.Game.Content.Tracks;
 
-/// <summary>Checks the placed objects: ramps tagged on the racetrack layer, flags numbered without gaps, items over the snow.</summary>
+/// <summary>Checks the placed objects: ramps tagged on the racetrack layer, flags numbered without gaps, items over the snow and within a racer's reach.</summary>
 internal sealed class TrackObjectCheck(TrackCheckContext c)
 {
     public int MinFlags { get; init; }
@@ -80,6 +80,53 @@ internal sealed class TrackObjectCheck(TrackCheckContext c)
         if (root.Transform.Find("LevelFinish") is null || root.Transform.Find("StartPoint/Player") is null)
         {
             c.Fail("the finish volume or the start point is missing");
+        }
+    }
+
+    /// <summary>
+    /// A kicker spans the run, so every racer flies off it: a pickup or gate standing at its height
+    /// over the snow on the ramp or under the flight beyond it passes beneath the racers. It must lie
+    /// before the ramp or past where a flight at race pace comes down. Rows raised into the air are
+    /// placed for the flight and left alone.
+    /// </summary>
+    public void CheckReach()
+    {
+        var d = c.Track.Data;
+        void Item(string what, int route, float at)
+        {
+            for (var i = 0; i < d.Jumps.Count; i++)
+            {
+                var jump = d.Jumps[i];
+                var landing = c.KickerLines[i].Landing;
+                if (jump.Route == route && at > jump.At - jump.Length && at < landing)
+                {
+                    c.Fail($"{what} at {at:F0} m on route {route} lies under the jump at {jump.At:F0} m (a flight at race pace lands at {landing:F0} m)");
+                }
+            }
+        }
+
+        var gliders = d.GliderPickups.Concat(d.Tutorial?.Glider is { } g ? [g] : []);
+        foreach (var group in gliders)
+        {
+            Item($"glider pickup '{group.Name}'", group.Route, group.At);
+        }
+
+        foreach (var b in d.Boosters)
+        {
+            Item("a booster", b.Route, b.At);
+        }
+
+        foreach (var f in d.Flags.Concat(d.Tutorial?.Flags ?? []))
+        {
+            Item("a flag", f.Route, f.At);
+        }
+
+        foreach (var row in d.Snowflakes.Where(r => r.Height <= TrackItemSizes.SnowflakeCentre))
+        {
+            for (var k = 0; k < row.Count; k++)
+            {
+                Item("a snowflake", row.Route, row.At + (k * row.Spacing));
+            }
         }
     }
 }

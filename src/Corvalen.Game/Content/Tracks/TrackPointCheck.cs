@@ -6,8 +6,6 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Checks the point groups: enough points, on the snow, the finish reached, and routes index-aligned up to each switch.</summary>
 internal sealed class TrackPointCheck(TrackCheckContext c)
 {
-    private List<KickerLine>? kickerLines;
-
     public static List<List<Vector3>> Groups(GameObject root, string name)
     {
         var parent = root.Transform.Find($"{TrackPrefabs.PointsPath}/{name}");
@@ -95,8 +93,7 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
     // flight: that line may cut across a bend.
     private bool UnderFlight(Vector3 p)
     {
-        kickerLines ??= [.. c.Track.Data.Jumps.Select(j => KickerLine.Of(c.Track.Geometry, j))];
-        foreach (var line in kickerLines)
+        foreach (var line in c.KickerLines)
         {
             var s = c.Track.Geometry.Routes[line.Route].Project(p).S;
             if (s >= line.From && s <= line.Landing + c.Track.Data.AiPointSpacing)

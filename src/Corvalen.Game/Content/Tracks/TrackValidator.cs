@@ -51,6 +51,7 @@ public sealed class TrackValidator
         objects.CheckRamps(root);
         objects.CheckFlags();
         objects.CheckItems(root);
+        objects.CheckReach();
         GameObject.DestroyImmediate(root);
         return result;
     }
