@@ -128,18 +128,10 @@ internal sealed class TrackStage
         Camera.Transform.LookAt(centre);
     }
 
-    private static RouteCursor MainRoute(GameObject track)
-    {
-        var group = track.Transform.Find($"{TrackPrefabs.PointsPath}/PlayerRacePoints")?.GetChild(0)
-            ?? throw new InvalidOperationException("The track has no player route.");
-        var points = new List<Vector3>(group.ChildCount);
-        for (var i = 0; i < group.ChildCount; i++)
-        {
-            points.Add(group.GetChild(i).Position);
-        }
-
-        return new RouteCursor(points);
-    }
+    private static RouteCursor MainRoute(GameObject track) =>
+        TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath) is [{ } main, ..]
+            ? new RouteCursor(main)
+            : throw new InvalidOperationException("The track has no player route.");
 
     // A route point, held at the route's ends.
     private Vector3 At(float s) => Route.PointAt(Math.Clamp(s, 0f, Route.Length));

@@ -6,23 +6,6 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Checks the point groups: enough points, on the snow, the finish reached, and routes index-aligned up to each switch.</summary>
 internal sealed class TrackPointCheck(TrackCheckContext c)
 {
-    public static List<List<Vector3>> Groups(GameObject root, string name)
-    {
-        var parent = root.Transform.Find($"{TrackPrefabs.PointsPath}/{name}");
-        var groups = new List<List<Vector3>>();
-        if (parent is null)
-        {
-            return groups;
-        }
-
-        foreach (var group in parent.Children)
-        {
-            groups.Add(group.Children.OrderBy(c => c.Name, StringComparer.InvariantCulture).Select(c => c.Position).ToList());
-        }
-
-        return groups;
-    }
-
     public void CheckGroups(string who, List<List<Vector3>> groups)
     {
         if (groups.Count == 0)
