@@ -117,7 +117,9 @@ public sealed partial class MainMenuSceneMgr : Behaviour
 
         if (popMgr?.CloseTopPopup() != true)
         {
-            SceneManager.Back();
+            // The first menu is reached without a switch: name it before asking whether to leave.
+            SceneManager.SetCurrScene();
+            popMgr?.PopupExitApp();
         }
     }
 
