@@ -223,7 +223,7 @@ internal static class SweepRace
             }
 
             var p = racer.Transform.Position;
-            var idx = racer.isAi ? racer.aiNavi?.currTargetPointIdx ?? -1 : racer.playerNavi?.currTargetPointIdx ?? -1;
+            var idx = racer.isAi ? racer.aiNavi?.Route?.Index ?? -1 : racer.playerNavi?.Route.Index ?? -1;
             line.Append(CultureInfo.InvariantCulture, $" | {name[^1]} ({p.X:0},{p.Y:0},{p.Z:0}) i{idx} v{body.Velocity.Length():0} {racer.CurrMainState} {racer.CurrChildState}");
             if (racer.isAi && racer.aiNavi is { } navi)
             {

@@ -99,7 +99,7 @@ internal static class RaceShots
                 {
                     glide = Shot(ride, window, blind, prefix + "-glide.png");
                 }
-                else if (!mid && navi is { trackPoints.Count: > 0 } && navi.currTargetPointIdx >= navi.trackPoints.Count / 2)
+                else if (!mid && navi is { trackPoints.Count: > 0 } && navi.Route.Index >= navi.trackPoints.Count / 2)
                 {
                     mid = Shot(ride, window, blind, prefix + "-mid.png");
                 }

@@ -38,7 +38,8 @@ internal sealed class TrackStage
 
     public Camera Camera { get; }
 
-    public RouteLine Route { get; private set; } = null!;
+    /// <summary>The player's main route of the track shown.</summary>
+    public RouteCursor Route { get; private set; } = null!;
 
     public GameObject? Track { get; private set; }
 
@@ -46,7 +47,7 @@ internal sealed class TrackStage
     {
         Clear();
         Track = runtime.ActiveScene.Add(trackObject);
-        Route = new RouteLine(trackObject);
+        Route = MainRoute(trackObject);
         TrackAtmosphere.Apply(RenderSettings.Of(runtime.ActiveScene), data);
         Camera.BackgroundColor = new TrackPalette(data.Theme).Fog;
     }
@@ -64,15 +65,15 @@ internal sealed class TrackStage
     /// <summary>Behind and above the route point <paramref name="s"/> metres down the run, looking on down it.</summary>
     public void Chase(float s)
     {
-        var here = Route.At(s);
-        var back = Route.At(s - ChaseBack);
+        var here = At(s);
+        var back = At(s - ChaseBack);
         if (Vector3.DistanceSquared(here, back) < 1f)
         {
-            back = here - Vector3.Normalize(Route.At(s + ChaseBack) - here) * ChaseBack;
+            back = here - Vector3.Normalize(At(s + ChaseBack) - here) * ChaseBack;
         }
 
         Camera.Transform.Position = back + new Vector3(0f, ChaseUp, 0f);
-        Camera.Transform.LookAt(Route.At(s + ChaseAhead) + new Vector3(0f, 1f, 0f));
+        Camera.Transform.LookAt(At(s + ChaseAhead) + new Vector3(0f, 1f, 0f));
     }
 
     /// <summary>
@@ -126,4 +127,12 @@ internal sealed class TrackStage
         Camera.Transform.Position = centre + (away * extent * 0.45f) + new Vector3(0f, extent * 0.85f, 0f);
         Camera.Transform.LookAt(centre);
     }
+
+    private static RouteCursor MainRoute(GameObject track) =>
+        TrackPointGroups.Read(track.Transform, TrackPointGroups.PlayerPointsPath) is [{ } main, ..]
+            ? new RouteCursor(main)
+            : throw new InvalidOperationException("The track has no player route.");
+
+    // A route point, held at the route's ends.
+    private Vector3 At(float s) => Route.PointAt(Math.Clamp(s, 0f, Route.Length));
 }

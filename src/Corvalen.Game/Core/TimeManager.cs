@@ -9,8 +9,66 @@ namespace Corvalen.Game.Core;
 /// The server clock. It asks the host for the server time until one positive answer arrives, then
 /// runs on the program's real running time, so changing the device's clock mid-run changes nothing.
 /// </summary>
-public sealed partial class TimeManager : Behaviour
+public sealed class TimeManager : Behaviour
 {
+    public const string ObjectName = "TimeManager";
+
+    private static TimeManager? instance
+    {
+        get => SceneSingleton.Get<TimeManager>();
+        set => SceneSingleton.Set(value);
+    }
+
+    /// <summary>The one server clock: the registered one, else one among the loaded objects, else a new object "TimeManager".</summary>
+    public static TimeManager Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                var clock = SceneSingleton.FindOrCreate<TimeManager>(ObjectName);
+                if (instance is null)
+                {
+                    clock.Register();
+                }
+            }
+
+            return instance!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Register())
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Becomes the one clock and takes the server time; false when another clock already is.</summary>
+    private bool Register()
+    {
+        if (instance is not null)
+        {
+            return ReferenceEquals(instance, this);
+        }
+
+        instance = this;
+        TakeServerTime();
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     public const long SecondsPerDay = 86400;
 
     /// <summary>Whole seconds of real running time when the server time was taken.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 
 namespace Corvalen.Game.Data;
@@ -7,7 +8,7 @@ namespace Corvalen.Game.Data;
 /// One of the player's boards. Its attributes, price and model come from the board table by Id
 /// on every read; boards are not upgradable.
 /// </summary>
-public sealed partial class Board
+public sealed class Board
 {
     public const string ModelFolder = "Models/Board/";
 
@@ -88,5 +89,20 @@ public sealed partial class Board
             case "OwnedByPlayer": OwnedByPlayer = StoredJson.Bool(value, at); break;
             case "Name": Name = StoredJson.Text(value, at); break;
         }
+    }
+
+    /// <summary>
+    /// An instance of the board's model, named after the board; the shared "huaban" model takes its
+    /// look from the row's skin texture. Null (logged) when the model is missing.
+    /// </summary>
+    public GameObject? ConstructModel()
+    {
+        var instance = ModelResources.Instantiate(ModelFolder + ModelName, Name);
+        if (instance is not null && ModelName == SkinnedModelName)
+        {
+            ModelResources.ApplyMainTexture(instance, ModelFolder + SkinName);
+        }
+
+        return instance;
     }
 }

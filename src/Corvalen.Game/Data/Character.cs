@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 
 namespace Corvalen.Game.Data;
@@ -7,8 +8,56 @@ namespace Corvalen.Game.Data;
 /// One of the player's characters: its table row, its upgraded attributes and ownership. Price and
 /// model are read from the character table by Id on every read and are never taken from a save.
 /// </summary>
-public sealed partial class Character
+public sealed class Character
 {
+    /// <summary>The three racing attributes; the motion controller gives them their meaning.</summary>
+    public sealed class Attributes
+    {
+        public double maxForwardSpeed;
+        public double inAirGravAcc;
+        public double skillingSpeed;
+
+        public Attributes()
+        {
+        }
+
+        public Attributes(double maxForwardSpeed, double inAirGravAcc, double skillingSpeed)
+        {
+            this.maxForwardSpeed = maxForwardSpeed;
+            this.inAirGravAcc = inAirGravAcc;
+            this.skillingSpeed = skillingSpeed;
+        }
+
+        public Attributes Clone() => new(maxForwardSpeed, inAirGravAcc, skillingSpeed);
+
+        internal void Write(Utf8JsonWriter writer)
+        {
+            writer.WriteStartObject();
+            StoredJson.WriteDouble(writer, "maxForwardSpeed", maxForwardSpeed);
+            StoredJson.WriteDouble(writer, "inAirGravAcc", inAirGravAcc);
+            StoredJson.WriteDouble(writer, "skillingSpeed", skillingSpeed);
+            writer.WriteEndObject();
+        }
+
+        internal static Attributes Read(JsonElement value, string name)
+        {
+            StoredJson.RequireObject(value, name);
+            var attributes = new Attributes();
+            foreach (var member in value.EnumerateObject())
+            {
+                var at = $"{name}.{member.Name}";
+                switch (member.Name)
+                {
+                    case "maxForwardSpeed": attributes.maxForwardSpeed = StoredJson.Double(member.Value, at); break;
+                    case "inAirGravAcc": attributes.inAirGravAcc = StoredJson.Double(member.Value, at); break;
+                    case "skillingSpeed": attributes.skillingSpeed = StoredJson.Double(member.Value, at); break;
+                }
+            }
+
+            return attributes;
+        }
+    }
+
     public const string ModelFolder = "Models/Player/Prefab/";
 
     public int Id;
@@ -93,4 +142,7 @@ public sealed partial class Character
             case "Name": Name = StoredJson.Text(value, at); break;
         }
     }
+
+    /// <summary>An instance of the character's model, named after the character; null (logged) when the model is missing.</summary>
+    public GameObject? ConstructModel() => ModelResources.Instantiate(ModelFolder + ModelName, Name);
 }

@@ -11,8 +11,18 @@ namespace Corvalen.Game.Data;
 /// level, and on the lowest tier a level table without Rank races. Before that every question
 /// answers for HIGH.
 /// </summary>
-public static partial class PerformManager
+public static class PerformManager
 {
+    /// <summary>The five performance tiers, cheapest first.</summary>
+    public enum Performance
+    {
+        WORST = 0,
+        LOW = 1,
+        UNDER_MIDDLE = 2,
+        MIDDLE = 3,
+        HIGH = 4,
+    }
+
     private static GameSession.TierState Tier => GameSession.Current.Tier;
 
     /// <summary>The tier is decided for this run.</summary>

@@ -1,7 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core;
-using Corvalen.Game.Menus.MainMenu;
 
 namespace Corvalen.Game.Flow;
 
@@ -88,7 +87,7 @@ public static partial class SceneManager
         ChangeScene(SceneEnum.MAIN_MENU);
     }
 
-    /// <summary>The back key with no dialog open: selection returns to the menu, the menu asks whether to leave.</summary>
+    /// <summary>The back key with no dialog open: selection returns to the menu. The main menu asks whether to leave itself, with its own dialog.</summary>
     public static void Back()
     {
         Log.Warning(CurrScene.ToString());
@@ -101,15 +100,9 @@ public static partial class SceneManager
             }
         }
 
-        switch (CurrScene)
+        if (CurrScene == SceneEnum.SELECTING)
         {
-            case SceneEnum.SELECTING:
-                ChangeScene(SceneEnum.MAIN_MENU);
-                break;
-            case SceneEnum.MAIN_MENU:
-                Log.Warning("popupExitApp");
-                MainMenuSceneMgr.Instance.popMgr?.PopupExitApp();
-                break;
+            ChangeScene(SceneEnum.MAIN_MENU);
         }
     }
 

@@ -1,4 +1,5 @@
 using Corvalen.Engine.Core;
+using Corvalen.Game.Data;
 using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Input;

@@ -1,4 +1,5 @@
 using Corvalen.Engine.Mathematics;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Data;
 using Corvalen.Game.Race;
 using Corvalen.Game.Racer;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Input;

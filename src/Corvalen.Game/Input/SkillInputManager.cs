@@ -11,8 +11,16 @@ namespace Corvalen.Game.Input;
 /// gamepad and the autoplay press them through <see cref="PressJump"/>, <see cref="PressSkill"/>
 /// and <see cref="PressGlide"/>, which act exactly as a finger on the button would.
 /// </summary>
-public sealed partial class SkillInputManager : Behaviour
+public sealed class SkillInputManager : Behaviour
 {
+    /// <summary>The stunt a stunt button starts.</summary>
+    public enum SkillType
+    {
+        GrabLeft = 1,
+        GrabRight = 2,
+        Dance = 3,
+    }
+
     public const string DanceButtonName = "BtnDance";
 
     public SkillBtn? danceSkillButton;

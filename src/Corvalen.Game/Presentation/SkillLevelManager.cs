@@ -13,6 +13,19 @@ namespace Corvalen.Game.Presentation;
 /// </summary>
 public sealed partial class SkillLevelManager : Behaviour
 {
+    /// <summary>The title shown for a stunt, a run of gates or a glide.</summary>
+    public enum SkillLevel
+    {
+        None = 0,
+        BigAir = 1,
+        Juggler = 2,
+        Corvalen = 3,
+        GateTalent = 4,
+        GateMaster = 5,
+        GlideTalent = 6,
+        GlideMaster = 7,
+    }
+
     public const string PerfectName = "Perfect";
     public const string PityName = "Pity";
 

@@ -1,3 +1,4 @@
+using Corvalen.Game.Data;
 using System.Numerics;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI;

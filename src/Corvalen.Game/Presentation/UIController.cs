@@ -7,6 +7,7 @@ using Corvalen.Engine.UI.Controls;
 using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Input;
+using Corvalen.Game.Menus;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Presentation;
@@ -58,7 +59,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
     private GameEvent? onOpenningStart;
     private GameEvent? onGameStart;
     private GameEvent? onFinish;
-    private Action? onPause;
+    private readonly ButtonHooks hooks = new();
 
     public bool CanShowPauseBtn
     {
@@ -183,11 +184,7 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
     protected override void Start()
     {
-        if (pauseButton is not null)
-        {
-            onPause ??= Pause;
-            pauseButton.Clicked += onPause;
-        }
+        hooks.Add(pauseButton, Pause);
 
         if (timingLable is not null)
         {

@@ -16,7 +16,6 @@ public sealed class Weather : Behaviour
     public const string SkyboxName = "skybox";
     public const string CloudyMaterialPath = "Models/Racetrack/SkyboxMat/mat_skybox_cloudy";
     public const string SunnyMaterialPath = "Models/Racetrack/SkyboxMat/mat_skybox_sunny";
-    public const string SnowEffectPath = "Effects/SnowEffect";
 
     /// <summary>Cloud cover of a clear sky made from the track's own.</summary>
     public const float ClearCloudCover = 0.08f;
@@ -27,7 +26,7 @@ public sealed class Weather : Behaviour
     public float fogStart = 1f;
     public float fogEnd = 700f;
 
-    /// <summary>The snowfall to place; else the one registered under <see cref="SnowEffectPath"/>.</summary>
+    /// <summary>The snowfall to place; else a new <see cref="SnowEffect.Build"/>.</summary>
     public GameObject? snowEffect;
 
     /// <summary>Where the snowfall rides relative to the main camera, so it falls wherever the race goes.</summary>
@@ -66,12 +65,7 @@ public sealed class Weather : Behaviour
 
         settings.SetLinearFog(fogColor, fogStart, fogEnd);
         settings.FogDensity = fogDensity;
-        var prefab = snowEffect ?? Runtime.Resources.Load<GameObject>(SnowEffectPath);
-        if (prefab is null)
-        {
-            return;
-        }
-
+        var prefab = snowEffect ?? SnowEffect.Build();
         SnowInstance = GameObject.Instantiate(prefab);
         if (Camera.Main is { } camera)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Core;
 using Corvalen.Game.Input;
 using Corvalen.Game.Racer;
@@ -30,15 +31,8 @@ public sealed class AINavigation : Behaviour
 
     public Vector3 trackPointEnd;
 
-    public Vector3 prevTargetPoint;
-
-    public Vector3 currTargetPoint;
-
-    public int currTargetPointIdx;
-
-    public Plane currTargetPlane;
-
-    public float currDist2TargetPlane;
+    /// <summary>The racer's target along its route, whose last point is <see cref="trackPointEnd"/>.</summary>
+    public RouteCursor? Route { get; private set; }
 
     public bool isFinished;
 
@@ -56,21 +50,20 @@ public sealed class AINavigation : Behaviour
 
     public float inputAngle;
 
-    private bool hasTarget;
+    /// <summary>Takes <paramref name="points"/> as the route and aims at its first point; the first update moves the target on to the second.</summary>
+    public void Follow(List<Vector3> points)
+    {
+        trackPoints = points;
+        CalcTrackPointEnd();
+        Route = new RouteCursor([.. points[..^1], trackPointEnd]);
+        Init();
+    }
 
-    /// <summary>Aims at the first point; the first update moves the target on to the second.</summary>
+    /// <summary>Aims at the route's first point again; the first update moves the target on to the second.</summary>
     public void Init()
     {
         isFinished = false;
-        prevTargetPoint = Transform.Position;
-        currTargetPointIdx = 0;
-        if (trackPoints.Count == 0)
-        {
-            return;
-        }
-
-        currTargetPoint = trackPoints[0];
-        currTargetPlane = TargetPlane.First(currTargetPoint, prevTargetPoint);
+        Route?.Aim(Transform.Position);
     }
 
     /// <summary>The route's last point moved across the run by this racer's share of <see cref="shiftDistArray"/>.</summary>
@@ -84,47 +77,39 @@ public sealed class AINavigation : Behaviour
         trackPointEnd = digit >= 0 && digit < shiftDistArray.Length ? end + (side * shiftDistArray[digit]) : end;
     }
 
-    /// <summary>The current point is passed: aim at the next one; the route's last point is aimed at as its shifted copy.</summary>
-    public void ArrivingTarget()
-    {
-        prevTargetPoint = currTargetPoint;
-        currTargetPointIdx++;
-        currTargetPoint = currTargetPointIdx < trackPoints.Count - 1 ? trackPoints[currTargetPointIdx] : trackPointEnd;
-        currTargetPlane = TargetPlane.Facing(currTargetPoint, prevTargetPoint);
-    }
-
     /// <summary>One update: pass the points crossed since the last one, then steer unless the race is over for this racer.</summary>
     public void AiUpdate()
     {
-        if (!hasTarget)
+        if (Route is null)
         {
             return;
         }
 
-        // A fast racer can cross more than one plane between its updates (at 45 units a second it
-        // covers 20 between them): passing only one would leave it aiming behind itself.
-        currDist2TargetPlane = TargetPlane.Distance(currTargetPlane, Transform.Position);
-        while (currDist2TargetPlane < 0f && currTargetPointIdx < trackPoints.Count)
-        {
-            ArrivingTarget();
-            currDist2TargetPlane = TargetPlane.Distance(currTargetPlane, Transform.Position);
-        }
-
+        Route.Advance(Transform.Position);
         if (!isFinished)
         {
             ProcessMoving();
         }
     }
 
-    /// <summary>Steers towards the current target, weaker the nearer it is; in the air the AI gives no input.</summary>
+    /// <summary>Steers towards the current target.</summary>
     public void ProcessMoving()
+    {
+        if (Route is not null)
+        {
+            SteerAt(Route.Target);
+        }
+    }
+
+    /// <summary>Steers towards <paramref name="target"/>, weaker the nearer it is; in the air the AI gives no input.</summary>
+    public void SteerAt(Vector3 target)
     {
         if (charContainer is null || charContainer.CurrMainState != CharacterContainer.MainState.OnGround)
         {
             return;
         }
 
-        targetDir = currTargetPoint - Transform.Position;
+        targetDir = target - Transform.Position;
         dist = targetDir.Length();
         angle = MathUtil.AngleAroundAxis(Transform.Forward, targetDir, Vector3.UnitY);
         inputAngle = SteeringAngle(angle, dist);
@@ -147,12 +132,10 @@ public sealed class AINavigation : Behaviour
             return;
         }
 
-        trackPoints = UseAnotherWayIfCan && groups.Count > 1 ? groups[1] : groups[0];
-        if (trackPoints.Count > 2)
+        var points = UseAnotherWayIfCan && groups.Count > 1 ? groups[1] : groups[0];
+        if (points.Count > 2)
         {
-            CalcTrackPointEnd();
-            Init();
-            hasTarget = true;
+            Follow(points);
         }
     }
 

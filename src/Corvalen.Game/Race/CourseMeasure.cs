@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvalen.Game.Content.Tracks;
 
 namespace Corvalen.Game.Race;
 

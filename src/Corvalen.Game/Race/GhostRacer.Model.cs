@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Content.Rig;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Racer;
@@ -67,14 +68,10 @@ public sealed partial class GhostRacer
         body.Transform.SetParent(rollPart, worldPositionStays: false);
         body.Transform.LocalPosition = CommonContainer.Constants.RealModelInitialPosition;
         body.Transform.LocalRotation = CommonContainer.Constants.RealModelInitialRotation;
-        var placeholder = body.Transform.Find(CommonContainer.Constants.BoardPath);
-        if (board?.ConstructModel() is { } boardObj && placeholder is not null)
+        var placeholder = body.Transform.Find(BoneNames.BoardPath);
+        if (placeholder is not null && board?.ConstructModel() is { } boardObj)
         {
-            boardObj.GetComponent<EngineAnimation>()?.RemoveClip("board-show");
-            boardObj.Transform.SetParent(placeholder.Parent, worldPositionStays: false);
-            boardObj.Transform.LocalPosition = placeholder.LocalPosition;
-            boardObj.Transform.LocalRotation = placeholder.LocalRotation;
-            boardObj.Transform.Rotate(System.Numerics.Vector3.UnitY, 90f, Space.Self);
+            BoardMount.Mount(body, boardObj);
         }
 
         placeholder?.SetParent(null, worldPositionStays: false);

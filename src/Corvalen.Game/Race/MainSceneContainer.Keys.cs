@@ -1,5 +1,4 @@
 using Corvalen.Engine.Core;
-using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Input;
@@ -10,10 +9,6 @@ namespace Corvalen.Game.Race;
 public sealed partial class MainSceneContainer
 {
     public const int CollectFramePeriod = 30;
-
-    /// <summary>The tutorial pieces the guide set-up places in the scene, in order.</summary>
-    public static readonly string[] GuidePieces =
-        ["Guide/zGuide_3", "Guide/zGuide_4", "Guide/zGuide_5", "Guide/zGuide_6", "Guide/zGuide_7", "Guide/zGuide_8"];
 
     /// <summary>Pauses the race: the clock stops and the pause popup opens.</summary>
     public void GamePause()
@@ -98,48 +93,5 @@ public sealed partial class MainSceneContainer
         {
             GamePause();
         }
-    }
-
-    private void InitGuide()
-    {
-        var settings = GameData.Instance.settingData;
-        settings.isInGameTutorialOver = true;
-        settings.Save(SettingData.prefsKey);
-        CommitPreferences();
-        Place("Guide/Flags");
-        Place("Guide/GliderTrigger");
-        var guides = Place("Guide/UIGuides");
-        if (guides is not null)
-        {
-            guides.Name = "UIGuides";
-            var hudRoot = (uiCtrl ?? UIController.Instance).Transform;
-            guides.Transform.SetParent(hudRoot, worldPositionStays: false);
-            guides.Transform.LocalPosition = new System.Numerics.Vector3(0f, 30f, 0f);
-            guides.Transform.LocalScale = System.Numerics.Vector3.One;
-            guides.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-            guides.SetActive(false);
-        }
-
-        foreach (var path in GuidePieces)
-        {
-            Place(path);
-        }
-
-        // Raced straight from the start-up (no menus before it), the race brings its own guide.
-        Tutorial.GuideManager.EnsureExists(Runtime);
-    }
-
-    private GameObject? Place(string path)
-    {
-        var prefab = Runtime.Resources.Load<GameObject>(path);
-        if (prefab is null)
-        {
-            Log.Warning($"MainSceneContainer: the guide piece '{path}' is missing.");
-            return null;
-        }
-
-        var copy = GameObject.Instantiate(prefab);
-        Runtime.ActiveScene.Add(copy);
-        return copy;
     }
 }

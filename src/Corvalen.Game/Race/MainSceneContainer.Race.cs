@@ -1,5 +1,7 @@
 using Corvalen.Engine.Core;
+using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Audio;
+using Corvalen.Game.Content;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Presentation;
@@ -103,5 +105,48 @@ public sealed partial class MainSceneContainer
         LevelScore = GetCharContainer(PlayerName)?.scoreCtrl.LevelScore ?? 0f;
         (uiCtrl ?? UIController.Instance).DisablePauseBtn();
         clearingSystem?.Clear();
+    }
+
+    private void InitGuide()
+    {
+        var settings = GameData.Instance.settingData;
+        settings.isInGameTutorialOver = true;
+        settings.Save(SettingData.prefsKey);
+        CommitPreferences();
+        Place(ContentPaths.TutorialFlags);
+        Place(ContentPaths.TutorialGlider);
+        var guides = Place(ContentPaths.TutorialMarkers);
+        if (guides is not null)
+        {
+            guides.Name = "UIGuides";
+            var hudRoot = (uiCtrl ?? UIController.Instance).Transform;
+            guides.Transform.SetParent(hudRoot, worldPositionStays: false);
+            guides.Transform.LocalPosition = new System.Numerics.Vector3(0f, 30f, 0f);
+            guides.Transform.LocalScale = System.Numerics.Vector3.One;
+            guides.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            guides.SetActive(false);
+        }
+
+        foreach (var path in ContentPaths.GuideTriggers)
+        {
+            Place(path);
+        }
+
+        // Raced straight from the start-up (no menus before it), the race brings its own guide.
+        Tutorial.GuideManager.EnsureExists(Runtime);
+    }
+
+    private GameObject? Place(string path)
+    {
+        var prefab = Runtime.Resources.Load<GameObject>(path);
+        if (prefab is null)
+        {
+            Log.Warning($"MainSceneContainer: the guide piece '{path}' is missing.");
+            return null;
+        }
+
+        var copy = GameObject.Instantiate(prefab);
+        Runtime.ActiveScene.Add(copy);
+        return copy;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Racer;
 
@@ -30,15 +31,8 @@ public sealed class PlayerNavi : Behaviour
 
     public List<Vector3> trackPoints = [];
 
-    public Vector3 prevTargetPoint;
-
-    public Vector3 currTargetPoint;
-
-    public int currTargetPointIdx;
-
-    public Plane currTargetPlane;
-
-    public float currDist2TargetPoint;
+    /// <summary>The racer's target along <see cref="trackPoints"/>.</summary>
+    public RouteCursor Route { get; private set; } = new([]);
 
     public bool isFinished;
 
@@ -61,15 +55,12 @@ public sealed class PlayerNavi : Behaviour
     public void Init()
     {
         isFinished = false;
-        prevTargetPoint = Transform.Position;
-        currTargetPointIdx = 0;
-        if (trackPoints.Count == 0)
+        if (Route.Points != trackPoints)
         {
-            return;
+            Route = new RouteCursor(trackPoints);
         }
 
-        currTargetPoint = trackPoints[0];
-        currTargetPlane = TargetPlane.First(currTargetPoint, prevTargetPoint);
+        Route.Aim(Transform.Position);
     }
 
     /// <summary>Switches the repeating wrong-way check on (one more schedule) or off (all of them, warning and slowdown cleared).</summary>
@@ -95,34 +86,16 @@ public sealed class PlayerNavi : Behaviour
     /// <summary>Moves the player to the alternative route at the same index (the routes are aligned up to the switch).</summary>
     public void SwitchTrackPoints()
     {
-        var i = currTargetPointIdx;
-        if (trackPointGroups.Count < 2 || i < 1 || i >= trackPointGroups[1].Count)
+        // A switch volume placed where the routes are not aligned: stay on the route followed now.
+        if (trackPointGroups.Count < 2 || Route.Index < 1 || Route.Index >= trackPointGroups[1].Count)
         {
-            // A switch volume placed where the routes are not aligned: stay on the route followed now.
             return;
         }
 
+        var index = Route.Index;
         trackPoints = trackPointGroups[1];
-        prevTargetPoint = trackPoints[i - 1];
-        currTargetPoint = trackPoints[i];
-        currTargetPlane = TargetPlane.Facing(currTargetPoint, prevTargetPoint);
-    }
-
-    /// <summary>The current point is passed: aim at the next one, or mark the route done after the last.</summary>
-    public void ArrivingTarget()
-    {
-        prevTargetPoint = currTargetPoint;
-        currTargetPointIdx++;
-        if (currTargetPointIdx < trackPoints.Count)
-        {
-            currTargetPoint = trackPoints[currTargetPointIdx];
-        }
-        else
-        {
-            isFinished = true;
-        }
-
-        currTargetPlane = TargetPlane.Facing(currTargetPoint, prevTargetPoint);
+        Route = new RouteCursor(trackPoints);
+        Route.Resume(index);
     }
 
     /// <summary>One wrong-way check: on the ground it measures the heading error; in the air it keeps the last result.</summary>
@@ -137,7 +110,7 @@ public sealed class PlayerNavi : Behaviour
         if (charContainer.CurrMainState == CharacterContainer.MainState.OnGround)
         {
             var forward = VectorEx.ProjectOnPlane(Transform.Forward, Vector3.UnitY);
-            var toTarget = VectorEx.ProjectOnPlane(currTargetPoint - Transform.Position, Vector3.UnitY);
+            var toTarget = VectorEx.ProjectOnPlane(Route.Target - Transform.Position, Vector3.UnitY);
             angle = VectorEx.Angle(forward, toTarget);
             if (motion is not null)
             {
@@ -194,11 +167,8 @@ public sealed class PlayerNavi : Behaviour
             return;
         }
 
-        currDist2TargetPoint = TargetPlane.Distance(currTargetPlane, Transform.Position);
-        if (currDist2TargetPoint < 0f)
-        {
-            ArrivingTarget();
-        }
+        Route.Advance(Transform.Position);
+        isFinished |= Route.Finished;
     }
 
     private void ShowWarning(bool show) => wrongWaySprite?.GameObject.SetActive(show);

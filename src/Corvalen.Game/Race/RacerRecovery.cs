@@ -4,6 +4,7 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Racer;
 
 namespace Corvalen.Game.Race;
@@ -176,13 +177,27 @@ public sealed class RacerRecovery : Behaviour
         Log.Info($"RacerRecovery: '{t.Racer.GameObject.Name}' {why}; put back at route point {i}.");
     }
 
-    private sealed class Tracked(CharacterContainer racer, List<Vector3> route)
+    private sealed class Tracked
     {
-        public CharacterContainer Racer { get; } = racer;
+        private RouteCursor cursor;
 
-        public List<Vector3> Route { get; private set; } = route;
+        public Tracked(CharacterContainer racer, List<Vector3> route)
+        {
+            Racer = racer;
+            cursor = new RouteCursor(route);
+            cursor.Aim(racer.Transform.Position);
+        }
 
-        public int Passed { get; set; }
+        public CharacterContainer Racer { get; }
+
+        public List<Vector3> Route => cursor.Points;
+
+        /// <summary>The last route point the racer has gone beyond (the first until it has passed one more).</summary>
+        public int Passed
+        {
+            get => Math.Max(0, cursor.Index - 1);
+            set => cursor.Resume(value + 1);
+        }
 
         public float Still { get; set; }
 
@@ -197,29 +212,18 @@ public sealed class RacerRecovery : Behaviour
         {
             if (route is { Count: >= 2 } && route != Route)
             {
-                Route = route;
-                Passed = 0;
+                cursor = new RouteCursor(route);
+                cursor.Aim(Racer.Transform.Position);
                 Advance(Racer.Transform.Position);
             }
         }
 
-        // The furthest point the racer has gone beyond counts as passed; true when that moved on.
+        // True when the racer has gone beyond a route point since the last look.
         public bool Advance(Vector3 position)
         {
             var before = Passed;
-            while (Passed + 1 < Route.Count && Beyond(position, Passed + 1))
-            {
-                Passed++;
-            }
-
+            cursor.Advance(position);
             return Passed != before;
-        }
-
-        private bool Beyond(Vector3 position, int i)
-        {
-            var along = Route[Math.Min(i + 1, Route.Count - 1)] - Route[i - 1];
-            along.Y = 0f;
-            return Vector3.Dot(position - Route[i], along) > 0f;
         }
     }
 }

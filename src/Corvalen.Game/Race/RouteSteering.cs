@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvalen.Engine.Mathematics;
+using Corvalen.Game.Content.Tracks;
 
 namespace Corvalen.Game.Race;
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Racer;
@@ -16,13 +18,13 @@ namespace Corvalen.Game.Race;
 /// pose the last step left.
 /// </summary>
 [ExecutionOrder(-500)]
-public sealed partial class RunRecorder : Behaviour
+public sealed class RunRecorder : Behaviour
 {
     private MainSceneContainer? driver;
     private CharacterContainer? player;
     private Rigidbody? body;
     private Transform? roll;
-    private CourseCursor? course;
+    private RouteCursor? course;
     private float lastDistance;
     private bool recording;
     private GhostFileStatus stored = GhostFileStatus.Missing;
@@ -69,7 +71,7 @@ public sealed partial class RunRecorder : Behaviour
         body = player.GetComponent<Rigidbody>();
         roll = player.Transform.Find("RollContainer");
         var routes = driver.racetrackManager?.PlayerTrackPointGroups;
-        course = routes is { Count: > 0 } && routes[0].Count > 1 ? new CourseCursor(routes[0]) : null;
+        course = routes is { Count: > 0 } && routes[0].Count > 1 ? CourseCursor(routes[0]) : null;
         Current.LevelId = level.level_id;
         Current.CharacterId = player.character?.Id ?? 0;
         Current.BoardId = player.board?.Id ?? 0;
@@ -100,12 +102,12 @@ public sealed partial class RunRecorder : Behaviour
             return;
         }
 
-        var distance = course is null ? 0f : MathF.Max(lastDistance, course.Measure(player.Transform.Position));
+        var distance = course is null ? 0f : MathF.Max(lastDistance, Along(course, player.Transform.Position));
         var sample = new GhostSample
         {
             Position = player.Transform.Position,
             Rotation = player.Transform.Rotation,
-            Roll = roll?.LocalRotation ?? System.Numerics.Quaternion.Identity,
+            Roll = roll?.LocalRotation ?? Quaternion.Identity,
             Distance = distance,
             Speed = body?.Velocity.Length() ?? 0f,
             Flags = player.CurrMainState switch
@@ -159,5 +161,16 @@ public sealed partial class RunRecorder : Behaviour
         {
             SavedAsBest = GhostStore.Save(Current);
         }
+    }
+
+    // How far down the player's main route a racer is: searched a few segments around its last
+    // place only, never the whole route, so a racer flown far off the piste is not taken for one
+    // further down where the route doubles back.
+    private static RouteCursor CourseCursor(List<Vector3> route) => new(route) { searchAhead = 6, lostDistance = float.PositiveInfinity };
+
+    private static float Along(RouteCursor course, Vector3 position)
+    {
+        course.Move(position);
+        return course.Along;
     }
 }

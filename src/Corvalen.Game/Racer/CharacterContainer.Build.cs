@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Rig;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Input;
@@ -117,11 +118,10 @@ public sealed partial class CharacterContainer
 
     private void MountBoard()
     {
-        boardObj!.GetComponent<EngineAnimation>()?.RemoveClip("board-show");
         var boardContainer = Transform.Find("BoardContainer");
         if (boardContainer is not null)
         {
-            boardObj.Transform.SetParent(boardContainer, worldPositionStays: false);
+            boardObj!.Transform.SetParent(boardContainer, worldPositionStays: false);
             boardObj.Transform.LocalPosition = Vector3.Zero;
             boardObj.Transform.LocalRotation = Quaternion.Identity;
             var capsule = boardContainer.GameObject.GetComponent<CapsuleCollider>();
@@ -132,17 +132,12 @@ public sealed partial class CharacterContainer
             }
         }
 
-        var placeholder = charObj!.Transform.Find(CommonContainer.Constants.BoardPath);
+        var placeholder = BoardMount.Mount(charObj!, boardObj!);
         if (placeholder is null)
         {
-            Log.Error($"CharacterContainer '{GameObject.Name}': the model has no board node '{CommonContainer.Constants.BoardPath}'.");
+            Log.Error($"CharacterContainer '{GameObject.Name}': the model has no board node '{BoneNames.BoardPath}'.");
             return;
         }
-
-        boardObj.Transform.SetParent(placeholder.Parent, worldPositionStays: false);
-        boardObj.Transform.LocalPosition = placeholder.LocalPosition;
-        boardObj.Transform.LocalRotation = placeholder.LocalRotation;
-        boardObj.Transform.Rotate(Vector3.UnitY, 90f, Space.Self);
 
         PlaceMarker(boardHead, BoardMarkerOffset);
         PlaceMarker(boardMid, null);

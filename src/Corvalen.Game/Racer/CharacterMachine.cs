@@ -8,7 +8,15 @@ namespace Corvalen.Game.Racer;
 /// <summary>
 /// Owner of one racer's tree of behaviour machines: skiing (on the ground, in the air), gliding
 /// and finished. Until the race starts the top machine has no state, so stepping it does nothing.
+/// Each machine's states and its table are in one file: <see cref="SkiState"/> (on the ground, in
+/// the air), <see cref="OnGroundState"/>, <see cref="InAirState"/> and <see cref="GlideState"/>.
 /// </summary>
+//
+// state        next        when
+// (none)       Ski         the race starts
+// Ski          Glide       the glide control is held with glider energy left
+// Glide        Ski         out of glider energy, or released within a unit of the ground (not once finished)
+// any          Finish      the racer crosses the finish line
 public sealed class CharacterMachine
 {
     public readonly SkiState skiState;
@@ -51,4 +59,12 @@ public sealed class CharacterMachine
     public void Unsubscribe() => GameEventManager.GameStart -= onGameStart;
 
     private void OnGameStart() => stateMachine.ChangeState(skiState);
+
+    /// <summary>Finished: the cheer plays and the racer brakes to a stop.</summary>
+    public sealed class FinishState : State<CharacterMachine>
+    {
+        public override void Enter(CharacterMachine owner) => owner.charContainer.charAnimCtrl?.CharFinished(true);
+
+        public override void Execute(CharacterMachine owner) => owner.charContainer.charCtrl?.Finish();
+    }
 }

@@ -13,6 +13,16 @@ namespace Corvalen.Game.Racer;
 /// </summary>
 public sealed partial class GlideController : Behaviour
 {
+    /// <summary>What the flight model did last.</summary>
+    public enum GlideStatus
+    {
+        Idle = 0,
+        Up = 1,
+        Left = 2,
+        Right = 3,
+        None = 4,
+    }
+
     public CharacterContainer? charCtnr;
     public Transform? charTail;
     public Transform? innerObj;

@@ -2,10 +2,16 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Game.Core.MStateMachine;
 using Corvalen.Game.Input;
 using Corvalen.Game.Race;
+using Command = Corvalen.Game.Input.InputController.OnGroundInputting;
 
 namespace Corvalen.Game.Racer;
 
 /// <summary>Gliding: the glider is out and the board hidden; out of energy, or released near the ground, it skis again.</summary>
+//
+// state        Left        Right       None        SlowDown, Moveforward
+// GlideIdle    GlideLeft   GlideRight  -           -                       the first on each entry
+// GlideLeft    -           GlideRight  GlideIdle   -
+// GlideRight   GlideLeft   -           GlideIdle   -
 public sealed class GlideState : State<CharacterMachine>
 {
     public readonly GlideIdle glideIdleState = new();
@@ -82,6 +88,78 @@ public sealed class GlideState : State<CharacterMachine>
         if (MainSceneContainer.Instance.cameraCtrl is { } camera)
         {
             camera.IsGliding = gliding;
+        }
+    }
+
+    /// <summary>What the three glide states share: their controllers, taken on entry, and the climb.</summary>
+    public abstract class GlideLeaf : State<GlideState>
+    {
+        public GlideController? glideCtrl;
+        public InputController? inputCtrl;
+        public CharacterAnimController? charAnimCtrl;
+
+        public override void Enter(GlideState owner)
+        {
+            glideCtrl = owner.charContainer.glideCtrl;
+            inputCtrl = owner.charContainer.inputCtrl;
+            charAnimCtrl = owner.charContainer.charAnimCtrl;
+        }
+
+        protected InputController.OnGroundInputting Command =>
+            inputCtrl?.CurrOnGroundInputting ?? InputController.OnGroundInputting.None;
+
+        protected void ClimbIfHeld()
+        {
+            if (inputCtrl is { glideUpPressing: true })
+            {
+                glideCtrl?.GlideUp();
+            }
+        }
+    }
+
+    /// <summary>Flying straight.</summary>
+    public sealed class GlideIdle : GlideLeaf
+    {
+        public override void Execute(GlideState owner)
+        {
+            charAnimCtrl?.GlideIdle();
+            glideCtrl?.GlideIdle();
+            ClimbIfHeld();
+            switch (Command)
+            {
+                case Command.Right: owner.stateMachine.ChangeState(owner.glideRightState); break;
+                case Command.Left: owner.stateMachine.ChangeState(owner.glideLeftState); break;
+            }
+        }
+    }
+
+    /// <summary>Banking to the left.</summary>
+    public sealed class GlideLeft : GlideLeaf
+    {
+        public override void Execute(GlideState owner)
+        {
+            glideCtrl?.GlideLeft();
+            ClimbIfHeld();
+            switch (Command)
+            {
+                case Command.None: owner.stateMachine.ChangeState(owner.glideIdleState); break;
+                case Command.Right: owner.stateMachine.ChangeState(owner.glideRightState); break;
+            }
+        }
+    }
+
+    /// <summary>Banking to the right.</summary>
+    public sealed class GlideRight : GlideLeaf
+    {
+        public override void Execute(GlideState owner)
+        {
+            glideCtrl?.GlideRight();
+            ClimbIfHeld();
+            switch (Command)
+            {
+                case Command.None: owner.stateMachine.ChangeState(owner.glideIdleState); break;
+                case Command.Left: owner.stateMachine.ChangeState(owner.glideLeftState); break;
+            }
         }
     }
 }

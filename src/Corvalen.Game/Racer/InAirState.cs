@@ -4,6 +4,9 @@ using Corvalen.Game.Race;
 namespace Corvalen.Game.Racer;
 
 /// <summary>In the air: stunts; touching the ground lands.</summary>
+//
+// state        next
+// StuntSkill   - (each entry to the air starts it afresh; the ski machine leaves the air on touching down)
 public sealed class InAirState : State<SkiState>
 {
     public readonly StuntSkillInAirState stuntSkillingState = new();
@@ -46,6 +49,53 @@ public sealed class InAirState : State<SkiState>
         if (!charContainer.isAi)
         {
             charContainer.SkillInputManager?.SetSkillBtnDisable();
+        }
+    }
+
+    /// <summary>
+    /// In the air. Stunts are armed once the stick is released, changes direction from take-off, or a
+    /// jump or stunt button acts; the racer is levelled every step (twice once armed).
+    /// </summary>
+    public sealed class StuntSkillInAirState : State<InAirState>
+    {
+        public bool canDoSkill;
+        public SkillController.RollingState prevState;
+        public MCharacterController? charCtrl;
+        public SkillController? skillCtrl;
+
+        public override void Enter(InAirState owner)
+        {
+            var container = owner.charContainer;
+            charCtrl = container.charCtrl;
+            skillCtrl = container.skillCtrl;
+            container.CurrChildState = CharacterContainer.ChildState.StuntSkill;
+            canDoSkill = false;
+            if (skillCtrl is not null)
+            {
+                skillCtrl.CanRoll = false;
+                prevState = skillCtrl.GetRollingState();
+            }
+
+            container.charAnimCtrl?.IdleInAir();
+            skillCtrl?.PreOnStuntSkill();
+            skillCtrl?.PreOnRollingSkill();
+        }
+
+        public override void Execute(InAirState owner)
+        {
+            if (canDoSkill)
+            {
+                charCtrl?.KeepHorizInAir(0f);
+                skillCtrl?.OnStuntSkill();
+                skillCtrl?.OnRollingSkill();
+            }
+            else if (skillCtrl is not null)
+            {
+                var rolling = skillCtrl.GetRollingState();
+                canDoSkill = rolling == SkillController.RollingState.DeRolling || rolling != prevState || skillCtrl.CanRoll;
+            }
+
+            charCtrl?.KeepHorizInAir(0f);
         }
     }
 }

@@ -3,6 +3,10 @@ using Corvalen.Game.Core.MStateMachine;
 namespace Corvalen.Game.Racer;
 
 /// <summary>Skiing: on the ground or in the air; holding the glide control with glider energy takes off.</summary>
+//
+// state        next        when
+// OnGround     InAir       the board leaves the ground (not while landing); the first on each entry
+// InAir        OnGround    the board touches the ground (the ground machine then lands)
 public sealed class SkiState : State<CharacterMachine>
 {
     public readonly OnGroundState onGroundState;

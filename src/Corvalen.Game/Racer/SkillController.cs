@@ -18,6 +18,17 @@ namespace Corvalen.Game.Racer;
 /// </summary>
 public sealed partial class SkillController : Behaviour
 {
+    /// <summary>Direction of a roll, from the joystick.</summary>
+    public enum RollingState
+    {
+        Front = 0,
+        Left = 1,
+        Right = 2,
+        Back = 7,
+        DeRolling = 8,
+        None = 9,
+    }
+
     /// <summary>Temporary score from which a clean landing earns the Perfect badge.</summary>
     public const float PerfectLandingScore = 200f;
 

@@ -3,6 +3,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Tweens;
+using Corvalen.Game.Content;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Tutorial;
 
@@ -15,7 +16,6 @@ namespace Corvalen.Game.Scenes;
 /// </summary>
 public static partial class TutorialUI
 {
-    public const string UIGuidesPath = "Guide/UIGuides";
     public const int DimmerDepth = 500;
     public const int TextDepth = 510;
     public const float DimmerAlpha = 0.55f;
@@ -49,7 +49,7 @@ public static partial class TutorialUI
             manager.textPosition = TextPosition;
             return go;
         });
-        runtime.Resources.RegisterFactory(UIGuidesPath, () => BuildMarkers(FrontEndStyle.Shared(runtime)));
+        runtime.Resources.RegisterFactory(ContentPaths.TutorialMarkers, () => BuildMarkers(FrontEndStyle.Shared(runtime)));
     }
 
     /// <summary>The overlay under a scene's interface root; every part starts hidden.</summary>

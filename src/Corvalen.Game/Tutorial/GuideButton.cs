@@ -9,8 +9,17 @@ namespace Corvalen.Game.Tutorial;
 /// the one the guide waits for. A hold or drag shorter than <see cref="duration"/> shows the guide
 /// again, until the component has been installed <see cref="maxGuideTimes"/> times.
 /// </summary>
-public sealed partial class GuideButton : Behaviour, IClickHandler, IPressHandler, IDragHandler
+public sealed class GuideButton : Behaviour, IClickHandler, IPressHandler, IDragHandler
 {
+    /// <summary>The touch a guide waits for; stored in the guide data as its number.</summary>
+    public enum CallbackType
+    {
+        None = 0,
+        Click = 1,
+        Press = 2,
+        Drag = 3,
+    }
+
     public int id = -1;
     public Action? onTouch;
     public CallbackType callbackType = CallbackType.None;

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
+using Corvalen.Game.Content.Tracks;
 using Corvalen.Game.Race;
 
 namespace Corvalen.Game.Tutorial;
@@ -46,7 +47,7 @@ public sealed class GuideTriggerer : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!triggered && pointBeyond >= 0 && navi is { IsDestroyed: false } && navi.currTargetPointIdx > pointBeyond)
+        if (!triggered && pointBeyond >= 0 && navi is { IsDestroyed: false } && navi.Route.Index > pointBeyond)
         {
             Fire();
         }

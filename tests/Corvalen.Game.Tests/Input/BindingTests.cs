@@ -1,4 +1,5 @@
 using Corvalen.Engine.Input;
+using Corvalen.Game.Data;
 using Corvalen.Game.Input;
 
 namespace Corvalen.Game.Tests.Input;

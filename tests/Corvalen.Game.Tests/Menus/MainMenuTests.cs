@@ -5,6 +5,7 @@ using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.MainMenu;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Selection;
+using Corvalen.Game.Presentation;
 using static Corvalen.Game.Data.PerformManager;
 
 namespace Corvalen.Game.Tests.Menus;

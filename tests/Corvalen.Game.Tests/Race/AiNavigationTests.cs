@@ -49,11 +49,10 @@ public sealed class AiNavigationTests
     public void The_last_point_is_shifted_across_the_track_by_the_racer_number(string name, float x)
     {
         var navi = new GameObject(name).AddComponent<AINavigation>();
-        navi.trackPoints = [Vector3.Zero, new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, 40f)];
-
-        navi.CalcTrackPointEnd();
+        navi.Follow([Vector3.Zero, new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, 40f)]);
 
         Assert.Equal(new Vector3(x, 0f, 40f), navi.trackPointEnd);
+        Assert.Equal(navi.trackPointEnd, navi.Route!.Points[^1]);
     }
 
     [Fact]
@@ -62,21 +61,19 @@ public sealed class AiNavigationTests
         using var rig = new RaceRig(isAi: true);
         var navi = rig.Racer.GetComponent<AINavigation>()!;
         var at = rig.Racer.Transform.Position;
-        navi.trackPoints = [.. Enumerable.Range(0, 6).Select(i => at + new Vector3(i * 2f, 0f, (i + 1) * 15f))];
-        navi.CalcTrackPointEnd();
-        navi.Init();
-        navi.ArrivingTarget();
+        navi.Follow([.. Enumerable.Range(0, 6).Select(i => at + new Vector3(i * 2f, 0f, (i + 1) * 15f))]);
+        navi.Route!.Pass();
         rig.Container.CurrMainState = CharacterContainer.MainState.OnGround;
 
         navi.ProcessMoving();
         Assert.Equal(navi.trackPoints[1] - at, navi.targetDir);
 
-        while (navi.currTargetPointIdx < navi.trackPoints.Count - 1)
+        while (navi.Route.Index < navi.trackPoints.Count - 1)
         {
-            navi.ArrivingTarget();
+            navi.Route.Pass();
         }
 
-        Assert.Equal(navi.trackPointEnd, navi.currTargetPoint);
+        Assert.Equal(navi.trackPointEnd, navi.Route.Target);
     }
 
     // A target at a heading error (clockwise of straight ahead, seen from above) and a distance, aimed at directly.
@@ -84,7 +81,8 @@ public sealed class AiNavigationTests
     {
         var navi = rig.Racer.GetComponent<AINavigation>()!;
         var r = clockwise * MathF.PI / 180f;
-        navi.currTargetPoint = rig.Racer.Transform.Position + (new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)) * distance);
+        var target = rig.Racer.Transform.Position + (new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)) * distance);
+        navi.Follow([target, target + new Vector3(0f, 0f, 10f), target + new Vector3(0f, 0f, 20f)]);
         return navi;
     }
 }

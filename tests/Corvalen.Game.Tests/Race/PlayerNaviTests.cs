@@ -13,16 +13,17 @@ public sealed class PlayerNaviTests
 {
     private static readonly Vector3 FirstPoint = new(20f, 1f, 40f);
 
+    // The first point is passed wherever the racer starts; one set down further on passes the points it is beyond too.
     [Theory]
-    [InlineData(20f)]
-    [InlineData(90f)]
-    public void The_first_physics_step_aims_at_the_second_point_wherever_the_racer_starts(float startZ)
+    [InlineData(20f, 1)]
+    [InlineData(90f, 3)]
+    public void The_first_physics_step_passes_the_first_point_and_every_one_the_racer_is_beyond(float startZ, int target)
     {
         using var rig = Rig(startZ);
         var navi = Navi(rig);
 
-        Assert.Equal(1, navi.currTargetPointIdx);
-        Assert.Equal(FirstPoint + new Vector3(0f, 0f, 20f), navi.currTargetPoint);
+        Assert.Equal(target, navi.Route.Index);
+        Assert.Equal(FirstPoint + new Vector3(0f, 0f, 20f * target), navi.Route.Target);
     }
 
     [Fact]
@@ -35,7 +36,7 @@ public sealed class PlayerNaviTests
         rig.Run(20);
 
         Assert.True(navi.isFinished);
-        Assert.Equal(5, navi.currTargetPointIdx);
+        Assert.Equal(5, navi.Route.Index);
     }
 
     [Fact]
@@ -125,8 +126,8 @@ public sealed class PlayerNaviTests
 
         listener.BodyLeft(rig.Racer);
         Assert.Same(navi.trackPointGroups[1], navi.trackPoints);
-        Assert.Equal(navi.trackPointGroups[1][1], navi.currTargetPoint);
-        Assert.Equal(navi.trackPointGroups[1][0], navi.prevTargetPoint);
+        Assert.Equal(navi.trackPointGroups[1][1], navi.Route.Target);
+        Assert.Equal(navi.trackPointGroups[1][0], navi.Route.Previous);
         Assert.True(navi.IsInvoking(PlayerNavi.IsWrongWayName));
     }
 

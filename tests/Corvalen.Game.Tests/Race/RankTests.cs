@@ -29,8 +29,8 @@ public sealed class RankTests
         // Its route is spaced every 16 and it aims at point 7 (112 units of its route), yet it lies behind the player.
         var rank = Rank(new Vector3(0f, 0f, 105f));
         var ai = Ai("AiPlayer0", new Vector3(4f, 0f, 100f));
-        ai.trackPoints = Line(Vector3.Zero, 20, 16f);
-        ai.currTargetPointIdx = 7;
+        ai.Follow(Line(Vector3.Zero, 20, 16f));
+        ai.Route!.Resume(7);
 
         Assert.Equal(1, rank.CompareTo(ai));
     }

@@ -19,7 +19,7 @@ public sealed class RacerBuildTests
         Assert.Same(rig.Roll, c.charObj!.Transform.Parent);
         Assert.Equal(CommonContainer.Constants.RealModelInitialPosition, c.charObj.Transform.LocalPosition);
         Assert.Same(c.charObj.Transform.Find("Bip001/Dummy001"), c.boardObj!.Transform.Parent);
-        Assert.Null(c.charObj.Transform.Find(CommonContainer.Constants.BoardPath));
+        Assert.Null(c.charObj.Transform.Find(Game.Content.Rig.BoneNames.BoardPath));
         Assert.Null(c.boardObj.GetComponent<Engine.Animation.Animation>()!["board-show"]);
         Assert.Equal(Layers.Player, c.boardObj.Layer);
         Assert.Same(c.charObj.Transform.Find(CharacterContainer.LeftHandBone), c.leftHand!.Parent);

@@ -21,7 +21,7 @@ public sealed class SceneLayerTests
     {
         var offences = Game.GetTypes()
             .Where(t => !InScenes(t))
-            .SelectMany(t => UsedTypes(t).Where(InScenes).Select(used => $"{t.FullName} uses {used.FullName}"))
+            .SelectMany(t => TypeUses.Of(t).Where(InScenes).Select(used => $"{t.FullName} uses {used.FullName}"))
             .Distinct()
             .ToList();
 
@@ -32,13 +32,13 @@ public sealed class SceneLayerTests
     public void The_scan_sees_member_types_and_calls_inside_method_bodies_and_lambdas()
     {
         // The bootstrap calls the builders (some inside lambdas); the toast view is handed its look.
-        Assert.Contains(typeof(RaceScene), UsedTypes(typeof(GameBootstrap)).Concat(NestedUses(typeof(GameBootstrap))));
+        Assert.Contains(typeof(RaceScene), TypeUses.Of(typeof(GameBootstrap)).Concat(NestedUses(typeof(GameBootstrap))));
         Assert.Contains(typeof(FrontEndStyle), NestedUses(typeof(GameBootstrap)));
-        Assert.Contains(typeof(Platform), UsedTypes(typeof(ToastView)));
+        Assert.Contains(typeof(Platform), TypeUses.Of(typeof(ToastView)));
     }
 
     private static IEnumerable<Type> NestedUses(Type type) =>
-        Game.GetTypes().Where(t => t.DeclaringType == type).SelectMany(UsedTypes);
+        Game.GetTypes().Where(t => t.DeclaringType == type).SelectMany(TypeUses.Of);
 
     private static bool InScenes(Type type)
     {
@@ -48,51 +48,5 @@ public sealed class SceneLayerTests
         }
 
         return type.Namespace == ScenesNamespace;
-    }
-
-    /// <summary>Every type a type names: its bases, members' signatures and the types its code touches.</summary>
-    private static IEnumerable<Type> UsedTypes(Type type)
-    {
-        const BindingFlags declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        var named = new List<Type?> { type.BaseType };
-        named.AddRange(type.GetInterfaces());
-        named.AddRange(type.GetFields(declared).Select(f => f.FieldType));
-        named.AddRange(type.GetProperties(declared).Select(p => p.PropertyType));
-        named.AddRange(type.GetEvents(declared).Select(e => e.EventHandlerType));
-        var code = type.GetMethods(declared).Cast<MethodBase>().Concat(type.GetConstructors(declared)).ToList();
-        foreach (var method in code)
-        {
-            named.AddRange(method.GetParameters().Select(p => p.ParameterType));
-            if (method is MethodInfo info)
-            {
-                named.Add(info.ReturnType);
-            }
-
-            named.AddRange(CompiledCode.Members(method).Select(m => m as Type ?? m.DeclaringType));
-        }
-
-        return named.OfType<Type>().SelectMany(Unwrap).Distinct();
-    }
-
-    private static IEnumerable<Type> Unwrap(Type type)
-    {
-        if (type.HasElementType)
-        {
-            foreach (var inner in Unwrap(type.GetElementType()!))
-            {
-                yield return inner;
-            }
-
-            yield break;
-        }
-
-        yield return type.IsGenericType ? type.GetGenericTypeDefinition() : type;
-        if (type.IsGenericType)
-        {
-            foreach (var inner in type.GetGenericArguments().SelectMany(Unwrap))
-            {
-                yield return inner;
-            }
-        }
     }
 }

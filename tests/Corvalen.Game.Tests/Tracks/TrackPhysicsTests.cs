@@ -43,7 +43,8 @@ public class TrackPhysicsTests
         var points = prefabs.Layout.PlayerGroups[group];
         var start = root.Transform.Find("StartPoint/Player")!.Position;
         var body = Capsule(runtime.ActiveScene, start + new Vector3(0f, 0.3f, 0f));
-        var follower = new TrackPointFollower(points, start);
+        var follower = new RouteCursor(points);
+        follower.Aim(start);
         var mask = LayerMask.FromLayer(Layers.Racetrack) | LayerMask.FromLayer(Layers.Mountain);
 
         // The colliders agree with the mesh data the validator checks: every point has racetrack under it.
@@ -61,9 +62,7 @@ public class TrackPhysicsTests
             runtime.Step(1, Step);
             steps++;
             var p = body.Position;
-            while (follower.Step(p))
-            {
-            }
+            follower.Advance(p);
 
             // Something always lies under the body, and within the skiable width that is the snow.
             var centre = p + new Vector3(0f, 0.8f, 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Content;
 
 namespace Corvalen.Game.Content.Tracks;
 
@@ -111,15 +112,15 @@ internal sealed class TrackObjectBuilder(TrackData data, TrackGeometry geometry,
         {
             var trigger = Trigger(new GameObject(name), volume, Vector3.Zero);
             hooks.GuideTrigger(trigger);
-            guide["Guide/" + name] = trigger;
+            guide[ContentPaths.GuideFolder + name] = trigger;
         }
 
-        guide["Guide/Flags"] = BuildFlagSet("Flags", Layout.TutorialFlags);
+        guide[ContentPaths.TutorialFlags] = BuildFlagSet("Flags", Layout.TutorialFlags);
         if (Layout.TutorialGlider.Count > 0)
         {
             var root = new GameObject("GliderTrigger");
             PickupGroup(root, "Tutorial", Layout.TutorialGlider);
-            guide["Guide/GliderTrigger"] = root;
+            guide[ContentPaths.TutorialGlider] = root;
         }
     }
 

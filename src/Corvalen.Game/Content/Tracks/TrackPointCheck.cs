@@ -6,23 +6,6 @@ namespace Corvalen.Game.Content.Tracks;
 /// <summary>Checks the point groups: enough points, on the snow, the finish reached, and routes index-aligned up to each switch.</summary>
 internal sealed class TrackPointCheck(TrackCheckContext c)
 {
-    public static List<List<Vector3>> Groups(GameObject root, string name)
-    {
-        var parent = root.Transform.Find($"{TrackPrefabs.PointsPath}/{name}");
-        var groups = new List<List<Vector3>>();
-        if (parent is null)
-        {
-            return groups;
-        }
-
-        foreach (var group in parent.Children)
-        {
-            groups.Add(group.Children.OrderBy(c => c.Name, StringComparer.InvariantCulture).Select(c => c.Position).ToList());
-        }
-
-        return groups;
-    }
-
     public void CheckGroups(string who, List<List<Vector3>> groups)
     {
         if (groups.Count == 0)
@@ -114,10 +97,11 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
         }
 
         var start = root.Transform.Find("StartPoint/Player")?.Position ?? groups[0][0];
-        var main = new TrackPointFollower(groups[0], start);
+        var main = new RouteCursor(groups[0]);
+        main.Aim(start);
         foreach (var p in Dense(start, groups[0]))
         {
-            main.Step(p);
+            main.Advance(p);
         }
 
         if (!main.Finished)
@@ -149,7 +133,8 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
 
     public void CheckSwitch(Vector3 start, List<List<Vector3>> groups, TrackVolume volume)
     {
-        var follower = new TrackPointFollower(groups[0], start);
+        var follower = new RouteCursor(groups[0]);
+        follower.Aim(start);
         var inside = false;
         var switched = false;
         foreach (var p in Dense(start, groups[1]))
@@ -169,7 +154,8 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
                         }
                     }
 
-                    if (!follower.Switch(groups[1]) || follower.SignedDistance(p) <= 0f)
+                    follower = new RouteCursor(groups[1]);
+                    if (!follower.Resume(i) || follower.GateDistance(p) <= 0f)
                     {
                         c.Fail($"the route switch at index {i} does not leave a target ahead on route group 1");
                         return;
@@ -181,7 +167,7 @@ internal sealed class TrackPointCheck(TrackCheckContext c)
                 inside = now;
             }
 
-            follower.Step(p);
+            follower.Advance(p);
         }
 
         if (!switched)

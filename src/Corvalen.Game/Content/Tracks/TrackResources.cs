@@ -47,6 +47,5 @@ public static class TrackResources
     /// <summary>The tutorial race runs on this map.</summary>
     public const string TutorialMap = "USA";
 
-    public static readonly string[] TutorialPaths =
-        ["Guide/Flags", "Guide/GliderTrigger", "Guide/zGuide_3", "Guide/zGuide_4", "Guide/zGuide_5", "Guide/zGuide_6", "Guide/zGuide_7", "Guide/zGuide_8"];
+    public static readonly string[] TutorialPaths = [ContentPaths.TutorialFlags, ContentPaths.TutorialGlider, .. ContentPaths.GuideTriggers];
 }

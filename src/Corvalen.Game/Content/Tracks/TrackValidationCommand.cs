@@ -57,7 +57,7 @@ public static class TrackValidationCommand
     public static Dictionary<string, int> FlagCountsFromLevels(AssetFiles assets)
     {
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        var levels = assets.TryLoad("Config/Levels");
+        var levels = assets.TryLoad(LevelConfig.AssetPath);
         if (levels is null)
         {
             return counts;

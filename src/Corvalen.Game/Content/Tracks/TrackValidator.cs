@@ -39,8 +39,8 @@ public sealed class TrackValidator
         shape.CheckContinuity();
 
         var root = track.CreateTrackObject(PerformManager.Performance.HIGH);
-        var player = TrackPointCheck.Groups(root, "PlayerRacePoints");
-        var ai = TrackPointCheck.Groups(root, "AiRacePoints");
+        var player = TrackPointGroups.Read(root.Transform, TrackPointGroups.PlayerPointsPath);
+        var ai = TrackPointGroups.Read(root.Transform, TrackPointGroups.AiPointsPath);
         result.PlayerPoints = player.Sum(p => p.Count);
         var points = new TrackPointCheck(context);
         points.CheckGroups("player", player);

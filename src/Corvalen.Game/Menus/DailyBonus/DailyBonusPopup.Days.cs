@@ -1,3 +1,4 @@
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Menus.Wallet;
 
@@ -68,7 +69,7 @@ public sealed partial class DailyBonusPopup
         }
         else
         {
-            MenuAudio.PlayBtnSound();
+            AudioManager.Instance.PlayBtnSound();
         }
     }
 

@@ -2,6 +2,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Engine.UI.Tweens;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
@@ -97,7 +98,7 @@ public sealed partial class DailyBonusPopup : PopupBase
     /// <summary>Claims <paramref name="day"/> (1 to 7) when it is the day due now.</summary>
     public bool GetBonus(int day)
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         if (!Platform.IsOnline())
         {
             Platform.ToastNetworkNeeded();

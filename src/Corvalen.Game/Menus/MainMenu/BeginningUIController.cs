@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Popups;
@@ -30,31 +31,31 @@ public sealed class BeginningUIController : Behaviour
 
     public void OnSinglePlayer()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         SceneManager.SwitchToSelecting();
     }
 
     public void OnShop()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         SceneManager.SwitchToSelecting(true);
     }
 
     public void OnOptions()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         popupManager?.PopupOptions();
     }
 
     public void OnMoreGames()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Invoke(nameof(Platform.ShowMoreGames), Platform.ShowMoreGames, MoreGamesDelay);
     }
 
     public void OnDailyBonus()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         if (!Platform.IsOnline())
         {
             Platform.ToastShort(NetworkNeededToast);
@@ -67,14 +68,14 @@ public sealed class BeginningUIController : Behaviour
 
     public void OnSlot()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         popupManager?.PopupSlot();
         topPanel?.SetActive(true);
     }
 
     public void OnBack()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         popupManager?.CloseTopPopup();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class MainMenuSceneMgr
         for (var i = 0; i < chars.Count; i++)
         {
             var model = Place(chars[i].ConstructModel(), Vector3.Zero, ClipNames.SelectZhangwang);
-            if (model?.Transform.Find(CommonContainer.Constants.BoardPath) is { } board)
+            if (model?.Transform.Find(Content.Rig.BoneNames.BoardPath) is { } board)
             {
                 GameObject.Destroy(board.GameObject);
             }

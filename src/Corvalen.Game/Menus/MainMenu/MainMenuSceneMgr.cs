@@ -2,12 +2,15 @@ using System.Collections;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Timing;
 using Corvalen.Game.Audio;
+using Corvalen.Game.Content.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
+using Corvalen.Game.Presentation;
+using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Menus.MainMenu;
 
@@ -19,11 +22,7 @@ namespace Corvalen.Game.Menus.MainMenu;
 /// </summary>
 public sealed partial class MainMenuSceneMgr : Behaviour
 {
-    public const string AudioManagerResource = "Audio/AudioManager";
     public const string AudioManagerObjectName = "AudioManager(Clone)";
-    public const string SnowEffectResource = "Effects/SnowEffect";
-    public const string SnowEffectObjectName = "SnowEffect(Clone)";
-    public const string GuideManagerResource = "Guide/GuideManager";
     public const string GuideManagerObjectName = "GuideManager";
 
     private static MainMenuSceneMgr? instance
@@ -88,7 +87,7 @@ public sealed partial class MainMenuSceneMgr : Behaviour
                 return;
             }
 
-            if (Instantiate(GuideManagerResource) is { } guide)
+            if (Instantiate(GuideManager.ResourcePath) is { } guide)
             {
                 guide.Name = GuideManagerObjectName;
             }
@@ -118,7 +117,9 @@ public sealed partial class MainMenuSceneMgr : Behaviour
 
         if (popMgr?.CloseTopPopup() != true)
         {
-            SceneManager.Back();
+            // The first menu is reached without a switch: name it before asking whether to leave.
+            SceneManager.SetCurrScene();
+            popMgr?.PopupExitApp();
         }
     }
 
@@ -126,16 +127,16 @@ public sealed partial class MainMenuSceneMgr : Behaviour
 
     private void StartMusicAndSnow()
     {
-        if (Runtime.Find(AudioManagerObjectName) is null && Instantiate(AudioManagerResource) is { } audio)
+        if (Runtime.Find(AudioManagerObjectName) is null && Instantiate(SoundPaths.AudioManagerPrefab) is { } audio)
         {
             audioManagerObj = audio;
             StartCoroutine(TellMusicLoaded(audio));
         }
 
-        if (Runtime.Find(SnowEffectObjectName) is null)
+        if (Runtime.Find(SnowEffect.PlacedName) is null)
         {
             SnowEffect.Register(Runtime.Resources);
-            if (Instantiate(SnowEffectResource) is { } snow)
+            if (Instantiate(SnowEffect.ResourcePath) is { } snow)
             {
                 GameObject.DontDestroyOnLoad(snow);
                 snowEffectObj = snow;

@@ -1,5 +1,6 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Menus.Popups;
 
@@ -20,14 +21,14 @@ public sealed class AccessibilityPage : Behaviour
 
     public void OnReducedMotion()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Options.reducedMotion = !Options.reducedMotion;
         Stored();
     }
 
     public void OnLargerText()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Options.largerText = !Options.largerText;
         Stored();
     }

@@ -1,5 +1,6 @@
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Data;
 using Corvalen.Game.Input;
 
 namespace Corvalen.Game.Menus.Options;

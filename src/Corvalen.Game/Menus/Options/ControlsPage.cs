@@ -2,6 +2,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Input;
 
@@ -52,7 +53,7 @@ public sealed class ControlsPage : Behaviour
     /// <summary>Starts waiting for the key or pad button to bind to a cell.</summary>
     public void Listen(BindingCell cell)
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         StopListening();
         listening = cell;
         listenedFor = 0f;
@@ -93,7 +94,7 @@ public sealed class ControlsPage : Behaviour
     /// <summary>Every binding, the sensitivity and the dead zone back to how the game comes.</summary>
     public void ResetToDefaults()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         StopListening();
         var options = Options;
         options.bindings.ResetToDefaults();

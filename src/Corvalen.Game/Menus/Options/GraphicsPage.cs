@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Menus.Popups;
 
@@ -35,7 +36,7 @@ public sealed class GraphicsPage : Behaviour
 
     public void OnVSync()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Options.vsync = !Options.vsync;
         Stored();
     }

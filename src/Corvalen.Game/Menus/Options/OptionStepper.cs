@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 
 namespace Corvalen.Game.Menus.Options;
 
@@ -38,7 +39,7 @@ public sealed class OptionStepper : Behaviour, IFocusHandler
             return;
         }
 
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Index = ((Index + by) % names.Length + names.Length) % names.Length;
         Show();
         Changed?.Invoke(Index);

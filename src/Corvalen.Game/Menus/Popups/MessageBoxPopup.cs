@@ -33,8 +33,7 @@ public sealed class MessageBoxPopup : PopupBase
 
     public override Button? DefaultButton => yesButton;
 
-    private Action? onYes;
-    private Action? onCancel;
+    private readonly ButtonHooks hooks = new();
     private Coroutine? waiting;
 
     public void CallNotification(UINotificaionArgs e)
@@ -98,31 +97,11 @@ public sealed class MessageBoxPopup : PopupBase
 
     protected override void OnEnable()
     {
-        onYes ??= OnYes;
-        onCancel ??= OnCancel;
-        if (yesButton is not null)
-        {
-            yesButton.Clicked += onYes;
-        }
-
-        if (cancelButton is not null)
-        {
-            cancelButton.Clicked += onCancel;
-        }
+        hooks.Add(yesButton, OnYes);
+        hooks.Add(cancelButton, OnCancel);
     }
 
-    protected override void OnDisable()
-    {
-        if (yesButton is not null)
-        {
-            yesButton.Clicked -= onYes;
-        }
-
-        if (cancelButton is not null)
-        {
-            cancelButton.Clicked -= onCancel;
-        }
-    }
+    protected override void OnDisable() => hooks.Clear();
 
     private void Answer(bool yes)
     {

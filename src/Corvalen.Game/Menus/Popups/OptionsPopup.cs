@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Options;
@@ -91,7 +92,7 @@ public sealed class OptionsPopup : PopupBase
 
     public void OnNotification()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         var settings = Settings;
         settings.notification = !settings.notification;
         notificationOnSelected = settings.notification;
@@ -110,7 +111,7 @@ public sealed class OptionsPopup : PopupBase
     /// <summary>The best run riding along as a ghost in Timing levels, on or off.</summary>
     public void OnGhost()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         var options = GameData.Instance.optionsData;
         ghostOnSelected = options.showGhost = !options.showGhost;
         GameOptions.Save();
@@ -119,7 +120,7 @@ public sealed class OptionsPopup : PopupBase
 
     public void OnCredits()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Manager?.PopupCredit();
     }
 
@@ -130,7 +131,7 @@ public sealed class OptionsPopup : PopupBase
             var page = i;
             hooks.Add(tabButtons[i], () =>
             {
-                MenuAudio.PlayBtnSound();
+                AudioManager.Instance.PlayBtnSound();
                 ShowPage(page);
             });
         }
@@ -199,7 +200,7 @@ public sealed class OptionsPopup : PopupBase
         var options = GameData.Instance.optionsData;
         var musicPercent = music is { } m ? (int)MathF.Round(m * 100f) : options.musicVolume;
         var soundPercent = sound is { } s ? (int)MathF.Round(s * 100f) : options.soundVolume;
-        MenuAudio.SetVolumes(musicPercent, soundPercent);
+        AudioManager.Instance.SetVolumes(musicPercent, soundPercent);
         ShowVolumes();
     }
 

@@ -3,6 +3,7 @@ using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Engine.UI.Tweens;
+using Corvalen.Game.Audio;
 
 namespace Corvalen.Game.Menus.Popups;
 
@@ -79,7 +80,7 @@ public abstract class PopupBase : Behaviour
 
     public virtual void Hide()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         hiding = true;
         if (tweener is not null)
         {

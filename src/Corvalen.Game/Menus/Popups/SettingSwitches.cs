@@ -1,5 +1,6 @@
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Host;
 
@@ -16,17 +17,17 @@ public static class SettingSwitches
     /// <summary>Music on or off: the new state shows on the switch and is stored.</summary>
     public static bool FlipMusic(bool on, Button? button)
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Look(button, !on);
-        MenuAudio.UpdateMusicStatus(!on);
+        AudioManager.Instance.UpdateMusicStatus(!on);
         return !on;
     }
 
     public static bool FlipSound(bool on, Button? button)
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         Look(button, !on);
-        MenuAudio.UpdateSoundStatus(!on);
+        AudioManager.Instance.UpdateSoundStatus(!on);
         return !on;
     }
 
@@ -36,7 +37,7 @@ public static class SettingSwitches
     /// </summary>
     public static bool FlipSteering(bool hasAccelerometer, Button? button)
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         var settings = GameData.Instance.settingData;
         if (!hasAccelerometer)
         {

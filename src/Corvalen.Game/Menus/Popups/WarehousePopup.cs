@@ -1,4 +1,5 @@
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Host;
@@ -58,7 +59,7 @@ public sealed class WarehousePopup : PopupBase
     {
         if (SceneManager.ShowShopImmedietlyInSelecting)
         {
-            MenuAudio.PlayBtnSound();
+            AudioManager.Instance.PlayBtnSound();
             SceneManager.SwitchToMainMenu();
             SceneManager.ShowShopImmedietlyInSelecting = false;
             return;

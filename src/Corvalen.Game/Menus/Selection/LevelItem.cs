@@ -21,7 +21,7 @@ public sealed class LevelItem : Behaviour
     public CenterOnChild? centerOnChild;
     public bool inited;
 
-    private Action? onGo;
+    private readonly ButtonHooks hooks = new();
 
     public bool IsLocked => GameData.Instance.playerData.highestLevelId < id;
 
@@ -103,11 +103,7 @@ public sealed class LevelItem : Behaviour
 
     protected override void Awake()
     {
-        if (goButton is not null)
-        {
-            onGo = GoPlay;
-            goButton.Clicked += onGo;
-        }
+        hooks.Add(goButton, GoPlay);
     }
 
     protected override void OnEnable()

@@ -2,6 +2,7 @@ using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Flow;
 
 namespace Corvalen.Game.Menus.Selection;
@@ -57,7 +58,7 @@ public sealed class MultiPlayerManager : Behaviour
 
     public void GoMainMenu()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         SceneManager.SwitchToMainMenu();
     }
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Corvalen.Engine.Animation;
 using Corvalen.Engine.Core;
-using Corvalen.Engine.UI.Controls;
-using Corvalen.Game.Core;
+using Corvalen.Game.Content.Rig;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -19,7 +16,7 @@ public sealed partial class SelectCharacter
     // The showcase puts the ridden board where the race would, in place of the model's placeholder.
     private void MountBoard(GameObject model)
     {
-        var placeholder = model.Transform.Find(CommonContainer.Constants.BoardPath);
+        var placeholder = model.Transform.Find(BoneNames.BoardPath);
         var idx = RiddenBoardIdx;
         if (placeholder?.Parent is null || (uint)idx >= (uint)boards.Count)
         {
@@ -35,7 +32,6 @@ public sealed partial class SelectCharacter
 
             mountedBoard = boards[idx].ConstructModel();
             mountedBoardIdx = idx;
-            mountedBoard?.GetComponent<Animation>()?.RemoveClip(Content.Clips.ClipNames.BoardShow);
         }
 
         if (mountedBoard is null)
@@ -43,34 +39,7 @@ public sealed partial class SelectCharacter
             return;
         }
 
-        mountedBoard.Transform.SetParent(placeholder.Parent, worldPositionStays: false);
-        mountedBoard.Transform.LocalPosition = placeholder.LocalPosition;
-        mountedBoard.Transform.LocalRotation = placeholder.LocalRotation;
-        mountedBoard.Transform.Rotate(Vector3.UnitY, 90f, Engine.Core.Space.Self);
+        BoardMount.Mount(model, mountedBoard);
         mountedBoard.SetActive(true);
-    }
-
-    private void Hook()
-    {
-        On(charLeftButton, OnCharLeft);
-        On(charRightButton, OnCharRight);
-        On(boardLeftButton, OnBoardLeft);
-        On(boardRightButton, OnBoardRight);
-        On(upgradeButton, OnUpgrade);
-        On(cancelUpgradeButton, OnCancelUpgrade);
-        On(moveforwardSpeedUpgrader, OnUpgradeMoveforwardSpeed);
-        On(skillSpeedUpgrader, OnUpgradeSkillSpeed);
-        On(inAirGravAccUpgrader, OnUpgradeInAirGravAcc);
-        On(selectCharButton, OnSelectChars);
-        On(selectBoardButton, OnSelectBoards);
-        On(buyCharButton, OnBuy);
-    }
-
-    private static void On(Button? button, Action handler)
-    {
-        if (button is not null)
-        {
-            button.Clicked += handler;
-        }
     }
 }

@@ -127,7 +127,7 @@ public sealed partial class SelectCharacter
         if (charObjs[idx] is { } model)
         {
             model.SetActive(true);
-            model.Transform.Find(CommonContainer.Constants.BoardPath)?.GameObject.SetActive(false);
+            model.Transform.Find(Content.Rig.BoneNames.BoardPath)?.GameObject.SetActive(false);
             model.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             model.Transform.LocalRotation = QuaternionEx.Euler(0f, 180f, 0f);
             MountBoard(model);

@@ -82,6 +82,7 @@ public sealed partial class SelectCharacter : Behaviour
     /// <summary>The scene's popup stack, for the message box.</summary>
     public PopupManager? popups;
 
+    private readonly ButtonHooks hooks = new();
     private bool built;
 
     /// <summary>Raised after anything shown changed (item, ownership, upgrades).</summary>
@@ -189,4 +190,20 @@ public sealed partial class SelectCharacter : Behaviour
 
     private static T? At<T>(List<T> list, int index)
         where T : class? => (uint)index < (uint)list.Count ? list[index] : null;
+
+    private void Hook()
+    {
+        hooks.Add(charLeftButton, OnCharLeft);
+        hooks.Add(charRightButton, OnCharRight);
+        hooks.Add(boardLeftButton, OnBoardLeft);
+        hooks.Add(boardRightButton, OnBoardRight);
+        hooks.Add(upgradeButton, OnUpgrade);
+        hooks.Add(cancelUpgradeButton, OnCancelUpgrade);
+        hooks.Add(moveforwardSpeedUpgrader, OnUpgradeMoveforwardSpeed);
+        hooks.Add(skillSpeedUpgrader, OnUpgradeSkillSpeed);
+        hooks.Add(inAirGravAccUpgrader, OnUpgradeInAirGravAcc);
+        hooks.Add(selectCharButton, OnSelectChars);
+        hooks.Add(selectBoardButton, OnSelectBoards);
+        hooks.Add(buyCharButton, OnBuy);
+    }
 }

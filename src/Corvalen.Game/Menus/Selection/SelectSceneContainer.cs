@@ -5,6 +5,7 @@ using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Timing;
 using Corvalen.Engine.UI.Controls;
 using Corvalen.Engine.UI;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Core;
 using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
@@ -12,6 +13,7 @@ using Corvalen.Game.Host;
 using Corvalen.Game.Input;
 using Corvalen.Game.Menus.Popups;
 using Corvalen.Game.Menus.Wallet;
+using Corvalen.Game.Tutorial;
 
 namespace Corvalen.Game.Menus.Selection;
 
@@ -21,7 +23,6 @@ namespace Corvalen.Game.Menus.Selection;
 /// </summary>
 public sealed partial class SelectSceneContainer : Behaviour
 {
-    public const string GuideResource = "Guide/GuideManager";
     public const string GuideName = "GuideManager";
 
     private static SelectSceneContainer? instance
@@ -50,9 +51,7 @@ public sealed partial class SelectSceneContainer : Behaviour
     public int mostExpensiveCharIdx = -1;
     public int mostExpensiveBoardIdx = -1;
 
-    private readonly ClickBindings clicks;
-
-    public SelectSceneContainer() => clicks = new ClickBindings().On(() => backButton, GoBack).On(() => warehouseButton, ShowWarehouse).On(() => lineUpButton, ShowLineUp);
+    private readonly ButtonHooks hooks = new();
 
     public static SelectSceneContainer Instance =>
         instance ??= SceneSingleton.FindOrCreate<SelectSceneContainer>(nameof(SelectSceneContainer));
@@ -84,7 +83,7 @@ public sealed partial class SelectSceneContainer : Behaviour
     /// <summary>The line-up button: the opponent line-up over the level list.</summary>
     public void ShowLineUp()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         lineUp?.Show();
     }
 
@@ -116,9 +115,9 @@ public sealed partial class SelectSceneContainer : Behaviour
     protected override void Start()
     {
         // The scene sets the buttons after this was enabled.
-        clicks.Attach();
+        HookButtons();
         var settings = GameData.Instance.settingData;
-        if (!settings.isTutorialOver && Runtime.Find(GuideName) is null && Runtime.Resources.Load<GameObject>(GuideResource) is { } guide)
+        if (!settings.isTutorialOver && Runtime.Find(GuideName) is null && Runtime.Resources.Load<GameObject>(GuideManager.ResourcePath) is { } guide)
         {
             var made = GameObject.Instantiate(guide);
             made.Name = GuideName;
@@ -160,12 +159,20 @@ public sealed partial class SelectSceneContainer : Behaviour
         }
     }
 
-    protected override void OnEnable() => clicks.Attach();
+    protected override void OnEnable() => HookButtons();
 
     protected override void OnDisable()
     {
-        clicks.Detach();
+        hooks.Clear();
         Platform.HideFeatureView();
+    }
+
+    private void HookButtons()
+    {
+        hooks.Clear();
+        hooks.Add(backButton, GoBack);
+        hooks.Add(warehouseButton, ShowWarehouse);
+        hooks.Add(lineUpButton, ShowLineUp);
     }
 
     protected override void OnDestroy()

@@ -13,8 +13,24 @@ namespace Corvalen.Game.Menus.SlotMachine;
 /// The prize display: the models of the won boards and characters and the coin figure on the
 /// anchors "Pos3D0" to "Pos3D2"; closing it credits the prize, an owned item as its price in coins.
 /// </summary>
-public sealed partial class SlotAwardManager : Behaviour
+public sealed class SlotAwardManager : Behaviour
 {
+    /// <summary>A drawn prize: how many coins, boards and characters.</summary>
+    public sealed class SlotAwardNum
+    {
+        public int coinNum;
+        public int boardNum;
+        public int charNum;
+    }
+
+    /// <summary>The prize to credit: coins and the boards and characters on show.</summary>
+    public sealed class SlotAward
+    {
+        public int coin;
+        public List<Character> chars = [];
+        public List<Board> boards = [];
+    }
+
     public const string AnchorName = "Pos3D";
     public const string CharacterMark = "Bip001";
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvalen.Engine.Core;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Host;
 using Corvalen.Game.Menus.Wallet;
 
@@ -45,7 +46,7 @@ public sealed partial class SlotMachine : Behaviour
             return;
         }
 
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         if (CoinManager.Coin < costPerSpin)
         {
             return;

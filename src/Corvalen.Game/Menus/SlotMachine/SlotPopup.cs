@@ -1,6 +1,7 @@
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Input;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 using Corvalen.Game.Menus.Popups;
 
 namespace Corvalen.Game.Menus.SlotMachine;
@@ -56,7 +57,7 @@ public sealed class SlotPopup : PopupBase
 
     private void Collect()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         slotMachine?.slotAwardMngr?.Collect();
     }
 }

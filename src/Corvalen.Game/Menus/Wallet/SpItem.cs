@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Controls;
+using Corvalen.Game.Audio;
 
 namespace Corvalen.Game.Menus.Wallet;
 
@@ -16,6 +17,8 @@ public sealed class SpItem : Behaviour
     public Button? button;
     public int price;
     public int spNum;
+
+    private readonly ButtonHooks hooks = new();
 
     public void Init(int spNum, int price)
     {
@@ -36,7 +39,7 @@ public sealed class SpItem : Behaviour
 
     public void OnBuy()
     {
-        MenuAudio.PlayBtnSound();
+        AudioManager.Instance.PlayBtnSound();
         if (CoinManager.Coin < price)
         {
             return;
@@ -49,17 +52,8 @@ public sealed class SpItem : Behaviour
     protected override void Awake()
     {
         button ??= GetComponent<Button>();
-        if (button is not null)
-        {
-            button.Clicked += OnBuy;
-        }
+        hooks.Add(button, OnBuy);
     }
 
-    protected override void OnDestroy()
-    {
-        if (button is not null)
-        {
-            button.Clicked -= OnBuy;
-        }
-    }
+    protected override void OnDestroy() => hooks.Clear();
 }

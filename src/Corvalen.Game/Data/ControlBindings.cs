@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Corvalen.Engine.Input;
-using Corvalen.Game.Data;
 
-namespace Corvalen.Game.Input;
+namespace Corvalen.Game.Data;
 
 /// <summary>
 /// Which keys (two per action) and which pad button (one per action) do what. A key or button

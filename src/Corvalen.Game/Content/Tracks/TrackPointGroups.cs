@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvalen.Engine.Core;
 
-namespace Corvalen.Game.Race;
+namespace Corvalen.Game.Content.Tracks;
 
 /// <summary>
 /// Reads a track's ordered point groups: each child of the parent is one group, and each child of
@@ -9,8 +9,8 @@ namespace Corvalen.Game.Race;
 /// </summary>
 public static class TrackPointGroups
 {
-    public const string PlayerPointsPath = "scene/Basic/xuedao/PlayerRacePoints";
-    public const string AiPointsPath = "scene/Basic/xuedao/AiRacePoints";
+    public const string PlayerPointsPath = TrackPrefabs.PointsPath + "/PlayerRacePoints";
+    public const string AiPointsPath = TrackPrefabs.PointsPath + "/AiRacePoints";
 
     /// <summary>The groups under <paramref name="path"/> of the track object; empty when the track has none.</summary>
     public static List<List<Vector3>> Read(Transform? track, string path)

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Corvalen.Engine.Mathematics;
 
-namespace Corvalen.Game.Race;
+namespace Corvalen.Game.Content.Tracks;
 
 /// <summary>
-/// A racer's place along a route of track points: the nearest point of the route's segments seen
-/// from above, looked for around the last place (so a route that doubles back near itself is not
+/// A racer's place along a route of track points, read two ways. The target: the point it heads
+/// for and the plane through it, facing back the way the racer comes, that it must cross to pass
+/// it; every plane crossed since the last look is passed at once, because a fast racer (or one set
+/// down further on) can cross more than one between two looks, and passing only one would leave it
+/// aiming behind itself. The nearest place: the nearest point of the route's segments seen from
+/// above, looked for around the last place (so a route that doubles back near itself is not
 /// confused), with how far along the route that is and how far to its side the racer is. Points
 /// further down the route, across it, are read from here too.
 /// </summary>
@@ -34,6 +38,85 @@ public sealed class RouteCursor
     }
 
     public List<Vector3> Points => points;
+
+    /// <summary>Index of the target point; the point count once the last is passed.</summary>
+    public int Index { get; private set; }
+
+    /// <summary>The point the racer heads for (the last one once it is passed).</summary>
+    public Vector3 Target { get; private set; }
+
+    /// <summary>The point passed before the target (where the racer started, before the first).</summary>
+    public Vector3 Previous { get; private set; }
+
+    /// <summary>The plane through the target that passes it, its normal towards the way the racer comes; a zero normal (two equal points) is never crossed.</summary>
+    public Plane Gate { get; private set; }
+
+    /// <summary>The last point is passed.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Aims a racer at <paramref name="racer"/> at the first point, through a plane that faces away from the racer, so the first look passes it wherever the racer stands.</summary>
+    public void Aim(Vector3 racer)
+    {
+        Finished = false;
+        Index = 0;
+        Previous = racer;
+        if (points.Count == 0)
+        {
+            return;
+        }
+
+        Target = points[0];
+        Gate = Through(Target, Target - racer);
+    }
+
+    /// <summary>Aims at point <paramref name="index"/>, coming from the one before (a racer moved onto this route at the same point); false when the route has no such pair.</summary>
+    public bool Resume(int index)
+    {
+        if (index < 1 || index >= points.Count)
+        {
+            return false;
+        }
+
+        Finished = false;
+        Index = index;
+        Previous = points[index - 1];
+        Target = points[index];
+        Gate = Through(Target, Previous - Target);
+        return true;
+    }
+
+    /// <summary>Signed distance of <paramref name="position"/> to the target's plane: below zero, it is passed.</summary>
+    public float GateDistance(Vector3 position) => Plane.DotCoordinate(Gate, position);
+
+    /// <summary>Passes every target whose plane the racer at <paramref name="position"/> has crossed; returns how many.</summary>
+    public int Advance(Vector3 position)
+    {
+        var passed = 0;
+        while (!Finished && points.Count > 0 && GateDistance(position) < 0f)
+        {
+            Pass();
+            passed++;
+        }
+
+        return passed;
+    }
+
+    /// <summary>The target is passed: aim at the next point, or finish after the last.</summary>
+    public void Pass()
+    {
+        Previous = Target;
+        Index++;
+        if (Index < points.Count)
+        {
+            Target = points[Index];
+        }
+        else
+        {
+            Finished = true;
+        }
+
+        Gate = Through(Target, Previous - Target);
+    }
 
     /// <summary>The route's length.</summary>
     public float Length => along.Length > 0 ? along[^1] : 0f;
@@ -113,6 +196,12 @@ public sealed class RouteCursor
 
         var (segment, t, _) = Nearest(point, 0, points.Count - 2);
         return Measure(point, segment, t);
+    }
+
+    private static Plane Through(Vector3 point, Vector3 normal)
+    {
+        var n = VectorEx.NormalizeSafe(normal);
+        return new Plane(n, -Vector3.Dot(n, point));
     }
 
     private int SegmentAt(float distance)
