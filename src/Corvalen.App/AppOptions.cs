@@ -16,6 +16,7 @@ public sealed class AppOptions
           --autoplay            the player's racer drives itself
           --exit-after-race     exit when the player has finished (prints one JSON line)
           --screenshot DIR      write PNG screenshots into DIR (windowed runs)
+          --frame-stats FILE    write one CSV row per frame into FILE and a summary line at exit
           --tier NAME           force the device tier: worst, low, under-middle, middle, high
           --data-dir DIR        keep saved data in DIR instead of the user's data folder
           --no-host             run without the desktop host services
@@ -38,6 +39,8 @@ public sealed class AppOptions
     public string? ScreenshotDir { get; private set; }
 
     public string? Tier { get; private set; }
+
+    public string? FrameStatsFile { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed class AppOptions
                 case "--height": o.Height = Int(args, ref i, a, min: 240, max: 4320); o.SizeGiven = true; break;
                 case "--screenshot": o.ScreenshotDir = NewFolder(args, ref i, a); break;
                 case "--data-dir": o.DataDir = Folder(args, ref i, a); break;
+                case "--frame-stats": o.FrameStatsFile = Text(args, ref i, a); break;
                 case "--tier":
                     var t = Text(args, ref i, a);
                     o.Tier = Tiers.Contains(t) ? t : throw new ArgumentException($"--tier must be one of {string.Join(", ", Tiers)}, not '{t}'.");

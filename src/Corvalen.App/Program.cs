@@ -138,6 +138,10 @@ public static class Program
         var exitWatch = options.ExitAfterRace ? new RaceExitWatch() : null;
         double simSeconds = 0;
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotTaker(options.ScreenshotDir, renderer);
+        using var frameStats = options.FrameStatsFile is null ? null : FrameStatsRecorder.Create(options.FrameStatsFile);
+        var pacer = new FramePacer();
+        // The options put the player's cap on the window; headless time is simulated and never waits.
+        var display = options.Headless ? null : renderer as IDisplaySettings;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -158,6 +162,7 @@ public static class Program
             }
 
             runtime.Tick(delta);
+            frameStats?.Record(runtime);
             frames++;
             simSeconds += delta;
             if (exitWatch is not null && exitWatch.Poll(runtime, simSeconds, clock.Elapsed.TotalSeconds))
@@ -172,9 +177,16 @@ public static class Program
             }
 
             screenshots?.AfterFrame(frames, options.Frames);
+            pacer.Wait(display?.TargetFps ?? 0);
         }
 
         Log.Info($"Ran {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s.");
+        if (frameStats is not null)
+        {
+            // Standard error: with --exit-after-race standard output carries only the race's report.
+            error.WriteLine(frameStats.Summary());
+        }
+
         var exitCode = exitWatch is null ? 0 : Finish(exitWatch, output, error);
         // After the result line: a disk that refuses the save (reported by the store) cannot hide the result.
         preferences.Save();

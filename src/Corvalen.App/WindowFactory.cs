@@ -22,6 +22,7 @@ internal static class WindowFactory
             var kept = WindowSettings.Load(preferences);
             var (w, h) = options.SizeGiven ? (options.Width, options.Height) : (kept.Width, kept.Height);
             var backend = new RaylibRenderBackend(w, h, "Corvalen");
+            // The main loop holds this rate itself (FramePacer), so the swap is never a wait.
             backend.SetTargetFps(TargetFps);
             if (kept.Fullscreen && !options.SizeGiven)
             {

@@ -24,7 +24,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput
     /// <summary>Opens the sound device; null (and the device left alone) when the machine has none.</summary>
     public static RaylibAudio? TryOpen()
     {
-        Raylib.InitAudioDevice();
+        // The sound library's probing is not for the player: the caller logs the outcome in one line.
+        using (NativeLog.Quiet())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         return Raylib.IsAudioDeviceReady() ? new RaylibAudio() : null;
     }
 

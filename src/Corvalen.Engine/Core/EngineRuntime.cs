@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Scenes;
@@ -88,6 +89,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Tweens, advanced after each frame's timed sequences on scaled and unscaled time.</summary>
     public Tweening.TweenRunner Tweens { get; } = new();
 
+    /// <summary>How long the last <see cref="Tick"/> took, and how much of it was drawing.</summary>
+    public FrameTimings LastFrameTimings { get; private set; }
+
     /// <summary>Called when a scene was unloaded, before the next one goes live.</summary>
     public event Action<Scene>? SceneUnloaded;
 
@@ -120,6 +124,9 @@ public sealed class EngineRuntime : IDisposable
     {
         current = this;
         InFrame = true;
+        var start = Stopwatch.GetTimestamp();
+        long renderTicks = 0;
+        string? drawn = null;
         try
         {
             var steps = Time.BeginFrame(realDelta);
@@ -151,7 +158,10 @@ public sealed class EngineRuntime : IDisposable
             Coroutines.RunPhase(WaitPhase.AfterUpdate);
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.InvokeLateUpdate();
+            drawn = SceneLoader.ActiveScene.Name;
+            var renderStart = Stopwatch.GetTimestamp();
             Renderer.Render(this);
+            renderTicks = Stopwatch.GetTimestamp() - renderStart;
             Coroutines.RunPhase(WaitPhase.EndOfFrame);
             Lifecycle.ProcessDestroys();
             SceneLoader.Pump();
@@ -164,6 +174,10 @@ public sealed class EngineRuntime : IDisposable
         {
             Time.EndFrame();
             InFrame = false;
+            LastFrameTimings = new FrameTimings(
+                Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                renderTicks * 1000.0 / Stopwatch.Frequency,
+                drawn);
         }
     }
 
@@ -182,13 +196,10 @@ public sealed class EngineRuntime : IDisposable
     public GameObject? Find(string nameOrPath) =>
         SceneLoader.ActiveScene.Find(nameOrPath) ?? SceneLoader.PersistentScene.Find(nameOrPath);
 
+    /// <summary>The first component of the type in the active, then the persistent scene; allocates nothing (singleton look-ups run every frame).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
-    }
+        where T : class =>
+        SceneLoader.ActiveScene.FindObjectOfType<T>(includeInactive) ?? SceneLoader.PersistentScene.FindObjectOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class

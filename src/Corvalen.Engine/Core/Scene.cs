@@ -125,6 +125,21 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first component of the type in hierarchy order, or null; allocates nothing.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var root in RootObjectList)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive)
         where T : class
     {

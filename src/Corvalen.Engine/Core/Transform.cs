@@ -36,6 +36,12 @@ public sealed class Transform
     /// <summary>Set whenever this transform or one above it moves; cleared by whoever reads it.</summary>
     public bool HasChanged { get; set; }
 
+    /// <summary>
+    /// Counts the times the world matrix was worked out anew, so a reader can keep what it derived
+    /// from it (a renderer's world bounds) until the object moves. Read it after the matrix.
+    /// </summary>
+    public int WorldVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -378,5 +384,6 @@ public sealed class Transform
         }
 
         worldDirty = false;
+        WorldVersion++;
     }
 }

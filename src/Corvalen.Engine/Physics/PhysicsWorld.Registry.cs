@@ -156,6 +156,12 @@ public sealed partial class PhysicsWorld
         if (shapes.Count > 0)
         {
             body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            // At rest from the start: the tree need not refit a static triangle every step (moving the
+            // body through its transform updates its place in the tree).
+            foreach (var s in shapes)
+            {
+                world.DynamicTree.DeactivateProxy(s);
+            }
         }
 
         collider.OwnBody = body;

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             CcdIterations = SweepPasses,
         };
         world.NarrowPhaseFilter = new ContactFilter(world.NarrowPhaseFilter, this);
+        world.DynamicTree.Filter = StaticPairFilter.Keep;
         CollisionMatrix.CopyFrom(LayerCollisionMatrix.Default);
         rayPre = RayPreFilter;
     }

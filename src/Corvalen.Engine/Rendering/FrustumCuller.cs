@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Corvalen.Engine.Rendering;
 
 /// <summary>
-/// Decides what one camera must draw: layer mask, per-layer distance and the view frustum. Pure
-/// math over world bounds, so the decisions are tested without a GPU.
+/// Decides what one camera must draw: layer mask, per-layer distance, the fog's end (past it a
+/// surface is nothing but fog colour), a least size on screen, and the view frustum. Pure math over
+/// world bounds, so the decisions are tested without a GPU.
 /// </summary>
 public sealed class FrustumCuller
 {
@@ -12,6 +13,9 @@ public sealed class FrustumCuller
     private readonly float[] layerDistanceSq = new float[32];
     private Vector3 eye;
     private int cullingMask = -1;
+    private float fogEndSq = float.PositiveInfinity;
+    private float pixelScale;
+    private float minPixelRadius;
 
     /// <summary>Sets the frustum from a row-vector view × projection matrix (GL clip space).</summary>
     public void SetFrustum(Matrix4x4 viewProjection)
@@ -41,6 +45,18 @@ public sealed class FrustumCuller
         }
     }
 
+    /// <summary>
+    /// Sets the limits past which detail cannot show: <paramref name="fogEnd"/> (0 = no fog limit),
+    /// and the least radius in pixels an object must cover, with <paramref name="pixelsPerUnit"/>
+    /// the pixels a unit covers at one unit's distance (0 = no size limit, as for orthographic views).
+    /// </summary>
+    public void SetDetailLimits(float fogEnd, float pixelsPerUnit, float minRadiusPixels)
+    {
+        fogEndSq = fogEnd > 0f ? fogEnd * fogEnd : float.PositiveInfinity;
+        pixelScale = pixelsPerUnit;
+        minPixelRadius = minRadiusPixels;
+    }
+
     public bool LayerVisible(int layer) => (cullingMask & (1 << layer)) != 0;
 
     /// <summary>True when the box is at least partly inside the six planes.</summary>
@@ -68,7 +84,24 @@ public sealed class FrustumCuller
     }
 
     /// <summary>The whole decision for one renderer: mask, then distance, then frustum.</summary>
-    public bool IsVisible(Bounds bounds, int layer) => LayerVisible(layer) && WithinDistance(bounds, layer) && InFrustum(bounds);
+    public bool IsVisible(Bounds bounds, int layer) => LayerVisible(layer) && InRange(bounds, layer, out _) && InFrustum(bounds);
+
+    /// <summary>
+    /// Distance, fog and size for a renderer whose layer is drawn: true when it can show at all;
+    /// <paramref name="nearestDistance"/> is the distance to the nearest point of the box.
+    /// </summary>
+    public bool InRange(Bounds bounds, int layer, out float nearestDistance)
+    {
+        var distanceSq = Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+        nearestDistance = MathF.Sqrt(distanceSq);
+        if (distanceSq > layerDistanceSq[layer & 31] || distanceSq > fogEndSq)
+        {
+            return false;
+        }
+
+        // radius × pixels per unit ÷ distance is the radius on screen.
+        return pixelScale <= 0f || bounds.Extents.Length() * pixelScale >= minPixelRadius * nearestDistance;
+    }
 
     private static Vector4 Normalize(Vector4 plane)
     {

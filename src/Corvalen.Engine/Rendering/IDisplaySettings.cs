@@ -11,4 +11,7 @@ public interface IDisplaySettings
 
     /// <summary>Share (0.5 … 1) of the window's width and height the 3D view is drawn at before it is scaled up to fill it.</summary>
     float RenderScale { get; set; }
+
+    /// <summary>The size in pixels the 3D view is drawn at now (<see cref="DisplayScale.ViewSize"/>).</summary>
+    (int Width, int Height) ViewSize { get; }
 }

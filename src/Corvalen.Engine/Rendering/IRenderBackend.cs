@@ -26,4 +26,13 @@ public interface IRenderBackend : IDisposable
 
     /// <summary>Writes the last drawn frame as a PNG file at the given full path; false when it could not.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>What the last frame cost in draws; zero when nothing is drawn.</summary>
+    RenderStats LastFrameStats => default;
+
+    /// <summary>Milliseconds of the last frame spent simulating effects, culling and issuing draws.</summary>
+    double LastSubmitMilliseconds => 0;
+
+    /// <summary>Milliseconds of the last frame spent handing the picture to the screen (where a software rasteriser finishes it).</summary>
+    double LastPresentMilliseconds => 0;
 }

@@ -45,6 +45,9 @@ public sealed class Mesh
     /// <summary>Rebuilt every few frames (effects): the backend keeps its buffers and rewrites them in place.</summary>
     public bool IsDynamic { get; set; }
 
+    /// <summary>The drawing backend's frame in which a camera last had this mesh in range (culled or drawn).</summary>
+    internal int LastWantedFrame { get; set; } = int.MinValue / 2;
+
     public void MarkChanged() => Version++;
 
     public void RecalculateBounds()

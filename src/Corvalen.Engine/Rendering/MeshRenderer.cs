@@ -64,16 +64,47 @@ public class MeshRenderer : Component
     public bool Instanced { get; set; }
 
     private Material? ownMaterial;
+    private Mesh? boundsMesh;
+    private Bounds boundsLocal;
+    private Bounds boundsWorld;
+    private int boundsVersion = -1;
 
-    /// <summary>The world-space bounds of the mesh at the object's current pose.</summary>
-    public virtual Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    /// <summary>The world-space bounds of the mesh at the object's current pose (kept until either changes).</summary>
+    public virtual Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh is not { } mesh)
+            {
+                return new Bounds(Transform.Position, default);
+            }
+
+            var matrix = Transform.LocalToWorldMatrix;
+            var version = Transform.WorldVersion;
+            var local = mesh.Bounds;
+            if (!ReferenceEquals(mesh, boundsMesh) || version != boundsVersion || local != boundsLocal)
+            {
+                boundsMesh = mesh;
+                boundsVersion = version;
+                boundsLocal = local;
+                boundsWorld = local.Transformed(matrix);
+            }
+
+            return boundsWorld;
+        }
+    }
 
     /// <summary>The row-vector matrix the mesh is drawn with (the object's local-to-world).</summary>
     public virtual System.Numerics.Matrix4x4 DrawMatrix => Transform.LocalToWorldMatrix;
 
     public bool IsVisibleNow => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy && Mesh is not null;
 
-    protected override void OnCloned() => ownMaterial = null;
+    protected override void OnCloned()
+    {
+        ownMaterial = null;
+        boundsMesh = null;
+        boundsVersion = -1;
+    }
 
     protected internal override void EngineEnable() => RenderList.Of(GameObject.Scene!).Add(this);
 

@@ -17,6 +17,8 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         set => renderScale = DisplayScale.Clamp(value);
     }
 
+    public (int Width, int Height) ViewSize => DisplayScale.ViewSize(Width, Height, renderScale);
+
     public bool IsHeadless => true;
 
     public int Width { get; set; } = width;

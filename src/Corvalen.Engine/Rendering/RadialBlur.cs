@@ -27,7 +27,10 @@ public sealed class RadialBlur : PostEffect
     /// <summary>Viewport point the blur streaks away from (0.5, 0.5 = the middle).</summary>
     public Vector2 Center { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>Size divisor of the blurred buffer (1 = full size).</summary>
+    /// <summary>The blurred buffer is never more than a quarter of the picture's width and height: it is smeared anyway.</summary>
+    public const int LeastDownSample = 4;
+
+    /// <summary>Size divisor of the blurred buffer (1 = full size; the backend uses at least <see cref="LeastDownSample"/>).</summary>
     public int DownSample { get; set; } = 2;
 
     public override bool IsActive => Enabled && ShouldBlur && SampleDistance != 0f && SampleStrength != 0f;

@@ -199,7 +199,7 @@ public static class PerformManager
     {
         var tier = Tier;
         tier.QualityLevel = level;
-        // The renderer's own levels: 0 lights per vertex, draws a plain sky and skips screen effects; 2 draws everything.
+        // The renderer's own levels: 0 draws the 3D view at half size with a plain sky and no screen effects; 2 draws everything.
         QualitySettings.Level = level;
         tier.QualityLevelChanged?.Invoke(level);
     }

@@ -90,7 +90,7 @@ public static partial class SelectingScene
         card.AddComponent<CenterLevelItemOnClick>();
         var item = card.AddComponent<LevelItem>();
 
-        item.previewSprite = UIFactory.AddSprite(card, "Preview", style.Atlas, SelectionImages.PreviewOf(MapTable.Current.Maps[0]), new Vector2(0f, 62f), new Vector2(186f, 112f), depth: 2);
+        item.previewSprite = UIFactory.AddSprite(card, "Preview", style.SelectionAtlas, SelectionImages.PreviewOf(MapTable.Current.Maps[0]), new Vector2(0f, 62f), new Vector2(186f, 112f), depth: 2);
         item.mapLabel = Text(card, "Map", "", 20f, new Vector2(0f, -12f), 3, style.Body, Ink);
         Text(card, "Caption", "LEVEL", 16f, new Vector2(-48f, -44f), 3, style.Body, Color.FromHex("5B6B8F"));
         item.levelIdLabel = Text(card, "Number", "1", 34f, new Vector2(8f, -44f), 3, style.Heavy, Ink);

@@ -49,7 +49,7 @@ public static partial class SelectingScene
 
         var backdrop = UIFactory.Child(ui, "RacePanel");
         container.racePanel = backdrop;
-        var picture = UIFactory.AddSprite(backdrop, "Backdrop", style.Atlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight), depth: 0);
+        var picture = UIFactory.AddSprite(backdrop, "Backdrop", style.SelectionAtlas, SelectionImages.Backdrop, Vector2.Zero, new Vector2(UIRoot.DesignWidth, UIRoot.DesignHeight), depth: 0);
         picture.GameObject.AddComponent<InitBgUI>();
         picture.GameObject.AddComponent<UIStretch>().Mode = UIStretchMode.Cover;
         picture.ReachesPastScreen = true;

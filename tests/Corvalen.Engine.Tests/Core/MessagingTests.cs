@@ -25,4 +25,25 @@ public class MessagingTests
         Assert.Null(runtime.FindObjectOfType<Receiver>());
         Assert.NotNull(runtime.FindObjectOfType<Receiver>(includeInactive: true));
     }
+
+    [Fact]
+    public void Find_by_type_takes_the_first_in_hierarchy_order_and_allocates_nothing()
+    {
+        var runtime = new EngineRuntime();
+        var first = runtime.CreateObject("first");
+        var deep = new GameObject("deep");
+        deep.Transform.SetParent(first.Transform);
+        var wanted = deep.AddComponent<Receiver>();
+        runtime.CreateObject("second").AddComponent<Receiver>();
+
+        Assert.Same(wanted, runtime.FindObjectOfType<Receiver>());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = runtime.FindObjectOfType<Receiver>();
+            _ = runtime.FindObjectOfType<Corvalen.Engine.Rendering.Camera>();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

@@ -112,6 +112,23 @@ public class RigidbodyTests
         Assert.Equal(body.Position, body.Transform.Position);
     }
 
+    // Static colliders rest in the broad phase until their transform moves; a moved one must be met where it went.
+    [Fact]
+    public void A_static_collider_moved_by_its_transform_is_met_at_its_new_place()
+    {
+        using var s = new PhysicsScene();
+        var floor = s.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        s.StaticBox("Neighbour", new Vector3(1f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        s.Run(20);
+        floor.Transform.Position = new Vector3(20f, -0.5f, 0f);
+        var ball = s.Sphere("Ball", new Vector3(20f, 2f, 0f));
+        s.Run(150);
+
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(s.World.Raycast(new Vector3(20f, 5f, 1.5f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Floor", hit.GameObject.Name);
+    }
+
     [Fact]
     public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one_and_ignores_forces()
     {

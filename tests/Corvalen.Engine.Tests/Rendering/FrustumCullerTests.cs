@@ -69,4 +69,40 @@ public class FrustumCullerTests
 
         Assert.True(Culler(distances: distances).WithinDistance(box, 1));
     }
+
+private static FrustumCuller DetailCuller(float fogEnd, float pixelsPerUnit)
+    {
+        var view = CameraMath.View(Vector3.Zero, Quaternion.Identity);
+        var projection = CameraMath.Perspective(60f, 16f / 9f, 0.3f, 5000f);
+        var culler = new FrustumCuller();
+        culler.SetFrustum(view * projection);
+        culler.SetCamera(Vector3.Zero, -1, 5000f, new float[32]);
+        culler.SetDetailLimits(fogEnd, pixelsPerUnit, 1f);
+        return culler;
+    }
+
+    [Theory]
+    // Past the fog's end a surface is fog colour only; the distance is to the box's nearest point.
+    [InlineData(500f, 0f, 1f, 1f, 480f, true)]
+    [InlineData(500f, 0f, 1f, 1f, 520f, false)]
+    [InlineData(500f, 0f, 1f, 40f, 530f, true)]
+    [InlineData(0f, 0f, 1f, 1f, 3000f, true)]
+    // 600 pixels per unit at one unit: a metre-wide box covers a pixel's radius out to about 520 m.
+    [InlineData(0f, 600f, 0.5f, 0.5f, 400f, true)]
+    [InlineData(0f, 600f, 0.5f, 0.5f, 700f, false)]
+    [InlineData(0f, 600f, 0.05f, 0.05f, 200f, false)]
+    public void Boxes_beyond_the_fog_or_below_a_pixel_are_not_drawn(float fogEnd, float pixelsPerUnit, float halfWidth, float halfDepth, float z, bool visible)
+    {
+        var box = new Bounds(new Vector3(0f, 0f, z), new Vector3(halfWidth, halfWidth, halfDepth));
+        var culler = DetailCuller(fogEnd, pixelsPerUnit);
+
+        Assert.Equal(visible, culler.InRange(box, 0, out _) && culler.InFrustum(box));
+    }
+
+    [Fact]
+    public void A_box_around_the_eye_is_never_too_small()
+    {
+        Assert.True(DetailCuller(100f, 600f).InRange(new Bounds(Vector3.Zero, new Vector3(0.01f)), 0, out var distance));
+        Assert.Equal(0f, distance);
+    }
 }

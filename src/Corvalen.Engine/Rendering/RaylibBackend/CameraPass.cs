@@ -14,6 +14,12 @@ internal sealed unsafe class CameraPass
     /// <summary>Fewest equal renderers worth an instanced batch.</summary>
     private const int MinInstances = 2;
 
+    /// <summary>Renderers smaller than this on screen (radius in pixels) are not drawn: they would show as a speck at most.</summary>
+    private const float MinPixelRadius = 1f;
+
+    /// <summary>rlgl's fixed attribute location of vertex colours.</summary>
+    private const int ColorAttribute = 3;
+
     private readonly GpuCache cache;
     private readonly ShaderLibrary shaders;
     private readonly FrustumCuller culler = new();
@@ -27,6 +33,9 @@ internal sealed unsafe class CameraPass
     private Matrix4x4[] instances = new Matrix4x4[256];
     private int stamp;
     private readonly GlState state = new();
+    private Matrix4x4 viewProjection;
+    private uint boundShader;
+    private uint boundTexture;
 
     public CameraPass(GpuCache cache, ShaderLibrary shaders)
     {
@@ -42,7 +51,6 @@ internal sealed unsafe class CameraPass
         stamp++;
         Stats.Cameras++;
         var settings = RenderSettings.Of(runtime.ActiveScene);
-        var low = QualitySettings.Level == QualitySettings.Cheapest;
         var aspect = camera.HasAspectOverride ? camera.Aspect : (float)w / h;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionFor(aspect);
@@ -58,24 +66,33 @@ internal sealed unsafe class CameraPass
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         state.Reset();
+        viewProjection = view * projection;
+        ForgetBindings();
+        // Meshes without colours read the generic colour attribute: white, so their material colour shows as set.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(ColorAttribute, &white, (int)ShaderAttributeDataType.Vec4, 4);
 
-        Collect(camera, runtime, view * projection);
+        Collect(camera, runtime, settings, view * projection, h);
         Rlgl.EnableDepthTest();
-        DrawOpaque(camera, settings, low);
+        DrawOpaque(camera, settings);
 
         // The sky goes after the opaque geometry at the far plane, so covered pixels never run it.
         if (camera.ClearMode == CameraClearMode.Skybox && settings.Skybox is { } sky)
         {
-            DrawSky(camera, sky, settings, low, time, null);
+            DrawSky(camera, sky, settings, time, null);
         }
 
         foreach (var item in skies)
         {
-            DrawSky(camera, item.Material, settings, low, time, item);
+            DrawSky(camera, item.Material, settings, time, item);
         }
 
-        DrawTransparent(camera, settings, low);
+        DrawTransparent(camera, settings);
 
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        ForgetBindings();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -108,7 +125,7 @@ internal sealed unsafe class CameraPass
         Rlgl.DisableScissorTest();
     }
 
-    private void Collect(Camera camera, EngineRuntime runtime, Matrix4x4 viewProjection)
+    private void Collect(Camera camera, EngineRuntime runtime, RenderSettings settings, Matrix4x4 viewProjection, int viewportHeight)
     {
         opaque.Clear();
         transparent.Clear();
@@ -116,6 +133,9 @@ internal sealed unsafe class CameraPass
         var eye = camera.Transform.Position;
         culler.SetFrustum(viewProjection);
         culler.SetCamera(eye, camera.CullingMask, camera.FarClipPlane, camera.LayerCullDistances);
+        var fogEnd = settings.Fog && settings.FogMode == FogMode.Linear && !camera.Orthographic ? settings.FogEndDistance : 0f;
+        var pixelsPerUnit = camera.Orthographic ? 0f : viewportHeight * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        culler.SetDetailLimits(fogEnd, pixelsPerUnit, MinPixelRadius);
         CollectScene(runtime.ActiveScene, eye);
         CollectScene(runtime.SceneLoader.PersistentScene, eye);
         DrawSorter.SortOpaque(opaque);
@@ -133,7 +153,8 @@ internal sealed unsafe class CameraPass
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisibleNow)
+            // The layer first: most renderers belong to layers another camera draws.
+            if (!culler.LayerVisible(r.GameObject.Layer) || !r.IsVisibleNow)
             {
                 continue;
             }
@@ -151,7 +172,10 @@ internal sealed unsafe class CameraPass
             }
 
             var bounds = r.WorldBounds;
-            if (!culler.IsVisible(bounds, r.GameObject.Layer))
+            // A sky dome surrounds the eye: neither its distance nor its size says anything.
+            var isSky = r.SharedMaterial?.Shader == ShaderKind.Skybox;
+            var inRange = culler.InRange(bounds, r.GameObject.Layer, out var distance);
+            if (!isSky && (!inRange || !culler.InFrustum(bounds)))
             {
                 cache.Touch(mesh);
                 if (r.Lods is { } lods)
@@ -168,7 +192,7 @@ internal sealed unsafe class CameraPass
 
             if (r.Lods is not null)
             {
-                mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye)) ?? mesh;
+                mesh = r.MeshAt(distance) ?? mesh;
                 if (mesh.Indices.Length < 3)
                 {
                     // A level without triangles hides the renderer from that distance on.
@@ -188,7 +212,7 @@ internal sealed unsafe class CameraPass
                 DistanceSq = Vector3.DistanceSquared(bounds.Center, eye),
                 Queue = material.RenderQueue,
             };
-            if (material.Shader == ShaderKind.Skybox)
+            if (isSky)
             {
                 // A sky object (a dome of the scene) is drawn with the sky shader behind everything.
                 skies.Add(item);
@@ -199,7 +223,7 @@ internal sealed unsafe class CameraPass
         }
     }
 
-    private void DrawOpaque(Camera camera, RenderSettings settings, bool low)
+    private void DrawOpaque(Camera camera, RenderSettings settings)
     {
         DrawSorter.BuildRuns(opaque, runs);
         foreach (var run in runs)
@@ -208,36 +232,39 @@ internal sealed unsafe class CameraPass
             var gpu = cache.Mesh(item.Mesh);
             if (run.Count >= MinInstances && gpu.ChunkCount == 1 && item.Mesh.DrawIndexCount < 0)
             {
-                DrawInstanced(camera, settings, low, run.Start, run.Count, gpu);
+                DrawInstanced(camera, settings, run.Start, run.Count, gpu);
             }
             else
             {
                 for (var k = 0; k < run.Count; k++)
                 {
-                    DrawOne(camera, settings, low, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
+                    DrawOne(camera, settings, opaque[run.Start + k], k == 0 ? gpu : cache.Mesh(opaque[run.Start + k].Mesh));
                 }
             }
         }
     }
 
-    private void DrawTransparent(Camera camera, RenderSettings settings, bool low)
+    private void DrawTransparent(Camera camera, RenderSettings settings)
     {
         foreach (var item in transparent)
         {
-            DrawOne(camera, settings, low, item, cache.Mesh(item.Mesh));
+            DrawOne(camera, settings, item, cache.Mesh(item.Mesh));
         }
     }
 
-    private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced, bool low)
+    /// <summary>Binds the material's shader variant and sets what the material decides (colour, texture, switches).</summary>
+    private ShaderVariant Prepare(Camera camera, RenderSettings settings, Material material, BillboardMode billboard, bool instanced)
     {
         var kind = material.Shader == ShaderKind.Skybox ? ShaderKind.Unlit : material.Shader;
-        var v = shaders.Get(kind, billboard, instanced, low, material.MainTexture is not null);
+        var textured = material.MainTexture is not null;
+        var v = shaders.Get(kind, billboard, instanced, clouds: false, textured, material.DoubleSided);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
             CameraUniforms.Upload(v, camera, settings);
         }
 
+        Use(v);
         var st = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
         if (v.LastTexTransform != st)
         {
@@ -252,54 +279,106 @@ internal sealed unsafe class CameraPass
             v.Set(v.Emission, emission);
         }
 
-        var map = &v.Material.Maps[(int)MaterialMapIndex.Albedo];
-        var c = material.Color;
-        map->Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
-        map->Texture = cache.Texture(material.MainTexture);
+        var colour = material.Color.ToVector4();
+        if (v.LastColor != colour)
+        {
+            v.LastColor = colour;
+            v.Set(v.ColorDiffuse, colour);
+        }
+
+        var texture = textured ? cache.Texture(material.MainTexture) : cache.WhiteTexture;
+        if (instanced)
+        {
+            // The instanced draw goes through raylib, which takes its colour and texture from the material.
+            var map = &v.Material.Maps[(int)MaterialMapIndex.Albedo];
+            var c = material.Color;
+            map->Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
+            map->Texture = texture;
+        }
+        else if (textured && boundTexture != texture.Id)
+        {
+            boundTexture = texture.Id;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+        }
+
         var transparentNow = material.IsTransparent;
         state.Set(transparentNow, !transparentNow, !material.DoubleSided, material.Shader == ShaderKind.Additive);
         return v;
     }
 
-    private void DrawOne(Camera camera, RenderSettings settings, bool low, DrawItem item, GpuMesh gpu)
+    private void Use(ShaderVariant v)
+    {
+        if (boundShader != v.Shader.Id)
+        {
+            boundShader = v.Shader.Id;
+            Rlgl.EnableShader(v.Shader.Id);
+        }
+    }
+
+    /// <summary>After raylib drew something itself, it has unbound the shader, texture and vertex array.</summary>
+    private void ForgetBindings()
+    {
+        boundShader = 0;
+        boundTexture = 0;
+    }
+
+    /// <summary>
+    /// One renderer, straight through rlgl: the variant stays bound across a run of draws and only the
+    /// object's matrices change, where raylib's own mesh call binds and unbinds everything each time.
+    /// </summary>
+    private void DrawOne(Camera camera, RenderSettings settings, DrawItem item, GpuMesh gpu)
     {
         var billboard = item.Renderer is EffectRenderer e ? e.Billboard : BillboardMode.None;
-        var v = Prepare(camera, settings, item.Material, billboard, false, low);
+        var v = Prepare(camera, settings, item.Material, billboard, false);
         var world = item.Renderer.DrawMatrix;
-        var matrix = Matrix4x4.Transpose(world);
+        Rlgl.SetUniformMatrix(v.Mvp, Matrix4x4.Transpose(world * viewProjection));
+        if (v.Model >= 0)
+        {
+            Rlgl.SetUniformMatrix(v.Model, Matrix4x4.Transpose(world));
+        }
+
+        if (v.NormalMatrix >= 0)
+        {
+            // The inverse transpose keeps normals upright under uneven scale (in rlgl's layout the transposes cancel).
+            Rlgl.SetUniformMatrix(v.NormalMatrix, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        }
+
         var layer = item.Renderer.GameObject.Layer;
         for (var c = 0; c < gpu.ChunkCount; c++)
         {
             if (gpu.ChunkCount > 1)
             {
                 var b = gpu.ChunkBounds(c).Transformed(world);
-                if (!culler.WithinDistance(b, layer) || !culler.InFrustum(b))
+                if (!culler.InRange(b, layer, out _) || !culler.InFrustum(b))
                 {
                     continue;
                 }
             }
 
             var chunk = gpu.Chunk(c);
+            var triangles = chunk.TriangleCount;
             if (item.Mesh.DrawIndexCount >= 0 && gpu.ChunkCount == 1)
             {
-                chunk.TriangleCount = Math.Min(chunk.TriangleCount, item.Mesh.DrawIndexCount / 3);
+                triangles = Math.Min(triangles, item.Mesh.DrawIndexCount / 3);
             }
 
-            if (chunk.TriangleCount <= 0)
+            if (triangles <= 0)
             {
                 continue;
             }
 
-            RL.DrawMesh(chunk, v.Material, matrix);
+            Rlgl.EnableVertexArray(chunk.VaoId);
+            Rlgl.DrawVertexArrayElements(0, triangles * 3, null);
             Stats.DrawCalls++;
-            Stats.Triangles += chunk.TriangleCount;
+            Stats.Triangles += triangles;
         }
     }
 
-    private void DrawInstanced(Camera camera, RenderSettings settings, bool low, int start, int count, GpuMesh gpu)
+    private void DrawInstanced(Camera camera, RenderSettings settings, int start, int count, GpuMesh gpu)
     {
         var first = opaque[start];
-        var v = Prepare(camera, settings, first.Material, BillboardMode.None, true, low);
+        var v = Prepare(camera, settings, first.Material, BillboardMode.None, true);
         if (instances.Length < count)
         {
             instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
@@ -316,15 +395,16 @@ internal sealed unsafe class CameraPass
             RL.DrawMeshInstanced(chunk, v.Material, p, count);
         }
 
+        ForgetBindings();
         Stats.DrawCalls++;
         Stats.InstancedBatches++;
         Stats.Instances += count;
         Stats.Triangles += (long)chunk.TriangleCount * count;
     }
 
-    private void DrawSky(Camera camera, Material sky, RenderSettings settings, bool low, float time, DrawItem? sceneSky)
+    private void DrawSky(Camera camera, Material sky, RenderSettings settings, float time, DrawItem? sceneSky)
     {
-        var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, low);
+        var v = shaders.Get(ShaderKind.Skybox, BillboardMode.None, false, QualitySettings.Clouds);
         if (v.PassStamp != stamp)
         {
             v.PassStamp = stamp;
@@ -354,6 +434,8 @@ internal sealed unsafe class CameraPass
             RL.DrawMesh(gpu.Chunk(c), v.Material, Matrix4x4.Transpose(model));
             Stats.DrawCalls++;
         }
+
+        ForgetBindings();
 
     }
 

@@ -41,13 +41,7 @@ internal sealed class GpuCache : IDisposable
     }
 
     /// <summary>Keeps a culled mesh's buffers alive, so it is not uploaded again when it comes back into view.</summary>
-    public void Touch(Mesh mesh)
-    {
-        if (meshes.TryGetValue(mesh, out var gpu))
-        {
-            gpu.LastUsedFrame = frame;
-        }
-    }
+    public void Touch(Mesh mesh) => mesh.LastWantedFrame = frame;
 
     public Raylib_cs.Texture2D Texture(Texture2D? texture)
     {
@@ -78,7 +72,7 @@ internal sealed class GpuCache : IDisposable
         stale.Clear();
         foreach (var p in meshes)
         {
-            if (frame - p.Value.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (frame - Math.Max(p.Value.LastUsedFrame, p.Key.LastWantedFrame) > UnusedFramesBeforeRelease)
             {
                 stale.Add(p.Key);
             }

@@ -16,6 +16,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int[]? uploadedIndices;
     private int uploadedVertexCount = -1;
     private bool uploadedColors;
+    private bool uploadedDynamic;
 
     public int LastUsedFrame { get; set; }
 
@@ -47,7 +48,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var dynamic = mesh.IsDynamic || changesOften;
         var vertexCount = mesh.Vertices.Length;
         var hasColors = mesh.Colors.Length == vertexCount && vertexCount > 0;
-        if (dynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
+        if (dynamic && uploadedDynamic && chunks.Length == 1 && ReferenceEquals(uploadedIndices, mesh.Indices) &&
             uploadedVertexCount == vertexCount && uploadedColors == hasColors)
         {
             var c = chunks[0];
@@ -93,6 +94,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         uploadedIndices = mesh.Indices;
         uploadedVertexCount = vertexCount;
         uploadedColors = hasColors;
+        uploadedDynamic = dynamic;
     }
 
     public void Dispose() => Release();
@@ -126,7 +128,28 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         RL.UploadMesh(ref m, dynamic);
+        if (!dynamic)
+        {
+            // A static mesh lives on in its GL buffers (and in the engine's own arrays): raylib's copy
+            // of the vertices would only hold memory. The indices stay, as raylib draws a mesh
+            // without an index array as a plain triangle list. Dynamic meshes keep everything to
+            // rewrite their buffers in place.
+            FreeCpuCopy(ref m);
+        }
+
         return m;
+    }
+
+    private static void FreeCpuCopy(ref Raylib_cs.Mesh m)
+    {
+        RL.MemFree(m.Vertices);
+        RL.MemFree(m.TexCoords);
+        RL.MemFree(m.Normals);
+        RL.MemFree(m.Colors);
+        m.Vertices = null;
+        m.TexCoords = null;
+        m.Normals = null;
+        m.Colors = null;
     }
 
     private static void FillVertices(ref Raylib_cs.Mesh m, Mesh mesh, MeshChunk? part)

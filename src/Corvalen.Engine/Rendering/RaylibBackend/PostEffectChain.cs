@@ -32,7 +32,7 @@ internal sealed class PostEffectChain : IDisposable
         active.Clear();
         // A camera that keeps the colour below it only adds to another camera's picture; its pass
         // would start from an uncleared target and smear old frames, so it draws without effects.
-        if (QualitySettings.Level < QualitySettings.Full || camera.ClearMode is CameraClearMode.DepthOnly or CameraClearMode.Nothing)
+        if (!QualitySettings.ScreenEffects || camera.ClearMode is CameraClearMode.DepthOnly or CameraClearMode.Nothing)
         {
             return active;
         }
@@ -61,8 +61,11 @@ internal sealed class PostEffectChain : IDisposable
         return active;
     }
 
-    /// <summary>Draws the camera through its effects into the screen rectangle (GL origin bottom-left).</summary>
-    public void Draw(CameraPass pass, Camera camera, EngineRuntime runtime, int x, int y, int w, int h, int screenHeight, float time)
+    /// <summary>
+    /// Draws the camera through its effects into a rectangle (GL origin bottom-left) of
+    /// <paramref name="output"/>, or of the screen when it is null; the output stays bound.
+    /// </summary>
+    public void Draw(CameraPass pass, Camera camera, EngineRuntime runtime, int x, int y, int w, int h, int outputHeight, float time, RenderTexture2D? output)
     {
         Passes = 0;
         EnsureTargets(w, h);
@@ -81,14 +84,15 @@ internal sealed class PostEffectChain : IDisposable
         }
 
         var src = new Rectangle(0, 0, w, -h);
-        var dst = new Rectangle(x, screenHeight - (y + h), w, h);
+        var dst = new Rectangle(x, outputHeight - (y + h), w, h);
         if (blurEffect is null)
         {
+            Resume(output);
             RL.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
             return;
         }
 
-        var ds = RadialBlur.DownSampleFor(Math.Max(w, h), Math.Max(1, blurEffect.DownSample), true);
+        var ds = Math.Max(RadialBlur.LeastDownSample, RadialBlur.DownSampleFor(Math.Max(w, h), Math.Max(1, blurEffect.DownSample), true));
         EnsureSmall(Math.Max(1, w / ds), Math.Max(1, h / ds));
         RL.BeginTextureMode(small);
         RL.BeginShaderMode(blur);
@@ -99,6 +103,7 @@ internal sealed class PostEffectChain : IDisposable
         RL.EndTextureMode();
         Passes++;
 
+        Resume(output);
         RL.BeginShaderMode(composite);
         RL.SetShaderValue(composite, compCenter, blurEffect.Center, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(composite, compStrength, blurEffect.SampleStrength, ShaderUniformDataType.Float);
@@ -106,6 +111,14 @@ internal sealed class PostEffectChain : IDisposable
         RL.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndShaderMode();
         Passes++;
+    }
+
+    private static void Resume(RenderTexture2D? output)
+    {
+        if (output is { } target)
+        {
+            RL.BeginTextureMode(target);
+        }
     }
 
     public void Dispose()
@@ -169,7 +182,8 @@ internal sealed class PostEffectChain : IDisposable
         }
 
         small = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(small.Texture, TextureFilter.Point);
+        // Stretched back over four times its size: filtered, or its pixels show as blocks.
+        RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(small.Texture, TextureWrap.Clamp);
     }
 }

@@ -9,7 +9,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 /// <summary>
 /// Draws the runtime's scenes into a desktop window with raylib (OpenGL 3.3): every drawing camera
 /// of the active and the persistent scene in depth order, then the overlays (UI) on top. The frame
-/// rate is left to the application (<see cref="SetTargetFps"/>).
+/// rate is held by the application's loop (<see cref="TargetFps"/>).
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWindowModes
 {
@@ -17,6 +17,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
     private readonly ShaderLibrary shaders = new();
     private readonly CameraPass pass;
     private readonly PostEffectChain post = new();
+    private readonly ScaledView scaled = new();
     private readonly List<Camera> cameras = [];
     private readonly List<IOverlayDrawer> overlays = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -37,7 +38,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
         // The probe's connection stays open until the window has its own, so the X server cannot reset in between.
         using (probeConnection)
         {
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            NativeLog.Install();
             if (resizable)
             {
                 RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -108,17 +109,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
     /// <summary>Milliseconds of the last frame spent in the buffer swap (where the software rasteriser finishes).</summary>
     public double LastPresentMilliseconds { get; private set; }
 
-    /// <summary>Caps the frame rate (0 = as fast as possible); raylib waits in the frame's end.</summary>
+    /// <summary>Sets <see cref="TargetFps"/>.</summary>
     public void SetTargetFps(int fps) => TargetFps = fps;
 
+    /// <summary>
+    /// The frame rate the application's loop holds (0 = as fast as possible). The backend never waits
+    /// for it itself: a wait inside the buffer swap would be counted as the swap's own cost.
+    /// </summary>
     public int TargetFps
     {
         get => targetFps;
-        set
-        {
-            targetFps = Math.Max(0, value);
-            RL.SetTargetFPS(targetFps);
-        }
+        set => targetFps = Math.Max(0, value);
     }
 
     public bool VSync
@@ -142,6 +143,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
         get => renderScale;
         set => renderScale = DisplayScale.Clamp(value);
     }
+
+    public (int Width, int Height) ViewSize => DisplayScale.ViewSize(Math.Max(1, Width), Math.Max(1, Height), renderScale);
 
     public void Render(EngineRuntime runtime)
     {
@@ -210,6 +213,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
 
         disposed = true;
         post.Dispose();
+        scaled.Dispose();
         shaders.Dispose();
         cache.Dispose();
         RL.CloseWindow();
@@ -227,19 +231,36 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
             RL.ClearBackground(Raylib_cs.Color.Black);
         }
 
+        // With a render scale below 1 (the player's or the quality level's) the cameras draw into a
+        // smaller picture that is then stretched over the window; the interface is drawn afterwards
+        // at the window's own size.
+        var (vw, vh) = cameras.Count > 0 ? DisplayScale.ViewSize(w, h, renderScale) : (w, h);
+        var useScaled = vw < w || vh < h;
+        RenderTexture2D? output = null;
+        if (useScaled)
+        {
+            scaled.Begin(vw, vh);
+            output = scaled.Target;
+        }
+
         var postPasses = 0;
         foreach (var camera in cameras)
         {
-            var (x, y, pw, ph) = camera.Rect.ToPixels(w, h);
+            var (x, y, pw, ph) = camera.Rect.ToPixels(vw, vh);
             if (post.ActiveEffects(camera).Count > 0)
             {
-                post.Draw(pass, camera, runtime, x, y, pw, ph, h, time);
+                post.Draw(pass, camera, runtime, x, y, pw, ph, vh, time, output);
                 postPasses += post.Passes;
             }
             else
             {
                 pass.Draw(camera, runtime, x, y, pw, ph, time);
             }
+        }
+
+        if (useScaled)
+        {
+            scaled.End(w, h);
         }
 
         Rlgl.Viewport(0, 0, w, h);
@@ -275,11 +296,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
                 return;
             }
 
-            foreach (var c in list.Cameras)
+            // By index: a foreach through the read-only list boxed its enumerator every frame.
+            var all = list.Cameras;
+            for (var i = 0; i < all.Count; i++)
             {
-                if (c.IsDrawing)
+                if (all[i].IsDrawing)
                 {
-                    cameras.Add(c);
+                    cameras.Add(all[i]);
                 }
             }
         }

@@ -7,9 +7,11 @@ internal sealed class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<int, ShaderVariant> variants = [];
 
-    public ShaderVariant Get(ShaderKind kind, BillboardMode billboard, bool instanced, bool lowQuality, bool textured = false)
+    /// <summary>A variant; <paramref name="clouds"/> only matters for the sky.</summary>
+    public ShaderVariant Get(ShaderKind kind, BillboardMode billboard, bool instanced, bool clouds, bool textured = false, bool twoSided = false)
     {
-        var key = ((int)kind * 64) + ((int)billboard * 8) + (instanced ? 4 : 0) + (lowQuality ? 2 : 0) + (textured ? 1 : 0);
+        clouds &= kind == ShaderKind.Skybox;
+        var key = ((int)kind * 128) + ((int)billboard * 16) + (twoSided ? 8 : 0) + (instanced ? 4 : 0) + (clouds ? 2 : 0) + (textured ? 1 : 0);
         if (variants.TryGetValue(key, out var v))
         {
             return v;
@@ -31,14 +33,19 @@ internal sealed class ShaderLibrary : IDisposable
             d.Append("#define TEXTURED\n");
         }
 
-        if (lowQuality)
+        if (clouds)
         {
-            d.Append("#define LOWQ\n");
+            d.Append("#define CLOUDS\n");
         }
 
         if (instanced)
         {
             d.Append("#define INSTANCED\n");
+        }
+
+        if (twoSided)
+        {
+            d.Append("#define TWOSIDED\n");
         }
 
         d.Append("#define BILLBOARD ").Append((int)billboard).Append('\n');

@@ -2,8 +2,9 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// GLSL 330 sources of the built-in shaders. One template per stage; a variant is chosen with
-/// defines: LIT (sun + hemisphere light), TEXTURED (samples the main texture), LOWQ (lighting and fog per vertex), INSTANCED (model matrix
-/// per instance), BILLBOARD 1 (camera-facing quads) or 2 (ribbons), SKY (procedural sky).
+/// defines: LIT (sun + hemisphere light), TEXTURED (samples the main texture), TWOSIDED (back faces
+/// lit from behind), INSTANCED (model matrix per instance), BILLBOARD 1 (camera-facing quads) or 2
+/// (ribbons), CLOUDS (the procedural sky's drifting clouds).
 /// </summary>
 internal static class ShaderSources
 {
@@ -18,6 +19,7 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec4 texTransform;
         uniform vec3 cameraPos;
         uniform vec3 cameraRight;
@@ -27,12 +29,19 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec4 fogParams;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragUv;
+        uniform float emission;
+        // Light and fog are worked out per vertex and carried as a lit colour and a fog weight:
+        // the light is diffuse only and the fog follows distance smoothly, so on these meshes the
+        // picture matches per-pixel work, while the software rasteriser pays per interpolated value
+        // at every triangle and per operation at every pixel.
         out vec4 fragColor;
-        out vec3 fragLight;
         out float fragFog;
+        #ifdef TEXTURED
+        out vec2 fragUv;
+        #endif
+        #ifdef TWOSIDED
+        out vec3 fragBackColor;
+        #endif
 
         float fogVisibility(float d) {
             if (fogParams.x < 0.5) return 1.0;
@@ -40,6 +49,10 @@ internal static class ShaderSources
             float k = fogParams.w * d;
             if (fogParams.x < 2.5) return clamp(exp(-k), 0.0, 1.0);
             return clamp(exp(-k * k), 0.0, 1.0);
+        }
+
+        vec3 lightFor(vec3 n) {
+            return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
         }
 
         void main() {
@@ -63,18 +76,23 @@ internal static class ShaderSources
             world.xyz += across * halfWidth * (vertexTexCoord.y * 2.0 - 1.0);
             n = normalize(cameraPos - world.xyz);
         #endif
-            fragWorld = world.xyz;
-            fragNormal = n;
+            vec4 base = colDiffuse * vertexColor;
+        #ifdef TEXTURED
             fragUv = vertexTexCoord * texTransform.xy + texTransform.zw;
-            fragColor = vertexColor;
-        #ifdef LOWQ
-            vec3 nn = normalize(n);
-            fragLight = mix(ambientGround, ambientSky, nn.y * 0.5 + 0.5) + sunColor * max(dot(nn, -sunDir), 0.0);
-            fragFog = fogVisibility(length(world.xyz - cameraPos));
-        #else
-            fragLight = vec3(1.0);
-            fragFog = 1.0;
         #endif
+        #ifdef LIT
+            vec3 nn = normalize(n);
+            fragColor = vec4(base.rgb * mix(lightFor(nn), vec3(1.0), emission), base.a);
+            #ifdef TWOSIDED
+            fragBackColor = base.rgb * mix(lightFor(-nn), vec3(1.0), emission);
+            #endif
+        #else
+            fragColor = base;
+            #ifdef TWOSIDED
+            fragBackColor = base.rgb;
+            #endif
+        #endif
+            fragFog = fogVisibility(length(world.xyz - cameraPos));
         #if defined(INSTANCED) || BILLBOARD > 0
             // Instanced and effect draws get view × projection as mvp (their model is per instance or identity).
             gl_Position = mvp * world;
@@ -85,61 +103,32 @@ internal static class ShaderSources
         """;
 
     public const string Fragment = """
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragUv;
         in vec4 fragColor;
-        in vec3 fragLight;
         in float fragFog;
+        #ifdef TEXTURED
+        in vec2 fragUv;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 cameraPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
+        #endif
+        #ifdef TWOSIDED
+        in vec3 fragBackColor;
+        #endif
         uniform vec4 fogColor;
-        uniform vec4 fogParams;
-        uniform float emission;
         out vec4 finalColor;
 
-        float fogVisibility(float d) {
-            if (fogParams.x < 0.5) return 1.0;
-            if (fogParams.x < 1.5) return clamp((fogParams.z - d) / max(fogParams.z - fogParams.y, 1e-4), 0.0, 1.0);
-            float k = fogParams.w * d;
-            if (fogParams.x < 2.5) return clamp(exp(-k), 0.0, 1.0);
-            return clamp(exp(-k * k), 0.0, 1.0);
-        }
-
         void main() {
+            vec4 c = fragColor;
+        #ifdef TWOSIDED
+            // Both faces drawn: the back one shows the light from behind.
+            if (!gl_FrontFacing) c.rgb = fragBackColor;
+        #endif
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-        #else
             // Untextured materials skip the sampler: the software rasteriser pays for every fetch.
-            vec4 base = colDiffuse * fragColor;
-        #endif
-        #ifdef LOWQ
-            vec3 light = fragLight;
-            float visibility = fragFog;
-        #else
-            float visibility = fogVisibility(length(fragWorld - cameraPos));
-            #ifdef LIT
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
-            #else
-            vec3 light = vec3(1.0);
-            #endif
-        #endif
-        #ifdef LIT
-            vec3 rgb = base.rgb * mix(light, vec3(1.0), emission);
-        #else
-            vec3 rgb = base.rgb;
+            c *= texture(texture0, fragUv);
         #endif
         #ifdef ADDITIVE
-            finalColor = vec4(rgb * visibility, base.a);
+            finalColor = vec4(c.rgb * fragFog, c.a);
         #else
-            finalColor = vec4(mix(fogColor.rgb, rgb, visibility), base.a);
+            finalColor = vec4(mix(fogColor.rgb, c.rgb, fragFog), c.a);
         #endif
         }
         """;
@@ -186,7 +175,7 @@ internal static class ShaderSources
             float s16 = s4 * s4 * s4 * s4;
             float disc = smoothstep(sunDisc.x, sunDisc.y, s);
             col += sunColor * (disc * 1.5 + s16 * s16 * s16 * 0.35 + s4 * s2 * 0.08);
-        #ifndef LOWQ
+        #ifdef CLOUDS
             if (h > 0.0 && cloudCover > 0.0) {
                 vec2 uv = d.xz / (h + 0.12) * 1.5 + vec2(time * cloudSpeed * 60.0, 0.0);
                 float c = texture(texture0, uv * 0.12).r * 0.7 + texture(texture0, uv * 0.31 + vec2(0.37, 0.71)).r * 0.3;
@@ -211,7 +200,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Averages samples along the line toward the centre.</summary>
+    /// <summary>
+    /// Averages samples along the line toward the centre. Seven taps into a quarter-size picture:
+    /// the result is smeared anyway, and every tap and pixel costs the software rasteriser.
+    /// </summary>
     public const string RadialBlurFragment = """
         in vec2 fragUv;
         uniform sampler2D texture0;
@@ -219,19 +211,15 @@ internal static class ShaderSources
         uniform float sampleDist;
         out vec4 finalColor;
         void main() {
-            vec2 dir = center - fragUv;
+            vec2 step = (center - fragUv) * sampleDist;
             vec4 sum = texture(texture0, fragUv);
-            sum += texture(texture0, fragUv + dir * -0.08 * sampleDist);
-            sum += texture(texture0, fragUv + dir * -0.05 * sampleDist);
-            sum += texture(texture0, fragUv + dir * -0.03 * sampleDist);
-            sum += texture(texture0, fragUv + dir * -0.02 * sampleDist);
-            sum += texture(texture0, fragUv + dir * -0.01 * sampleDist);
-            sum += texture(texture0, fragUv + dir * 0.01 * sampleDist);
-            sum += texture(texture0, fragUv + dir * 0.02 * sampleDist);
-            sum += texture(texture0, fragUv + dir * 0.03 * sampleDist);
-            sum += texture(texture0, fragUv + dir * 0.05 * sampleDist);
-            sum += texture(texture0, fragUv + dir * 0.08 * sampleDist);
-            finalColor = vec4((sum / 11.0).rgb, 1.0);
+            sum += texture(texture0, fragUv - step * 0.08);
+            sum += texture(texture0, fragUv - step * 0.045);
+            sum += texture(texture0, fragUv - step * 0.015);
+            sum += texture(texture0, fragUv + step * 0.015);
+            sum += texture(texture0, fragUv + step * 0.045);
+            sum += texture(texture0, fragUv + step * 0.08);
+            finalColor = vec4((sum / 7.0).rgb, 1.0);
         }
         """;
 

@@ -38,6 +38,13 @@ internal sealed class ShaderVariant
         FogColor = Loc("fogColor");
         FogParams = Loc("fogParams");
         Emission = Loc("emission");
+        ColorDiffuse = Loc("colDiffuse");
+        unsafe
+        {
+            Mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+            Model = instanced ? -1 : Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+            NormalMatrix = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        }
     }
 
     public Shader Shader;
@@ -66,12 +73,23 @@ internal sealed class ShaderVariant
 
     public int Emission { get; }
 
+    public int ColorDiffuse { get; }
+
+    /// <summary>Uniform locations of the object's matrices (−1 when the variant does not read one).</summary>
+    public int Mvp { get; }
+
+    public int Model { get; }
+
+    public int NormalMatrix { get; }
+
     /// <summary>The camera pass whose values were last uploaded.</summary>
     public int PassStamp { get; set; } = -1;
 
     public Vector4 LastTexTransform { get; set; } = new(float.NaN);
 
     public float LastEmission { get; set; } = float.NaN;
+
+    public Vector4 LastColor { get; set; } = new(float.NaN);
 
     public int Loc(string name) => RL.GetShaderLocation(Shader, name);
 

@@ -10,6 +10,9 @@ namespace Corvalen.Engine.UI.Atlas;
 /// </summary>
 public sealed class UICanvas
 {
+    /// <summary>Canvases of at least this many pixels are covered on several cores.</summary>
+    private const int ParallelPixels = 128 * 128;
+
     private readonly Vector4[] px;
 
     public UICanvas(int width, int height)
@@ -66,20 +69,37 @@ public sealed class UICanvas
             return t <= 0f ? 0f : t * t;
         }, UIPaint.Solid(color));
 
-    /// <summary>Composites a coverage function (0…1 per pixel centre) with a paint over the canvas.</summary>
+    /// <summary>
+    /// Composites a coverage function (0…1 per pixel centre) with a paint over the canvas. Rows are
+    /// independent, so a large canvas shares them among the cores: the interface art is drawn at
+    /// start-up, before the first frame. Coverage functions must therefore be pure (all of ours are
+    /// distance functions of the point).
+    /// </summary>
     public void Cover(Func<Vector2, float> coverage, UIPaint paint)
     {
-        for (var y = 0; y < Height; y++)
+        if (Width * Height < ParallelPixels)
         {
-            var colour = paint.At(y + 0.5f);
-            var src = new Vector4(colour.R, colour.G, colour.B, colour.A);
-            for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
             {
-                var a = coverage(new Vector2(x + 0.5f, y + 0.5f));
-                if (a > 0f)
-                {
-                    Blend(x, y, src, a);
-                }
+                CoverRow(y, coverage, paint);
+            }
+
+            return;
+        }
+
+        Parallel.For(0, Height, y => CoverRow(y, coverage, paint));
+    }
+
+    private void CoverRow(int y, Func<Vector2, float> coverage, UIPaint paint)
+    {
+        var colour = paint.At(y + 0.5f);
+        var src = new Vector4(colour.R, colour.G, colour.B, colour.A);
+        for (var x = 0; x < Width; x++)
+        {
+            var a = coverage(new Vector2(x + 0.5f, y + 0.5f));
+            if (a > 0f)
+            {
+                Blend(x, y, src, a);
             }
         }
     }

@@ -10,7 +10,13 @@ public sealed class RoutePath
 {
     private const float IndexCell = 25f;
     private const float OverlapSink = 0.04f;
-    private readonly Dictionary<(int, int), List<int>> index = [];
+    // Stations by grid cell over the route's own extent, in a flat array: the terrain asks this for
+    // every vertex it builds, and a hashed lookup per cell was most of a track's build time.
+    private readonly int[][] cells;
+    private readonly int minCellX;
+    private readonly int minCellZ;
+    private readonly int cellsX;
+    private readonly int cellsZ;
 
     public RoutePath(int routeIndex, IReadOnlyList<RouteStation> stations)
     {
@@ -22,15 +28,26 @@ public sealed class RoutePath
         RouteIndex = routeIndex;
         Stations = stations;
         Spacing = stations[1].S - stations[0].S;
+        var byCell = new Dictionary<(int, int), List<int>>();
         for (var i = 0; i < stations.Count; i++)
         {
             var key = Cell(stations[i].Center);
-            if (!index.TryGetValue(key, out var list))
+            if (!byCell.TryGetValue(key, out var list))
             {
-                index[key] = list = [];
+                byCell[key] = list = [];
             }
 
             list.Add(i);
+        }
+
+        minCellX = byCell.Keys.Min(k => k.Item1);
+        minCellZ = byCell.Keys.Min(k => k.Item2);
+        cellsX = byCell.Keys.Max(k => k.Item1) - minCellX + 1;
+        cellsZ = byCell.Keys.Max(k => k.Item2) - minCellZ + 1;
+        cells = new int[cellsX * cellsZ][];
+        foreach (var (key, list) in byCell)
+        {
+            cells[((key.Item2 - minCellZ) * cellsX) + key.Item1 - minCellX] = [.. list];
         }
     }
 
@@ -119,11 +136,16 @@ public sealed class RoutePath
         var maxRing = (int)MathF.Min(64f, MathF.Ceiling(maxDistance / IndexCell) + 1f);
         for (var ring = 1; ; ring *= 2)
         {
-            for (var x = cx - ring; x <= cx + ring; x++)
+            // Only the part of the searched square that overlaps the grid holds stations.
+            var x0 = Math.Max(cx - ring, minCellX) - minCellX;
+            var x1 = Math.Min(cx + ring, minCellX + cellsX - 1) - minCellX;
+            var z0 = Math.Max(cz - ring, minCellZ) - minCellZ;
+            var z1 = Math.Min(cz + ring, minCellZ + cellsZ - 1) - minCellZ;
+            for (var x = x0; x <= x1; x++)
             {
-                for (var z = cz - ring; z <= cz + ring; z++)
+                for (var z = z0; z <= z1; z++)
                 {
-                    if (!index.TryGetValue((x, z), out var list))
+                    if (cells[(z * cellsX) + x] is not { } list)
                     {
                         continue;
                     }
