@@ -6,7 +6,8 @@ namespace Corvalen.Engine.Rendering;
 /// <see cref="ReducedRenderScale"/> of the window and skips screen effects. <see cref="Cheapest"/>
 /// (0) draws it at <see cref="CheapestRenderScale"/> with a plain sky. The interface is always
 /// drawn at the window's own size. A device may ask for less within a level: a smaller view
-/// (<see cref="ViewScaleLimit"/>) and a stretch without filtering (<see cref="SharpUpscale"/>).
+/// (<see cref="ViewScaleLimit"/>), a stretch without filtering (<see cref="SharpUpscale"/>) and a
+/// plain sky (<see cref="CloudsAllowed"/>).
 /// </summary>
 public static class QualitySettings
 {
@@ -54,7 +55,10 @@ public static class QualitySettings
     public static bool SharpUpscale { get; set; }
 
     /// <summary>Drifting clouds in the sky.</summary>
-    public static bool Clouds => level > Cheapest;
+    public static bool Clouds => level > Cheapest && CloudsAllowed;
+
+    /// <summary>A device may keep a plain sky above the cheapest level too.</summary>
+    public static bool CloudsAllowed { get; set; } = true;
 
     /// <summary>Screen effects (the speed blur) run.</summary>
     public static bool ScreenEffects => level >= Full;

@@ -159,6 +159,7 @@ public static class PerformManager
         var tuning = TierTuning.For(tier);
         QualitySettings.ViewScaleLimit = tuning.ViewScale;
         QualitySettings.SharpUpscale = tuning.SharpUpscale;
+        QualitySettings.CloudsAllowed = tuning.SkyClouds;
         switch (tier)
         {
             case Performance.WORST:

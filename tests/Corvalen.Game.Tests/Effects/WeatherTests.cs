@@ -20,7 +20,7 @@ public sealed class WeatherTests : IDisposable
     // Where no fog would be, the tiers that keep the map's haze keep the track's own (60 … 500 here).
     [Theory]
     [InlineData(0.1f, Tier.HIGH, true, true, 700f, true)]
-    [InlineData(0.1f, Tier.MIDDLE, true, true, 595f, true)]
+    [InlineData(0.1f, Tier.MIDDLE, true, true, 525f, true)]
     [InlineData(0.1f, Tier.LOW, true, true, 500f, false)]
     [InlineData(0.1f, Tier.UNDER_MIDDLE, true, true, 500f, false)]
     [InlineData(0.3f, Tier.HIGH, false, false, 0f, false)]

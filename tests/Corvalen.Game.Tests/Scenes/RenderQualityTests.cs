@@ -17,6 +17,7 @@ public sealed class RenderQualityTests : IDisposable
         QualitySettings.Level = QualitySettings.Full;
         QualitySettings.ViewScaleLimit = 1f;
         QualitySettings.SharpUpscale = false;
+        QualitySettings.CloudsAllowed = true;
     }
 
     [Theory]
@@ -34,7 +35,7 @@ public sealed class RenderQualityTests : IDisposable
 
         Assert.Equal(level, QualitySettings.Level);
         var tuning = TierTuning.For(tier);
-        Assert.Equal((tuning.ViewScale, tuning.SharpUpscale), (QualitySettings.ViewScaleLimit, QualitySettings.SharpUpscale));
+        Assert.Equal((tuning.ViewScale, tuning.SharpUpscale, tuning.SkyClouds), (QualitySettings.ViewScaleLimit, QualitySettings.SharpUpscale, QualitySettings.CloudsAllowed));
     }
 
     // Two tiers may share a quality level; the lower one still draws less: never a larger view, a
@@ -49,6 +50,7 @@ public sealed class RenderQualityTests : IDisposable
             Assert.True(below.ViewScale <= above.ViewScale && below.FogReach <= above.FogReach, $"{tier - 1} draws more than {tier}");
             Assert.True(below.SharpUpscale || !above.SharpUpscale, $"{tier - 1} filters where {tier} copies");
             Assert.True(below.KeepsHaze || !above.KeepsHaze, $"{tier - 1} sees farther than {tier} on a clear day");
+            Assert.True((above.SkyClouds || !below.SkyClouds) && (above.SnowGrain || !below.SnowGrain), $"{tier - 1} draws detail {tier} leaves out");
             Assert.NotEqual(above, below);
         }
     }
