@@ -34,8 +34,6 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
     public const string JumpButtonPath = "InputUIContainer/SkillBtnContainer/BtnJump";
     public const string SkillLevelManagerPath = "SkillLevelManager";
 
-    private static readonly string[] ClockTexts = [.. Enumerable.Range(0, 10 * 60).Select(FormatTime)];
-
     private static UIController? _instance
     {
         get => SceneSingleton.Get<UIController>();
@@ -113,18 +111,14 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
         if (timingLable is not null)
         {
-            timingLable.Text = ClockText(t);
+            timingLable.Text = HudTexts.Clock(t);
         }
 
         oldTime = t;
     }
 
     /// <summary>"mm:ss" with at least two digits each (75 → "01:15", 6000 → "100:00").</summary>
-    public static string FormatTime(int t) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t / 60, t % 60);
-
-    /// <summary>The clock's text for <paramref name="t"/> seconds; the first ten minutes come from a table made once, so the ticking clock allocates nothing.</summary>
-    public static string ClockText(int t) => (uint)t < (uint)ClockTexts.Length ? ClockTexts[t] : FormatTime(t);
+    public static string FormatTime(int t) => HudTexts.Clock(t);
 
     public void EnablePauseBtn() => SetPauseEnabled(true);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Tweens;
+using Corvalen.Game.Presentation;
 
 namespace Corvalen.Game.Menus.Wallet;
 
@@ -20,7 +21,7 @@ public sealed class UICoinTweener : Behaviour
     {
         if (coinLabel is not null)
         {
-            coinLabel.Text = num.ToString(CultureInfo.InvariantCulture);
+            coinLabel.Text = HudTexts.Count(num);
         }
     }
 
