@@ -24,7 +24,7 @@ public sealed class Lifecycle
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<(GameObject Target, double At)> delayedDestroys = [];
     private readonly List<Component> gather = [];
-    private readonly Stack<List<Component>> spareLists = new();
+    private readonly Stack<List<Component>> spareLists = new([new(8), new(8), new(8), new(8)]);
 
     internal Lifecycle(EngineRuntime runtime)
     {

@@ -15,7 +15,10 @@ public sealed class UICoinTweener : Behaviour
     public UITweenGroupPlayer? tweener;
     public Action? tweenOverCallback;
 
-    public void Play() => tweener?.Play(UITweenGroups.Show, forward: true, restart: true, onFinishedOnce: TweenOver);
+    // Made once: the counter pops for every coin that arrives.
+    private Action? tweenOver;
+
+    public void Play() => tweener?.Play(UITweenGroups.Show, forward: true, restart: true, onFinishedOnce: tweenOver ??= TweenOver);
 
     public void SetCoinNum(long num)
     {
