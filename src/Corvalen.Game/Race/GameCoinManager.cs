@@ -49,7 +49,8 @@ public sealed class GameCoinManager : Behaviour
 
     public ObjectPool<CoinTriggerer>? coinPool;
 
-    public int coinPoolInitSize = 10;
+    /// <summary>Room for two snowflakes' coins in flight at once, so a payout does not grow the pool mid-race.</summary>
+    public int coinPoolInitSize = 20;
 
     public int coinPoolAddSize = 10;
 
