@@ -14,7 +14,7 @@ namespace Corvalen.RaceSim;
 /// <summary>
 /// Headless race speed: plays each map's first level with the autoplay, without a window, and
 /// reports how many times faster than real time the race runs (loading excluded) and how much the
-/// race loop allocates per frame. `dotnet run -c Release --project bench/Corvalen.RaceSim [-- levels…]`.
+/// race loop allocates per frame (and how much of that the physics step). `dotnet run -c Release --project bench/Corvalen.RaceSim [-- levels…]`.
 /// </summary>
 public static class Program
 {
@@ -28,7 +28,7 @@ public static class Program
         var levels = numbers.Length > 0 ? numbers : FirstLevels;
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         Log.FilterLevel = LogLevel.Error;
-        Console.WriteLine("level  map          load s  race sim s  race wall s  x real time  bytes/frame");
+        Console.WriteLine("level  map          load s  race sim s  race wall s  x real time  bytes/frame  of it physics");
         var failed = 0;
         foreach (var level in levels)
         {
@@ -85,6 +85,7 @@ public static class Program
         var load = clock.Elapsed.TotalSeconds;
         var raceStart = sim;
         var frames = 0;
+        long physics = 0;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (sampler is not null)
         {
@@ -95,6 +96,7 @@ public static class Program
             runtime.Tick(FrameSeconds);
             sim += FrameSeconds;
             frames++;
+            physics += runtime.LastFrameTimings.SystemsAllocatedBytes;
         }
 
         if (sampler is not null)
@@ -107,7 +109,7 @@ public static class Program
         var report = watch.Report;
         if (!quiet)
         {
-            Console.WriteLine($"{level,5}  {report?.Map,-11}  {load,6:0.00}  {sim - raceStart,10:0.0}  {wall,11:0.00}  {(sim - raceStart) / wall,11:0}  {perFrame,11:0}");
+            Console.WriteLine($"{level,5}  {report?.Map,-11}  {load,6:0.00}  {sim - raceStart,10:0.0}  {wall,11:0.00}  {(sim - raceStart) / wall,11:0}  {perFrame,11:0}  {physics / (double)Math.Max(1, frames),13:0}");
         }
 
         return !watch.GaveUp;

@@ -126,6 +126,7 @@ public sealed class EngineRuntime : IDisposable
         InFrame = true;
         var start = Stopwatch.GetTimestamp();
         long renderTicks = 0;
+        long systemsBytes = 0;
         string? drawn = null;
         try
         {
@@ -143,8 +144,10 @@ public sealed class EngineRuntime : IDisposable
                 {
                     Lifecycle.FlushStarts();
                     Lifecycle.InvokeFixedUpdate();
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     SceneLoader.ActiveScene.StepSystems(Time.FixedDeltaTime);
                     SceneLoader.PersistentScene.StepSystems(Time.FixedDeltaTime);
+                    systemsBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 finally
                 {
@@ -177,7 +180,8 @@ public sealed class EngineRuntime : IDisposable
             LastFrameTimings = new FrameTimings(
                 Stopwatch.GetElapsedTime(start).TotalMilliseconds,
                 renderTicks * 1000.0 / Stopwatch.Frequency,
-                drawn);
+                drawn,
+                systemsBytes);
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class Lifecycle
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<(GameObject Target, double At)> delayedDestroys = [];
     private readonly List<Component> gather = [];
+    private readonly Stack<List<Component>> spareLists = new([new(8), new(8), new(8), new(8)]);
 
     internal Lifecycle(EngineRuntime runtime)
     {
@@ -70,23 +71,35 @@ public sealed class Lifecycle
 
     internal void ActivationChanged(GameObject obj, bool nowActive)
     {
-        var list = obj.ComponentList.ToArray();
-        if (nowActive)
+        // A copy, as enabling may add or remove components; one spare list per nesting level (an
+        // enable may switch other objects), so showing and hiding objects allocates nothing.
+        var list = spareLists.Count > 0 ? spareLists.Pop() : new List<Component>(8);
+        try
         {
-            foreach (var c in list.OrderBy(OrderOf))
+            list.AddRange(obj.ComponentList);
+            if (nowActive)
             {
-                Activate(c);
+                SortByOrder(list);
+                foreach (var c in list)
+                {
+                    Activate(c);
+                }
+
+                return;
             }
 
-            return;
-        }
+            foreach (var c in list)
+            {
+                Deactivate(c);
+            }
 
-        foreach (var c in list)
+            runtime.Coroutines.StopAllOn(obj);
+        }
+        finally
         {
-            Deactivate(c);
+            list.Clear();
+            spareLists.Push(list);
         }
-
-        runtime.Coroutines.StopAllOn(obj);
     }
 
     internal void OnEnabledChanged(Behaviour behaviour, bool enabled)
@@ -111,12 +124,7 @@ public sealed class Lifecycle
         startBatch.Clear();
         startBatch.AddRange(pendingStarts);
         pendingStarts.Clear();
-        if (startBatch.Count > 1)
-        {
-            var sorted = startBatch.Select((b, i) => (b, i)).OrderBy(p => p.b.Order).ThenBy(p => p.i).Select(p => p.b).ToArray();
-            startBatch.Clear();
-            startBatch.AddRange(sorted);
-        }
+        SortByOrder(startBatch);
 
         foreach (var b in startBatch)
         {
@@ -126,7 +134,7 @@ public sealed class Lifecycle
             }
 
             b.Started = true;
-            Guard(b.CallStart);
+            Guard(static x => x.CallStart(), b);
         }
 
         startBatch.Clear();
@@ -223,7 +231,7 @@ public sealed class Lifecycle
         Deactivate(c);
         if (c is Behaviour b && b.Awoken)
         {
-            Guard(b.CallOnDestroy);
+            Guard(static x => x.CallOnDestroy(), b);
             runtime.Coroutines.StopAll(b);
             runtime.Schedules.Cancel(b, null);
         }
@@ -283,6 +291,25 @@ public sealed class Lifecycle
         delayedDestroys.Clear();
     }
 
+    // Stable insertion sort by execution order: the lists are short and this allocates nothing.
+    private static void SortByOrder<T>(List<T> items)
+        where T : Component
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var order = OrderOf(item);
+            var j = i - 1;
+            while (j >= 0 && OrderOf(items[j]) > order)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
+    }
+
     private static int OrderOf(Component c) => c is Behaviour ? MethodCache.Describe(c.GetType()).Order : int.MinValue;
 
     private static void GatherActive(GameObject obj, List<Component> into)
@@ -301,11 +328,12 @@ public sealed class Lifecycle
         }
     }
 
-    private static void Guard(Action call)
+    // The calls are static lambdas with their target passed in: a method group would make a delegate per call.
+    private static void Guard<T>(Action<T> call, T target)
     {
         try
         {
-            call();
+            call(target);
         }
         catch (Exception e)
         {
@@ -343,7 +371,7 @@ public sealed class Lifecycle
                 c.Awoken = true;
             }
 
-            Guard(c.EngineEnable);
+            Guard(static x => x.EngineEnable(), c);
             return;
         }
 
@@ -353,12 +381,12 @@ public sealed class Lifecycle
             b.Callbacks = mask;
             b.Order = order;
             b.Awoken = true;
-            Guard(b.EngineEnable);
-            Guard(b.CallAwake);
+            Guard(static x => x.EngineEnable(), b);
+            Guard(static x => x.CallAwake(), b);
         }
         else
         {
-            Guard(b.EngineEnable);
+            Guard(static x => x.EngineEnable(), b);
         }
 
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
@@ -376,7 +404,7 @@ public sealed class Lifecycle
 
         if (c.Awoken)
         {
-            Guard(c.EngineDisable);
+            Guard(static x => x.EngineDisable(), c);
         }
     }
 
@@ -408,7 +436,7 @@ public sealed class Lifecycle
             pendingStarts.Add(b);
         }
 
-        Guard(b.CallOnEnable);
+        Guard(static x => x.CallOnEnable(), b);
     }
 
     private void Disable(Behaviour b)
@@ -422,7 +450,7 @@ public sealed class Lifecycle
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
-        Guard(b.CallOnDisable);
+        Guard(static x => x.CallOnDisable(), b);
     }
 
     private void DisableTree(GameObject obj)
@@ -449,7 +477,7 @@ public sealed class Lifecycle
             {
                 if (b.Awoken)
                 {
-                    Guard(b.CallOnDestroy);
+                    Guard(static x => x.CallOnDestroy(), b);
                 }
 
                 runtime.Coroutines.StopAll(b);

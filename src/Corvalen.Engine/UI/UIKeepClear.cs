@@ -37,6 +37,11 @@ public sealed class UIKeepClear : Behaviour
     private int framesSince;
     private bool hasPlace;
 
+    // Kept between searches: a hint is placed again every few frames while it shows.
+    private readonly List<(Widget Widget, UIRect Rect, bool Image)> shown = [];
+    private readonly List<(UIRect Rect, float Weight)> avoid = [];
+    private readonly List<UIRect> texts = [];
+
     /// <summary>Finds the label's place now.</summary>
     public void Place()
     {
@@ -53,29 +58,22 @@ public sealed class UIKeepClear : Behaviour
         }
 
         Transform.LocalPosition = wanted;
-        var shown = UILayoutAudit.Shown(root);
-        var self = shown.FindIndex(e => e.Widget == label);
-        var floor = Floor is null ? int.MaxValue : shown.FindIndex(e => e.Widget == Floor);
+        UILayoutAudit.Shown(root, shown);
+        var self = IndexOf(shown, label);
+        var floor = Floor is null ? int.MaxValue : IndexOf(shown, Floor);
         if (self >= 0)
         {
             var own = shown[self].Rect;
             var screen = new UIRect(Padding, Padding, root.ScreenWidth - Padding, root.ScreenHeight - Padding);
-            var avoid = Avoided(shown, self, floor < 0 ? int.MaxValue : floor);
-            var best = Vector2.Zero;
-            var bestCost = float.MaxValue;
+            Avoided(shown, self, floor < 0 ? int.MaxValue : floor);
+            var search = new Search(avoid, own, screen);
             var reach = MathF.Max(root.ScreenWidth, root.ScreenHeight);
-            for (var ring = 0f; ring <= reach && bestCost > 0f; ring += Step)
+            for (var ring = 0f; ring <= reach && search.BestCost > 0f; ring += Step)
             {
-                foreach (var offset in Ring(ring))
-                {
-                    var cost = Cost(avoid, Shift(own, offset), screen);
-                    if (cost < bestCost)
-                    {
-                        bestCost = cost;
-                        best = offset;
-                    }
-                }
+                Ring(ring, ref search);
             }
+
+            var best = search.Best;
 
             // Screen pixels (y down) to the parent's units.
             var m = UIWalkAccess(root, parent);
@@ -112,11 +110,12 @@ public sealed class UIKeepClear : Behaviour
 
     // What the label must stay off: everything over the floor, and every text that is not hidden
     // under images drawn before the label (padded, so the label keeps a little air around it).
-    private List<(UIRect Rect, float Weight)> Avoided(List<(Widget Widget, UIRect Rect, bool Image)> shown, int self, int floor)
+    private void Avoided(List<(Widget Widget, UIRect Rect, bool Image)> shown, int self, int floor)
     {
         var me = shown[self].Widget.Transform;
-        var list = new List<(UIRect, float)>();
-        var texts = new List<UIRect>();
+        var list = avoid;
+        list.Clear();
+        texts.Clear();
         for (var k = 0; k < shown.Count; k++)
         {
             var (w, r, image) = shown[k];
@@ -139,13 +138,37 @@ public sealed class UIKeepClear : Behaviour
         for (var k = 0; k < Math.Min(floor, shown.Count); k++)
         {
             var (w, r, image) = shown[k];
-            if (image && !w.ReachesPastScreen && k != self && texts.Exists(t => r.Contains(t)))
+            if (image && !w.ReachesPastScreen && k != self && HoldsText(r))
             {
                 list.Add((Padded(r), PanelWeight));
             }
         }
+    }
 
-        return list;
+    private bool HoldsText(UIRect r)
+    {
+        foreach (var t in texts)
+        {
+            if (r.Contains(t))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int IndexOf(List<(Widget Widget, UIRect Rect, bool Image)> shown, Widget widget)
+    {
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].Widget == widget)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private UIRect Padded(UIRect r) => new(r.XMin - Padding, r.YMin - Padding, r.XMax + Padding, r.YMax + Padding);
@@ -172,28 +195,45 @@ public sealed class UIKeepClear : Behaviour
     private static UIRect Shift(UIRect r, Vector2 d) => new(r.XMin + d.X, r.YMin + d.Y, r.XMax + d.X, r.YMax + d.Y);
 
     // The square ring of offsets at a distance, nearest to straight up or down first (a hint reads best above or below).
-    private static IEnumerable<Vector2> Ring(float d)
+    private static void Ring(float d, ref Search search)
     {
         if (d == 0f)
         {
-            yield return Vector2.Zero;
-            yield break;
+            search.Try(Vector2.Zero);
+            return;
         }
 
-        yield return new Vector2(0f, -d);
-        yield return new Vector2(0f, d);
+        search.Try(new Vector2(0f, -d));
+        search.Try(new Vector2(0f, d));
         for (var x = Step; x <= d; x += Step)
         {
-            yield return new Vector2(x, -d);
-            yield return new Vector2(-x, -d);
-            yield return new Vector2(x, d);
-            yield return new Vector2(-x, d);
+            search.Try(new Vector2(x, -d));
+            search.Try(new Vector2(-x, -d));
+            search.Try(new Vector2(x, d));
+            search.Try(new Vector2(-x, d));
         }
 
         for (var y = d - Step; y > -d; y -= Step)
         {
-            yield return new Vector2(d, y);
-            yield return new Vector2(-d, y);
+            search.Try(new Vector2(d, y));
+            search.Try(new Vector2(-d, y));
+        }
+    }
+
+    // The cheapest offset tried so far; the first of equal costs stays.
+    private struct Search(List<(UIRect Rect, float Weight)> avoid, UIRect own, UIRect screen)
+    {
+        public Vector2 Best = Vector2.Zero;
+        public float BestCost = float.MaxValue;
+
+        public void Try(Vector2 offset)
+        {
+            var cost = Cost(avoid, Shift(own, offset), screen);
+            if (cost < BestCost)
+            {
+                BestCost = cost;
+                Best = offset;
+            }
         }
     }
 

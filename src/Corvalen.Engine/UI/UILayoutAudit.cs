@@ -66,8 +66,17 @@ public static class UILayoutAudit
     /// <summary>The widgets that draw something now, bottom first, with their rectangles on screen (pixels, y down) and whether they are images.</summary>
     public static List<(Widget Widget, UIRect Rect, bool Image)> Shown(UIRoot root)
     {
-        ArgumentNullException.ThrowIfNull(root);
         var list = new List<(Widget, UIRect, bool)>();
+        Shown(root, list);
+        return list;
+    }
+
+    /// <summary>As <see cref="Shown(UIRoot)"/>, into a list the caller keeps (cleared first), for callers that look every few frames.</summary>
+    public static void Shown(UIRoot root, List<(Widget Widget, UIRect Rect, bool Image)> list)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(list);
+        list.Clear();
         var walk = root.Walk;
         walk.Run(root);
         foreach (var e in walk.Draws)
@@ -92,8 +101,6 @@ public static class UILayoutAudit
 
             list.Add((w, rect, w is not Label));
         }
-
-        return list;
     }
 
     /// <summary>An object's path from the root's children down ("Popups/OptionsPopup/Title").</summary>

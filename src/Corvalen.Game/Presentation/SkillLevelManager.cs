@@ -126,6 +126,10 @@ public sealed partial class SkillLevelManager : Behaviour
         skillLevelSprite?.GameObject.SetActive(false);
         perfectOrPitySprite?.GameObject.SetActive(false);
         HideDigits();
+
+        // Made before the race: a title hides many times in it.
+        hideTitleDone = () => skillLevelSprite?.GameObject.SetActive(false);
+        hideNumberDone = HideDigits;
     }
 
     protected override void Update()

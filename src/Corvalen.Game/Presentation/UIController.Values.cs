@@ -16,7 +16,7 @@ public sealed partial class UIController
         }
 
         shownLevelScore = score;
-        levelScoreLabel.Text = score.ToString(CultureInfo.InvariantCulture);
+        levelScoreLabel.Text = HudTexts.Count(score);
     }
 
     /// <summary>Accepted from the score keeper; the stunt's number is shown by the title display instead.</summary>

@@ -111,15 +111,14 @@ public sealed partial class UIController : Behaviour, IScoreDisplay
 
         if (timingLable is not null)
         {
-            timingLable.Text = FormatTime(t);
+            timingLable.Text = HudTexts.Clock(t);
         }
 
         oldTime = t;
     }
 
     /// <summary>"mm:ss" with at least two digits each (75 → "01:15", 6000 → "100:00").</summary>
-    public static string FormatTime(int t) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", t / 60, t % 60);
+    public static string FormatTime(int t) => HudTexts.Clock(t);
 
     public void EnablePauseBtn() => SetPauseEnabled(true);
 

@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Corvalen.Engine.Physics;
-using Corvalen.Engine.Timing;
 using Corvalen.Engine.Tweening;
 using Corvalen.Engine.UI;
 using Corvalen.Game.Audio;
@@ -50,7 +49,8 @@ public sealed class GameCoinManager : Behaviour
 
     public ObjectPool<CoinTriggerer>? coinPool;
 
-    public int coinPoolInitSize = 10;
+    /// <summary>Room for two snowflakes' coins in flight at once, so a payout does not grow the pool mid-race.</summary>
+    public int coinPoolInitSize = 20;
 
     public int coinPoolAddSize = 10;
 
@@ -69,6 +69,10 @@ public sealed class GameCoinManager : Behaviour
     public Vector3[] coinScreenPositions = [];
 
     private string[] coinNames = [];
+
+    // Room for the payouts and flights of a few snowflakes caught close together, made once.
+    private readonly List<Payment> payouts = new(8);
+    private readonly List<Flight> flights = new(64);
 
     /// <summary>The scene's coin manager; an empty one on a new "CatchCoin" object when the scene has none.</summary>
     public static GameCoinManager Instance =>
@@ -93,7 +97,25 @@ public sealed class GameCoinManager : Behaviour
     }
 
     /// <summary>Starts one snowflake's payout.</summary>
-    public void OnCatchSnowflake() => StartCoroutine(Payout());
+    public void OnCatchSnowflake()
+    {
+        if (uiCamera is null)
+        {
+            FindCamera();
+        }
+
+        if (coinNumPerSnowflake <= 0)
+        {
+            return;
+        }
+
+        var payout = new Payment();
+        PayCoin(ref payout);
+        if (payout.Next >= 0)
+        {
+            payouts.Add(payout);
+        }
+    }
 
     protected override void Awake()
     {
@@ -145,6 +167,10 @@ public sealed class GameCoinManager : Behaviour
         return true;
     }
 
+    protected override void Update() => StepPayouts();
+
+    protected override void LateUpdate() => StepFlights();
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -153,31 +179,46 @@ public sealed class GameCoinManager : Behaviour
         }
     }
 
-    private IEnumerator Payout()
+    // A payout hands out a coin at once and then one every coinInterval scaled seconds (checked once
+    // a frame, never twice in the frame that handed one out), as a timed sequence would.
+    private void StepPayouts()
     {
-        if (uiCamera is null)
+        var now = Time.ScaledTimeExact;
+        var frame = Time.FrameCount;
+        var list = CollectionsMarshal.AsSpan(payouts);
+        for (var i = 0; i < list.Length; i++)
         {
-            FindCamera();
+            ref var payout = ref list[i];
+            if (payout.Next < coinNumPerSnowflake && frame > payout.PaidFrame && now + 1e-7 >= payout.Due)
+            {
+                PayCoin(ref payout);
+            }
         }
 
-        for (var i = 0; i < coinNumPerSnowflake; i++)
-        {
-            AudioManager.Instance.PlayCatchCoin();
-            if (uiCamera is null || coinPool is null || i >= coinScreenPositions.Length)
-            {
-                // Nothing to show the coin with: it is still the player's.
-                Arrive(null);
-            }
-            else
-            {
-                var coin = coinPool.Obtain();
-                coin.GameObject.Name = coinNames[i];
-                coin.Transform.Position = uiCamera.Transform.Position;
-                CoinFlyAnim(coin, coinScreenPositions[i]);
-            }
+        payouts.RemoveAll(static p => p.Next < 0);
+    }
 
-            yield return new WaitForSeconds(coinInterval);
+    private void PayCoin(ref Payment payout)
+    {
+        var i = payout.Next;
+        AudioManager.Instance.PlayCatchCoin();
+        if (uiCamera is null || coinPool is null || i >= coinScreenPositions.Length)
+        {
+            // Nothing to show the coin with: it is still the player's.
+            Arrive(null);
         }
+        else
+        {
+            var coin = coinPool.Obtain();
+            coin.GameObject.Name = coinNames[i];
+            coin.Transform.Position = uiCamera.Transform.Position;
+            CoinFlyAnim(coin, coinScreenPositions[i]);
+        }
+
+        // The last coin's wait ends nothing: the payout is over once it is out.
+        payout.Next = i + 1 < coinNumPerSnowflake ? i + 1 : -1;
+        payout.Due = Time.ScaledTimeExact + coinInterval;
+        payout.PaidFrame = Time.FrameCount;
     }
 
     private void CoinFlyAnim(CoinTriggerer coin, Vector3 circlePos)
@@ -187,13 +228,59 @@ public sealed class GameCoinManager : Behaviour
         t.LocalScale = new Vector3(tweenEndScale);
         coin.GameObject.SetActive(true);
         var counter = uiCoinTweener is { IsDestroyed: false } c ? c.Transform.Position : circlePos;
-        var tweens = Runtime.Tweens;
-        tweens.Sequence()
-            .Append(tweens.To(() => t.Position, p => t.Position = p, circlePos, ringFlyDuration).SetEase(Ease.InCubic))
-            .Append(tweens.To(() => t.Position, p => t.Position = p, counter, coinFlyDuration).SetEase(Ease.Linear))
-            .SetOwner(this)
-            .OnComplete(() => Arrive(coin));
+        flights.Add(new Flight { Coin = coin, Ring = circlePos, Counter = counter });
     }
+
+    // Each flight eases into its place on the ring, then goes straight to the counter, stepped with
+    // the frame's scaled time after the tweens: the same path and the same arrival frame as a
+    // two-step tween sequence, without making one per coin.
+    private void StepFlights()
+    {
+        var delta = Time.DeltaTime;
+        if (!(delta > 0f) || !float.IsFinite(delta))
+        {
+            return;
+        }
+
+        var list = CollectionsMarshal.AsSpan(flights);
+        var total = ringFlyDuration + coinFlyDuration;
+        for (var i = 0; i < list.Length; i++)
+        {
+            ref var f = ref list[i];
+            if (f.Coin is null)
+            {
+                continue;
+            }
+
+            var t = f.Coin.Transform;
+            if (!f.Begun)
+            {
+                f.Begun = true;
+                f.From = t.Position;
+            }
+
+            f.Elapsed += delta;
+            if (f.Elapsed >= total)
+            {
+                t.Position = f.Counter;
+                var coin = f.Coin;
+                f.Coin = null;
+                Arrive(coin);
+            }
+            else if (f.Elapsed >= ringFlyDuration)
+            {
+                t.Position = Vector3.Lerp(f.Ring, f.Counter, EaseFunctions.Evaluate(Ease.Linear, Fraction(f.Elapsed - ringFlyDuration, coinFlyDuration)));
+            }
+            else
+            {
+                t.Position = Vector3.Lerp(f.From, f.Ring, EaseFunctions.Evaluate(Ease.InCubic, Fraction(f.Elapsed, ringFlyDuration)));
+            }
+        }
+
+        flights.RemoveAll(static f => f.Coin is null);
+    }
+
+    private static float Fraction(float local, float duration) => duration > 0f ? local / duration : 1f;
 
     private void Arrive(CoinTriggerer? coin)
     {
@@ -224,5 +311,22 @@ public sealed class GameCoinManager : Behaviour
         var coin = obj.GetComponent<CoinTriggerer>() ?? obj.AddComponent<CoinTriggerer>();
         obj.SetActive(false);
         return coin;
+    }
+
+    private struct Payment
+    {
+        public int Next;
+        public double Due;
+        public int PaidFrame;
+    }
+
+    private struct Flight
+    {
+        public CoinTriggerer? Coin;
+        public Vector3 From;
+        public Vector3 Ring;
+        public Vector3 Counter;
+        public float Elapsed;
+        public bool Begun;
     }
 }

@@ -12,7 +12,8 @@ public sealed class UITweenGroupPlayer : Behaviour
 {
     private List<UITweener> pending = [];
     private List<UITweener> scratch = [];
-    private List<Action> once = [];
+    private List<Action> once = new(4);
+    private List<Action>? spareOnce = new(4);
     private bool deactivateAtEnd;
     private GameObject? playing;
 
@@ -124,11 +125,22 @@ public sealed class UITweenGroupPlayer : Behaviour
         deactivateAtEnd = false;
         if (once.Count > 0)
         {
-            var calls = once.ToArray();
-            once.Clear();
-            foreach (var c in calls)
+            // The callbacks may start the next play (and give it callbacks): they run from a list
+            // swapped out, kept for the next end, so a play's end allocates nothing.
+            var calls = once;
+            once = spareOnce ?? [];
+            spareOnce = null;
+            try
             {
-                c();
+                foreach (var c in calls)
+                {
+                    c();
+                }
+            }
+            finally
+            {
+                calls.Clear();
+                spareOnce = calls;
             }
         }
 
@@ -140,7 +152,8 @@ public sealed class UITweenGroupPlayer : Behaviour
     {
         pending = [];
         scratch = [];
-        once = [];
+        once = new(4);
+        spareOnce = new(4);
         playing = null;
         Finished = null;
     }

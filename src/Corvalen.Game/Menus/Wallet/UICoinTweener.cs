@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.UI;
 using Corvalen.Engine.UI.Tweens;
+using Corvalen.Game.Presentation;
 
 namespace Corvalen.Game.Menus.Wallet;
 
@@ -14,13 +15,16 @@ public sealed class UICoinTweener : Behaviour
     public UITweenGroupPlayer? tweener;
     public Action? tweenOverCallback;
 
-    public void Play() => tweener?.Play(UITweenGroups.Show, forward: true, restart: true, onFinishedOnce: TweenOver);
+    // Made once: the counter pops for every coin that arrives.
+    private Action? tweenOver;
+
+    public void Play() => tweener?.Play(UITweenGroups.Show, forward: true, restart: true, onFinishedOnce: tweenOver ??= TweenOver);
 
     public void SetCoinNum(long num)
     {
         if (coinLabel is not null)
         {
-            coinLabel.Text = num.ToString(CultureInfo.InvariantCulture);
+            coinLabel.Text = HudTexts.Count(num);
         }
     }
 
