@@ -56,6 +56,9 @@ public static class PerformManager
     /// <summary>The rendering quality level the tier asks of the engine: 0 on the three lower tiers, 2 above.</summary>
     public static int QualityLevel => Tier.QualityLevel;
 
+    /// <summary>What the decided tier cuts beyond its quality level; the strongest tier's until then.</summary>
+    public static TierTuning Tuning => TierTuning.For(performance);
+
     /// <summary>Told the quality level when the tier is applied.</summary>
     public static event Action<int>? QualityLevelChanged
     {
@@ -153,6 +156,10 @@ public static class PerformManager
 
     private static void Apply(Performance tier)
     {
+        var tuning = TierTuning.For(tier);
+        QualitySettings.ViewScaleLimit = tuning.ViewScale;
+        QualitySettings.SharpUpscale = tuning.SharpUpscale;
+        QualitySettings.CloudsAllowed = tuning.SkyClouds;
         switch (tier)
         {
             case Performance.WORST:

@@ -8,8 +8,9 @@ namespace Corvalen.Game.Presentation;
 /// <summary>
 /// A track's weather, drawn once when the race scene starts. Now and then the sky clouds over, and
 /// on the stronger tiers snow falls around the camera in a grey fog (the weaker tiers show the
-/// cloudy sky without fog or snow); otherwise the day (or the night) is clear: the sunny sky,
-/// no fog.
+/// cloudy sky without the grey fog or snow); otherwise the day (or the night) is clear: the sunny
+/// sky, no fog. The tiers that keep the map's haze (<see cref="TierTuning.KeepsHaze"/>) keep it
+/// wherever there would be no fog.
 /// </summary>
 public sealed class Weather : Behaviour
 {
@@ -49,9 +50,10 @@ public sealed class Weather : Behaviour
         var settings = RenderSettings.Of(GameObject.Scene!);
         var sky = Transform.Find(SkyboxName)?.GameObject.GetComponent<MeshRenderer>();
         var trackSky = sky?.SharedMaterial ?? settings.Skybox;
+        var tuning = PerformManager.Tuning;
         if (!IsCloudy)
         {
-            settings.Fog = false;
+            settings.Fog = settings.Fog && tuning.KeepsHaze;
             SetSky(settings, sky, sunnySky ?? Runtime.Resources.Load<Material>(SunnyMaterialPath) ?? SunnyFrom(trackSky));
             return;
         }
@@ -59,11 +61,11 @@ public sealed class Weather : Behaviour
         SetSky(settings, sky, cloudySky ?? Runtime.Resources.Load<Material>(CloudyMaterialPath) ?? CloudyFrom(trackSky));
         if (!CharEffectsCtrl.TierShowsEffects())
         {
-            settings.Fog = false;
+            settings.Fog = settings.Fog && tuning.KeepsHaze;
             return;
         }
 
-        settings.SetLinearFog(fogColor, fogStart, fogEnd);
+        settings.SetLinearFog(fogColor, fogStart * tuning.FogReach, fogEnd * tuning.FogReach);
         settings.FogDensity = fogDensity;
         var prefab = snowEffect ?? SnowEffect.Build();
         SnowInstance = GameObject.Instantiate(prefab);

@@ -32,8 +32,9 @@ public static class RaceScene
         var prefabs = tracks.Get(map);
         yield return 0.5f;
 
+        var tier = RaceTier();
         TrackAtmosphere.Apply(RenderSettings.Of(scene), prefabs.Data);
-        var track = prefabs.CreateTrackObject(RaceTier());
+        var track = prefabs.CreateTrackObject(tier);
         var trackManager = track.AddComponent<RaceTrackManager>();
         trackManager.startPoint = track.Transform.Find("StartPoint");
         yield return 0.7f;

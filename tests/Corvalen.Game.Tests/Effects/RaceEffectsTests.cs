@@ -7,6 +7,7 @@ using Corvalen.Game.Content.Props;
 using Corvalen.Game.Data;
 using Corvalen.Game.Presentation;
 using Corvalen.Game.Race;
+using Corvalen.Game.Scenes;
 using Corvalen.Game.Tests.RaceFlow;
 using Tier = Corvalen.Game.Data.PerformManager.Performance;
 
@@ -36,8 +37,15 @@ public sealed class RaceEffectsTests : IDisposable
         var weather = game.Runtime.FindObjectOfType<Weather>();
         Assert.NotNull(weather);
         var settings = RenderSettings.Of(game.Runtime.ActiveScene);
-        Assert.Equal(weather.IsCloudy && tier == Tier.HIGH, settings.Fog);
+        // The weaker tiers keep the map's haze, nearer, in any weather: the far ground is not drawn.
+        var tuning = TierTuning.For(tier);
+        Assert.Equal((weather.IsCloudy && tier == Tier.HIGH) || tuning.KeepsHaze, settings.Fog);
         Assert.Equal(weather.IsCloudy && tier == Tier.HIGH, weather.SnowInstance is not null);
+        if (tuning.KeepsHaze && !weather.IsCloudy)
+        {
+            var theme = RaceTracks.Current!.Get(game.Driver.levelInfo!.map).Data.Theme;
+            Assert.Equal(theme.FogEnd * tuning.FogReach, settings.FogEndDistance, 3);
+        }
 
         // Flag levels (the night run is one) race without boosters.
         var boosters = game.Runtime.FindObjectsOfType<Booster>();

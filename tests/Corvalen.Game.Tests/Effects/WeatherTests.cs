@@ -17,14 +17,17 @@ public sealed class WeatherTests : IDisposable
         runtime.Dispose();
     }
 
+    // Where no fog would be, the tiers that keep the map's haze keep the track's own (60 … 500 here).
     [Theory]
-    [InlineData(0.1f, Tier.HIGH, true, true, true)]
-    [InlineData(0.1f, Tier.MIDDLE, true, true, true)]
-    [InlineData(0.1f, Tier.LOW, true, false, false)]
-    [InlineData(0.1f, Tier.UNDER_MIDDLE, true, false, false)]
-    [InlineData(0.3f, Tier.HIGH, false, false, false)]
-    [InlineData(0.9f, Tier.LOW, false, false, false)]
-    public void Cloudy_days_grey_the_sky_and_snow_where_the_tier_allows_and_clear_ones_show_the_sunny_sky_without_fog(float roll, Tier tier, bool cloudy, bool fog, bool snow)
+    [InlineData(0.1f, Tier.HIGH, true, true, 700f, true)]
+    [InlineData(0.1f, Tier.MIDDLE, true, true, 525f, true)]
+    [InlineData(0.1f, Tier.LOW, true, true, 500f, false)]
+    [InlineData(0.1f, Tier.UNDER_MIDDLE, true, true, 500f, false)]
+    [InlineData(0.3f, Tier.HIGH, false, false, 0f, false)]
+    [InlineData(0.3f, Tier.MIDDLE, false, true, 500f, false)]
+    [InlineData(0.9f, Tier.LOW, false, true, 500f, false)]
+    [InlineData(0.9f, Tier.WORST, false, true, 500f, false)]
+    public void Cloudy_days_grey_the_sky_and_snow_where_the_tier_allows_and_clear_ones_show_the_sunny_sky_with_the_tiers_haze(float roll, Tier tier, bool cloudy, bool fog, float fogEnd, bool snow)
     {
         PerformManager.performance = tier;
         var settings = RenderSettings.Of(runtime.ActiveScene);
@@ -46,9 +49,10 @@ public sealed class WeatherTests : IDisposable
         Assert.Same(shown, settings.Skybox);
         var cover = shown.GetFloat(SkyboxMaterials.CloudCover);
         Assert.True(cloudy ? cover > trackSky.GetFloat(SkyboxMaterials.CloudCover) : cover <= Weather.ClearCloudCover);
-        if (cloudy && fog)
+        if (fog)
         {
-            Assert.Equal((weather.fogColor, 1f, 700f), (settings.FogColor, settings.FogStartDistance, settings.FogEndDistance));
+            Assert.Equal(fogEnd, settings.FogEndDistance, 3);
+            Assert.Equal(snow ? weather.fogColor : Color.White, settings.FogColor);
         }
     }
 

@@ -1,4 +1,5 @@
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Data;
 using Corvalen.Game.Flow;
 using Corvalen.Game.Menus.Options;
 using Corvalen.Game.Menus.Popups;
@@ -11,7 +12,13 @@ namespace Corvalen.Game.Tests.Scenes;
 [Collection(EngineWideSettings.Name)]
 public sealed class RenderQualityTests : IDisposable
 {
-    public void Dispose() => QualitySettings.Level = QualitySettings.Full;
+    public void Dispose()
+    {
+        QualitySettings.Level = QualitySettings.Full;
+        QualitySettings.ViewScaleLimit = 1f;
+        QualitySettings.SharpUpscale = false;
+        QualitySettings.CloudsAllowed = true;
+    }
 
     [Theory]
     [InlineData(Tier.WORST, QualitySettings.Cheapest)]
@@ -27,6 +34,25 @@ public sealed class RenderQualityTests : IDisposable
         game.StepUntil(SceneManager.mainMenuSceneName);
 
         Assert.Equal(level, QualitySettings.Level);
+        var tuning = TierTuning.For(tier);
+        Assert.Equal((tuning.ViewScale, tuning.SharpUpscale, tuning.SkyClouds), (QualitySettings.ViewScaleLimit, QualitySettings.SharpUpscale, QualitySettings.CloudsAllowed));
+    }
+
+    // Two tiers may share a quality level; the lower one still draws less: never a larger view, a
+    // filtered stretch where the one above copies pixels, or a farther haze, and something cut.
+    [Fact]
+    public void Each_lower_tier_cuts_more_than_the_one_above()
+    {
+        for (var tier = Tier.HIGH; tier > Tier.WORST; tier--)
+        {
+            var above = TierTuning.For(tier);
+            var below = TierTuning.For(tier - 1);
+            Assert.True(below.ViewScale <= above.ViewScale && below.FogReach <= above.FogReach, $"{tier - 1} draws more than {tier}");
+            Assert.True(below.SharpUpscale || !above.SharpUpscale, $"{tier - 1} filters where {tier} copies");
+            Assert.True(below.KeepsHaze || !above.KeepsHaze, $"{tier - 1} sees farther than {tier} on a clear day");
+            Assert.True((above.SkyClouds || !below.SkyClouds) && (above.SnowGrain || !below.SnowGrain), $"{tier - 1} draws detail {tier} leaves out");
+            Assert.NotEqual(above, below);
+        }
     }
 
     // The player's scale and the tier's level are both ceilings on the view's share of the window: the smaller holds.
@@ -36,6 +62,7 @@ public sealed class RenderQualityTests : IDisposable
     [InlineData(Tier.HIGH, 0.5f, 960, 540)]
     [InlineData(Tier.LOW, 1f, 640, 360)]
     [InlineData(Tier.LOW, 0.5f, 640, 360)]
+    [InlineData(Tier.WORST, 1f, 576, 324)]
     public void The_options_render_scale_sizes_the_drawn_view_with_the_tiers_level(Tier tier, float slider, int width, int height)
     {
         using var game = new MenuGame(tier);

@@ -260,7 +260,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
 
         if (useScaled)
         {
-            scaled.End(w, h);
+            scaled.End(w, h, QualitySettings.SharpUpscale);
         }
 
         Rlgl.Viewport(0, 0, w, h);

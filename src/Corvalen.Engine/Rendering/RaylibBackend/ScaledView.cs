@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -9,7 +10,7 @@ namespace Corvalen.Engine.Rendering.RaylibBackend;
 /// (<see cref="DisplayScale.ViewSize"/>): a software rasteriser's cost follows the
 /// pixels it shades, and one filtered stretch onto the screen costs far less than shading them all.
 /// </summary>
-internal sealed class ScaledView : IDisposable
+internal sealed partial class ScaledView : IDisposable
 {
     private RenderTexture2D target;
 
@@ -30,18 +31,35 @@ internal sealed class ScaledView : IDisposable
         RL.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    /// <summary>Unbinds the picture and stretches it over the whole screen.</summary>
-    public void End(int screenWidth, int screenHeight)
+    /// <summary>GL's read framebuffer target and colour buffer bit.</summary>
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int ColorBufferBit = 0x4000;
+
+    /// <summary>Unbinds the picture and stretches it over the whole screen: copied pixel by pixel when <paramref name="sharp"/>, else filtered.</summary>
+    public void End(int screenWidth, int screenHeight, bool sharp)
     {
         RL.EndTextureMode();
         var w = target.Texture.Width;
         var h = target.Texture.Height;
+        if (sharp)
+        {
+            // A framebuffer blit (nearest pixel) skips the filtered, blended quad: a third of the stretch's cost.
+            Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+            BlitFramebuffer(0, 0, w, h, 0, 0, screenWidth, screenHeight, ColorBufferBit);
+            Rlgl.DisableFramebuffer();
+            return;
+        }
+
         // Pictures drawn into a texture are upside down for raylib's 2D drawing: flip the source.
         RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose() => Release();
+
+    // The binding's own rlBlitFramebuffer takes no rectangles; raylib's takes them and blits with GL_NEAREST.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private void Release()
     {

@@ -17,9 +17,10 @@ public static class SnowTexture
     /// <summary>How far the grain moves the snow's shade either way.</summary>
     public const float Contrast = 0.06f;
 
-    public static Texture2D Make(int seed)
+    /// <summary>The grain of <paramref name="seed"/>, filtered when <paramref name="smooth"/>, else sampled at the nearest texel (cheaper, and at this contrast hardly blockier).</summary>
+    public static Texture2D Make(int seed, bool smooth = true)
     {
-        var texture = new Texture2D(Size, Size, "SnowGrain") { Repeat = true, Smooth = true };
+        var texture = new Texture2D(Size, Size, smooth ? "SnowGrain" : "SnowGrainSharp") { Repeat = true, Smooth = smooth };
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)

@@ -1,8 +1,9 @@
 using Corvalen.Engine.Rendering;
+using Corvalen.Game.Data;
 
 namespace Corvalen.Game.Content.Tracks;
 
-/// <summary>A track's fog, light and sky for the scene that races on it: linear fog in the theme's colour, moonlight on a night run.</summary>
+/// <summary>A track's fog, light and sky for the scene that races on it: linear fog in the theme's colour (nearer on the weaker tiers), moonlight on a night run.</summary>
 public static class TrackAtmosphere
 {
     private static readonly Color NightAmbientSky = new(0.30f, 0.36f, 0.58f);
@@ -13,7 +14,9 @@ public static class TrackAtmosphere
     public static void Apply(RenderSettings settings, TrackData data)
     {
         var palette = new TrackPalette(data.Theme);
-        settings.SetLinearFog(palette.Fog, data.Theme.FogStart, data.Theme.FogEnd);
+        // The weaker tiers draw a nearer haze, so less of the far ground and scenery is drawn.
+        var reach = PerformManager.Tuning.FogReach;
+        settings.SetLinearFog(palette.Fog, data.Theme.FogStart * reach, data.Theme.FogEnd * reach);
         settings.Skybox = TrackPrefabs.SkyMaterial(data.Map, palette, data.Theme.Night);
         var day = new RenderSettings();
         var night = data.Theme.Night;

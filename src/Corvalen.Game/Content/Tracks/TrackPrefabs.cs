@@ -25,6 +25,8 @@ public sealed class TrackPrefabs
     private readonly Material snowMaterial = new("TrackSnow") { Color = Color.White };
     private readonly Material groundMaterial = new("TrackGround") { Color = Color.White };
     private readonly Material skyMaterial;
+    private readonly Texture2D snowGrain;
+    private Texture2D? sharpSnowGrain;
 
     /// <summary>The level of detail that draws nothing: past the fog's end everything is fog colour anyway.</summary>
     private readonly Mesh hidden = new("HiddenInFog");
@@ -36,7 +38,8 @@ public sealed class TrackPrefabs
         this.hooks = hooks ?? new TrackBuildHooks();
         Data = data;
         skyMaterial = SkyMaterial(data.Map, new TrackPalette(data.Theme), data.Theme.Night);
-        snowMaterial.MainTexture = SnowTexture.Make(data.Seed);
+        snowGrain = SnowTexture.Make(data.Seed);
+        snowMaterial.MainTexture = snowGrain;
         Geometry = new TrackGeometry(data);
         Layout = new TrackLayout(Geometry);
         Models[TrackModelNames.Skybox] = BuildSkybox();
@@ -85,6 +88,11 @@ public sealed class TrackPrefabs
         GameObject.DestroyImmediate(holder);
         root.Name = TrackObjectName;
         TrackModelLoader.Load(root, Data.Models.For(tier), name => Models.GetValueOrDefault(name));
+        // The tier is settled for the run, so the shared snow material may follow it.
+        var tuning = TierTuning.For(tier);
+        snowMaterial.MainTexture = !tuning.SnowGrain ? null
+            : tuning.SmoothSnowGrain ? snowGrain
+            : sharpSnowGrain ??= SnowTexture.Make(Data.Seed, smooth: false);
         return root;
     }
 
