@@ -546,19 +546,8 @@ public sealed class Animation : Behaviour
     private void SortByLayer()
     {
         layersDirty = false;
-        // Insertion sort: stable, allocation-free, and the list is nearly sorted already.
-        for (var i = 1; i < states.Count; i++)
-        {
-            var s = states[i];
-            var j = i - 1;
-            while (j >= 0 && states[j].Layer < s.Layer)
-            {
-                states[j + 1] = states[j];
-                j--;
-            }
-
-            states[j + 1] = s;
-        }
+        // Higher layers first; the list is nearly sorted already.
+        StableSort.Sort(states, static (a, b) => a.Layer > b.Layer);
     }
 
     private void Compact()

@@ -291,24 +291,9 @@ public sealed class Lifecycle
         delayedDestroys.Clear();
     }
 
-    // Stable insertion sort by execution order: the lists are short and this allocates nothing.
+    // By execution order, equals in the order they came.
     private static void SortByOrder<T>(List<T> items)
-        where T : Component
-    {
-        for (var i = 1; i < items.Count; i++)
-        {
-            var item = items[i];
-            var order = OrderOf(item);
-            var j = i - 1;
-            while (j >= 0 && OrderOf(items[j]) > order)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-
-            items[j + 1] = item;
-        }
-    }
+        where T : Component => StableSort.Sort(items, static (a, b) => OrderOf(a) < OrderOf(b));
 
     private static int OrderOf(Component c) => c is Behaviour ? MethodCache.Describe(c.GetType()).Order : int.MinValue;
 

@@ -124,22 +124,8 @@ internal sealed class TriggerTracker
     private static bool Before(in TriggerEvent x, in TriggerEvent y) =>
         x.First.Id < y.First.Id || (x.First.Id == y.First.Id && x.Second.Id < y.Second.Id);
 
-    /// <summary>Insertion sort: a step has a handful of events, and the library sort allocates a comparison.</summary>
-    private void SortRange(int from, int to)
-    {
-        for (var i = from + 1; i < to; i++)
-        {
-            var item = outbox[i];
-            var j = i - 1;
-            while (j >= from && Before(item, outbox[j]))
-            {
-                outbox[j + 1] = outbox[j];
-                j--;
-            }
-
-            outbox[j + 1] = item;
-        }
-    }
+    /// <summary>A step has a handful of events: sorted in place, in a stable order.</summary>
+    private void SortRange(int from, int to) => StableSort.Sort(outbox, static (a, b) => Before(a, b), from, to);
 
     private readonly record struct TriggerEvent(Collider First, GameObject? FirstBody, Collider Second, GameObject? SecondBody, bool Entered);
 }

@@ -106,16 +106,8 @@ public sealed class Label : Widget
         {
             EnsureLayout();
             var r = LocalRect;
-            var f = Pivot.Fraction();
-            var ax = Alignment switch
-            {
-                TextAlignment.Left => 0f,
-                TextAlignment.Center => 0.5f,
-                TextAlignment.Right => 1f,
-                _ => f.X,
-            };
+            var (ax, top) = BlockPlacement(r);
             var blockHeight = layout.Height * printScale;
-            var top = r.YMax - ((r.Height - blockHeight) * (1f - f.Y));
             var xMin = float.MaxValue;
             var xMax = float.MinValue;
             foreach (var w in layout.LineWidths)
@@ -207,8 +199,16 @@ public sealed class Label : Widget
     internal Vector2 PenPosition(in PlacedGlyph g)
     {
         var r = LocalRect;
-        var f = Pivot.Fraction();
         var lineWidth = layout.LineWidths[g.Line] * printScale;
+        var (ax, top) = BlockPlacement(r);
+        var x = r.XMin + ((r.Width - lineWidth) * ax) + (g.X * printScale);
+        return new Vector2(x, top - (g.Y * printScale));
+    }
+
+    /// <summary>Where the laid-out block stands in <paramref name="r"/>: each line's share of the spare width, and the block's top.</summary>
+    private (float AlignX, float Top) BlockPlacement(UIRect r)
+    {
+        var f = Pivot.Fraction();
         var ax = Alignment switch
         {
             TextAlignment.Left => 0f,
@@ -217,9 +217,7 @@ public sealed class Label : Widget
             _ => f.X,
         };
         var blockHeight = layout.Height * printScale;
-        var top = r.YMax - ((r.Height - blockHeight) * (1f - f.Y));
-        var x = r.XMin + ((r.Width - lineWidth) * ax) + (g.X * printScale);
-        return new Vector2(x, top - (g.Y * printScale));
+        return (ax, r.YMax - ((r.Height - blockHeight) * (1f - f.Y)));
     }
 
     private void Emit(UIDrawContext context, UIFont f, float size, Vector2 offset, Color color)

@@ -230,18 +230,7 @@ public sealed class UIRoot : Behaviour, IOverlayDrawer
     internal void SortCameras()
     {
         // Stable: cameras of equal depth keep the order they came in.
-        for (var i = 1; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            var j = i - 1;
-            while (j >= 0 && cameras[j].Depth > c.Depth)
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-
-            cameras[j + 1] = c;
-        }
+        StableSort.Sort(cameras, static (a, b) => a.Depth < b.Depth);
     }
 
     protected override void OnDestroy()

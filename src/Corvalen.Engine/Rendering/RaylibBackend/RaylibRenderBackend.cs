@@ -275,19 +275,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisplaySettings, IWin
         cameras.Clear();
         Add(runtime.ActiveScene);
         Add(runtime.SceneLoader.PersistentScene);
-        // Stable insertion sort: cameras of equal depth keep their order from frame to frame.
-        for (var i = 1; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            var j = i - 1;
-            while (j >= 0 && cameras[j].Depth > c.Depth)
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-
-            cameras[j + 1] = c;
-        }
+        // Stable: cameras of equal depth keep their order from frame to frame.
+        StableSort.Sort(cameras, static (a, b) => a.Depth < b.Depth);
 
         void Add(Scene scene)
         {
