@@ -73,20 +73,20 @@ internal sealed class OutlineAtlas
     /// one another. Texels outside a glyph's own rectangle count as empty, so neighbours in the source
     /// never bleed in.
     /// </summary>
-    public void Spread(byte[] source, int sourceWidth, int sourceHeight, AtlasCell[] glyphs, float copyAlpha, byte[] target)
+    public void Spread(ReadOnlyMemory<byte> source, int sourceWidth, int sourceHeight, AtlasCell[] glyphs, float copyAlpha, Memory<byte> target)
     {
         if (source.Length < sourceWidth * sourceHeight || glyphs.Length != Cells.Length || target.Length < Width * Height)
         {
             throw new ArgumentException("The coverage, the glyphs or the target do not match the layout.");
         }
 
-        Array.Clear(target, 0, Width * Height);
+        target.Span[..(Width * Height)].Clear();
         var alpha = Math.Clamp(copyAlpha, 0f, 1f);
-        Parallel.For(0, glyphs.Length, i => SpreadGlyph(source, sourceWidth, sourceHeight, glyphs[i], Cells[i], ReachX, ReachY, alpha, target, Width));
+        Parallel.For(0, glyphs.Length, i => SpreadGlyph(source.Span, sourceWidth, sourceHeight, glyphs[i], Cells[i], ReachX, ReachY, alpha, target.Span, Width));
     }
 
     /// <summary>Averages each 2 × 2 block of the full-size coverage into white gray-alpha texels of the half-size texture.</summary>
-    public void HalveToGrayAlpha(byte[] coverage, byte[] target)
+    public void HalveToGrayAlpha(ReadOnlySpan<byte> coverage, Span<byte> target)
     {
         var hw = Width / 2;
         var hh = Height / 2;
@@ -109,7 +109,7 @@ internal sealed class OutlineAtlas
         }
     }
 
-    private static void SpreadGlyph(byte[] source, int sourceWidth, int sourceHeight, AtlasCell from, AtlasCell to, int reachX, int reachY, float copyAlpha, byte[] target, int targetWidth)
+    private static void SpreadGlyph(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, AtlasCell from, AtlasCell to, int reachX, int reachY, float copyAlpha, Span<byte> target, int targetWidth)
     {
         Span<float> sx = stackalloc float[Directions.Length];
         Span<float> sy = stackalloc float[Directions.Length];
@@ -138,7 +138,7 @@ internal sealed class OutlineAtlas
     }
 
     /// <summary>Bilinear coverage (0–1) at a point of a glyph rectangle; outside it is empty.</summary>
-    private static float Sample(byte[] source, int sourceWidth, int sourceHeight, AtlasCell rect, float px, float py)
+    private static float Sample(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, AtlasCell rect, float px, float py)
     {
         var fx = px - 0.5f;
         var fy = py - 0.5f;
@@ -155,7 +155,7 @@ internal sealed class OutlineAtlas
         return (top + ((bottom - top) * ty)) / 255f;
     }
 
-    private static float Texel(byte[] source, int sourceWidth, int sourceHeight, AtlasCell rect, int x, int y)
+    private static float Texel(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, AtlasCell rect, int x, int y)
     {
         if ((uint)x >= (uint)rect.Width || (uint)y >= (uint)rect.Height)
         {

@@ -1,4 +1,4 @@
-using System.Buffers;
+using Corvalen.Engine.Core;
 using Corvalen.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -23,7 +23,7 @@ public sealed class UIFont : IDisposable
     private readonly Dictionary<(int X, int Y, int Alpha), (Texture2D Gpu, OutlineAtlas Atlas)> outlines = [];
     private Font gpuFont;
     private bool gpuLoaded;
-    private (byte[] Coverage, int Width, int Height)? atlasCoverage;
+    private (NativeBytes Coverage, int Width, int Height)? atlasCoverage;
 
     private UIFont(string path, byte[] data, FontGlyph[] glyphs)
     {
@@ -180,25 +180,17 @@ public sealed class UIFont : IDisposable
             rects[i] = new AtlasCell((int)r.X - pad, (int)r.Y - pad, (int)r.Width + (2 * pad), (int)r.Height + (2 * pad));
         }
 
-        // Both buffers are scratch: the texture keeps the pixels.
+        // Both buffers are scratch outside the managed heap: the texture keeps the pixels.
         var atlas = OutlineAtlas.Layout(rects, reachX, reachY);
-        var full = ArrayPool<byte>.Shared.Rent(atlas.Width * atlas.Height);
-        var half = ArrayPool<byte>.Shared.Rent(atlas.Width * atlas.Height / 2);
+        using var full = new NativeBytes(atlas.Width * atlas.Height);
+        using var half = new NativeBytes(atlas.Width * atlas.Height / 2);
+        atlas.Spread(coverage.Memory, w, h, rects, alphaSteps / (float)OutlineAlphaSteps, full.Memory);
+        atlas.HalveToGrayAlpha(full.GetSpan(), half.GetSpan());
         Texture2D gpu;
-        try
+        using (var pin = half.Pin())
         {
-            atlas.Spread(coverage, w, h, rects, alphaSteps / (float)OutlineAlphaSteps, full);
-            atlas.HalveToGrayAlpha(full, half);
-            fixed (byte* p = half)
-            {
-                var spread = new Image { Data = p, Width = atlas.Width / 2, Height = atlas.Height / 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                gpu = Raylib.LoadTextureFromImage(spread);
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(full);
-            ArrayPool<byte>.Shared.Return(half);
+            var spread = new Image { Data = pin.Pointer, Width = atlas.Width / 2, Height = atlas.Height / 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            gpu = Raylib.LoadTextureFromImage(spread);
         }
 
         Raylib.GenTextureMipmaps(ref gpu);
@@ -209,17 +201,18 @@ public sealed class UIFont : IDisposable
     }
 
     /// <summary>The drawing atlas' coverage, read back once for the outline atlases.</summary>
-    private static unsafe (byte[] Coverage, int Width, int Height) ReadCoverage(Texture2D texture)
+    private static unsafe (NativeBytes Coverage, int Width, int Height) ReadCoverage(Texture2D texture)
     {
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var coverage = new byte[image.Width * image.Height];
-            var rgba = new ReadOnlySpan<byte>(image.Data, coverage.Length * 4);
-            for (var i = 0; i < coverage.Length; i++)
+            var coverage = new NativeBytes(image.Width * image.Height);
+            var alpha = coverage.GetSpan();
+            var rgba = new ReadOnlySpan<byte>(image.Data, alpha.Length * 4);
+            for (var i = 0; i < alpha.Length; i++)
             {
-                coverage[i] = rgba[(i * 4) + 3];
+                alpha[i] = rgba[(i * 4) + 3];
             }
 
             return (coverage, image.Width, image.Height);
@@ -238,7 +231,12 @@ public sealed class UIFont : IDisposable
         }
 
         outlines.Clear();
-        atlasCoverage = null;
+        if (atlasCoverage is { } kept)
+        {
+            ((IDisposable)kept.Coverage).Dispose();
+            atlasCoverage = null;
+        }
+
         if (gpuLoaded)
         {
             Raylib.UnloadFont(gpuFont);
