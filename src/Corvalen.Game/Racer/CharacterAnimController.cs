@@ -94,6 +94,7 @@ public sealed partial class CharacterAnimController : Behaviour
 
     private EngineAnimation? anim;
     private Coroutine? backPlayGrabRight;
+    private Action? hopOutOfBraking;
 
     /// <summary>The model's clip player.</summary>
     public EngineAnimation? Clips => anim;
