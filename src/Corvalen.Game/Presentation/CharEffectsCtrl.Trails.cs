@@ -48,6 +48,10 @@ public sealed partial class CharEffectsCtrl
         }
 
         tween?.Kill();
-        tween = Runtime.Tweens.To(() => trail.Time, v => trail.Time = v, time, seconds).SetEase(Ease.Linear).SetOwner(trail);
+        tween = FadeTween(trail, time, seconds);
     }
+
+    // Apart from the restart path: the lambdas' captured trail would otherwise be allocated at every call.
+    private ValueTween<float> FadeTween(TrailRenderer trail, float time, float seconds) =>
+        Runtime.Tweens.To(() => trail.Time, v => trail.Time = v, time, seconds).SetEase(Ease.Linear).SetOwner(trail);
 }
