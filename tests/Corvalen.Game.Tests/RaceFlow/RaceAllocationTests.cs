@@ -32,7 +32,7 @@ public sealed class RaceAllocationTests : IDisposable
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Runtime.Tick(RaceSceneFixture.Frame);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - game.Runtime.LastFrameTimings.SystemsAllocatedBytes;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - game.Runtime.LastFrameTimings.LibraryAllocatedBytes;
             if (bytes != 0)
             {
                 total += bytes;
@@ -55,7 +55,7 @@ public sealed class RaceAllocationTests : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Runtime.Tick(RaceSceneFixture.Frame);
             var all = GC.GetAllocatedBytesForCurrentThread() - before;
-            var step = game.Runtime.LastFrameTimings.SystemsAllocatedBytes;
+            var step = game.Runtime.LastFrameTimings.LibraryAllocatedBytes;
             Assert.InRange(step, 0, all);
             physics += step;
         }
