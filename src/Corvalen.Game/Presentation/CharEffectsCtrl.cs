@@ -145,6 +145,9 @@ public sealed partial class CharEffectsCtrl : Behaviour
             {
                 CharEffectsKit.EquipModel(this, model);
             }
+
+            // The marks' ring is made now, while the race loads; the start of the race only empties it.
+            Init();
         }
 
         var camera = Camera.Main;
