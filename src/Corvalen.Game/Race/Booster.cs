@@ -40,6 +40,13 @@ public sealed class Booster : Behaviour
         Boost(motion);
     }
 
+    // Made here, for this gate (a copy's fields would still call the prefab), so its first boost allocates nothing.
+    protected override void Awake()
+    {
+        endBoost = EndBoost;
+        rearm = Rearm;
+    }
+
     protected override void Start()
     {
         door ??= Transform.Find(DoorName)?.GameObject;
