@@ -96,7 +96,7 @@ public static class Program
             runtime.Tick(FrameSeconds);
             sim += FrameSeconds;
             frames++;
-            physics += runtime.LastFrameTimings.SystemsAllocatedBytes;
+            physics += runtime.LastFrameTimings.LibraryAllocatedBytes;
         }
 
         if (sampler is not null)

@@ -19,6 +19,12 @@ public sealed class AudioSystem : IFrameHook, IDisposable
     public AudioSystem(IAudioOutput output)
     {
         Output = output;
+
+        // Voices are made up front and reused, so a sound started mid-race allocates nothing.
+        for (var i = 0; i < MaxVoices; i++)
+        {
+            spare.Push(new AudioVoice());
+        }
     }
 
     /// <summary>Runs after the frame, once the frame's plays and stops are in.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
 using Corvalen.Engine.Resources;
 using Corvalen.Engine.Scenes;
@@ -126,7 +127,6 @@ public sealed class EngineRuntime : IDisposable
         InFrame = true;
         var start = Stopwatch.GetTimestamp();
         long renderTicks = 0;
-        long systemsBytes = 0;
         string? drawn = null;
         try
         {
@@ -144,10 +144,8 @@ public sealed class EngineRuntime : IDisposable
                 {
                     Lifecycle.FlushStarts();
                     Lifecycle.InvokeFixedUpdate();
-                    var before = GC.GetAllocatedBytesForCurrentThread();
                     SceneLoader.ActiveScene.StepSystems(Time.FixedDeltaTime);
                     SceneLoader.PersistentScene.StepSystems(Time.FixedDeltaTime);
-                    systemsBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 finally
                 {
@@ -181,7 +179,7 @@ public sealed class EngineRuntime : IDisposable
                 Stopwatch.GetElapsedTime(start).TotalMilliseconds,
                 renderTicks * 1000.0 / Stopwatch.Frequency,
                 drawn,
-                systemsBytes);
+                PhysicsWorld.TakeLibraryAllocatedBytes());
         }
     }
 

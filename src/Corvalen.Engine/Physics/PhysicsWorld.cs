@@ -30,6 +30,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private bool rebindAll;
     private int nextColliderId = 1;
 
+    // What the library allocated inside its steps on this thread since the engine last took it.
+    [ThreadStatic]
+    private static long libraryBytes;
+
     /// <summary>Collision discovery passes per step for bodies with continuous collision.</summary>
     public const int SweepPasses = 1;
 
@@ -70,6 +74,18 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     internal World JitterWorld => world;
 
+    /// <summary>
+    /// Managed bytes allocated inside the library's steps (of every world on this thread) since the
+    /// last call; the engine takes it once a frame for <see cref="FrameTimings"/>. Our contact filter
+    /// runs inside the step too and allocates nothing once its sets are warm.
+    /// </summary>
+    internal static long TakeLibraryAllocatedBytes()
+    {
+        var bytes = libraryBytes;
+        libraryBytes = 0;
+        return bytes;
+    }
+
     /// <summary>The physics world of a scene, made on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(static s => new PhysicsWorld(s));
 
@@ -98,7 +114,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
             FollowTransform(staticColliders[i]);
         }
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(deltaTime, multiThread: false);
+        libraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].AfterStep();

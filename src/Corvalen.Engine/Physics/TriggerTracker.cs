@@ -10,11 +10,14 @@ namespace Corvalen.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<TriggerEvent> outbox = [];
-    private HashSet<ColliderPair> current = [];
-    private List<ColliderPair> currentOrder = [];
-    private HashSet<ColliderPair> previous = [];
-    private List<ColliderPair> previousOrder = [];
+    // Room for more pairs than a race overlaps at once, so a step's first trigger grows nothing.
+    private const int PairRoom = 32;
+
+    private readonly List<TriggerEvent> outbox = new(PairRoom);
+    private HashSet<ColliderPair> current = new(PairRoom);
+    private List<ColliderPair> currentOrder = new(PairRoom);
+    private HashSet<ColliderPair> previous = new(PairRoom);
+    private List<ColliderPair> previousOrder = new(PairRoom);
 
     /// <summary>Number of pairs overlapping after the last step.</summary>
     public int OverlapCount => previousOrder.Count;

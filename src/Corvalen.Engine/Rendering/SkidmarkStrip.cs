@@ -43,12 +43,22 @@ public sealed class SkidmarkStrip : EffectRenderer
     /// <summary>Marks added so far (serials run on past the ring's size).</summary>
     public int AddedCount => nextSerial;
 
-    /// <summary>Empties the ring and sizes it to <see cref="MaxMarks"/>.</summary>
+    /// <summary>Empties the ring and sizes it to <see cref="MaxMarks"/>; a ring of that size already is reused as it is.</summary>
     public void Init()
     {
-        marks = new Mark[Math.Max(2, MaxMarks)];
-        nextSerial = 0;
+        var count = Math.Max(2, MaxMarks);
         var mesh = Mesh!;
+        nextSerial = 0;
+        if (marks.Length == count && mesh.Vertices.Length == count * 4 && mesh.Indices.Length == count * 6)
+        {
+            // Emptied in place: a race that starts (or starts over) allocates nothing for its marks.
+            Array.Clear(marks);
+            dirty = true;
+            Rebuild();
+            return;
+        }
+
+        marks = new Mark[count];
         var n = marks.Length * 4;
         mesh.Vertices = new Vector3[n];
         mesh.Normals = new Vector3[n];

@@ -19,7 +19,19 @@ public sealed class CoroutineScheduler
         this.time = time;
     }
 
-    public int Count => running.Count(c => !c.IsDone);
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var co in running)
+            {
+                n += co.IsDone ? 0 : 1;
+            }
+
+            return n;
+        }
+    }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -121,7 +133,7 @@ public sealed class CoroutineScheduler
     {
         while (!co.IsDone)
         {
-            var top = co.Stack.Peek();
+            var top = co.Top!;
             bool moved;
             try
             {
@@ -136,8 +148,7 @@ public sealed class CoroutineScheduler
 
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (!co.Pop())
                 {
                     co.IsDone = true;
                     return;
@@ -159,7 +170,7 @@ public sealed class CoroutineScheduler
                     co.Waiting = instruction;
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     co.NextFrameWait = true;

@@ -5,13 +5,15 @@ namespace Corvalen.Engine.Timing;
 
 /// <summary>
 /// Delayed and repeating calls on scaled time (frozen while paused). A late frame catches up on the
-/// missed calls, up to a few, so a one-second tick never runs away after a stall.
+/// missed calls, up to a few, so a one-second tick never runs away after a stall. Ended entries are
+/// kept for later calls, so a delayed call with a kept delegate allocates nothing once warm.
 /// </summary>
 public sealed class ScheduleRunner
 {
     private const int MaxCatchUp = 5;
     private readonly Time time;
     private readonly List<Entry> entries = [];
+    private readonly Stack<Entry> spare = new();
 
     internal ScheduleRunner(Time time)
     {
@@ -21,7 +23,9 @@ public sealed class ScheduleRunner
     /// <summary>Adds a call after <paramref name="delay"/> seconds; a negative period means once.</summary>
     public void Add(Behaviour owner, string name, Action action, float delay, float period)
     {
-        entries.Add(new Entry(owner, name, action, time.ScaledTimeExact + Math.Max(0f, delay), period));
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Set(owner, name, action, time.ScaledTimeExact + Math.Max(0f, delay), period);
+        entries.Add(entry);
     }
 
     /// <summary>Cancels the owner's calls with that name, or all of them for a null name.</summary>
@@ -36,8 +40,18 @@ public sealed class ScheduleRunner
         }
     }
 
-    public bool IsScheduled(Behaviour owner, string? name) =>
-        entries.Any(e => !e.Cancelled && e.Owner == owner && (name is null || e.Name == name));
+    public bool IsScheduled(Behaviour owner, string? name)
+    {
+        foreach (var e in entries)
+        {
+            if (!e.Cancelled && e.Owner == owner && (name is null || e.Name == name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void Clear() => entries.Clear();
 
@@ -94,21 +108,46 @@ public sealed class ScheduleRunner
             }
         }
 
-        entries.RemoveAll(static e => e.Cancelled);
+        var write = 0;
+        for (var read = 0; read < entries.Count; read++)
+        {
+            var e = entries[read];
+            if (!e.Cancelled)
+            {
+                entries[write++] = e;
+                continue;
+            }
+
+            e.Set(null!, string.Empty, null!, 0d, 0f);
+            spare.Push(e);
+        }
+
+        entries.RemoveRange(write, entries.Count - write);
     }
 
-    private sealed class Entry(Behaviour owner, string name, Action action, double next, float period)
+    private sealed class Entry
     {
-        public Behaviour Owner { get; } = owner;
+        public Behaviour Owner { get; private set; } = null!;
 
-        public string Name { get; } = name;
+        public string Name { get; private set; } = string.Empty;
 
-        public Action Action { get; } = action;
+        public Action Action { get; private set; } = null!;
 
-        public double Next { get; set; } = next;
+        public double Next { get; set; }
 
-        public float Period { get; } = period;
+        public float Period { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        /// <summary>Fills a new or kept entry; a kept one is emptied so it holds no owner alive.</summary>
+        public void Set(Behaviour owner, string name, Action action, double next, float period)
+        {
+            Owner = owner;
+            Name = name;
+            Action = action;
+            Next = next;
+            Period = period;
+            Cancelled = false;
+        }
     }
 }

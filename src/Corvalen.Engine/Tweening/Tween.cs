@@ -65,6 +65,15 @@ public abstract class Tween
     /// <summary>The sequence driving this tween, if it was put in one.</summary>
     public Sequence? Parent { get; internal set; }
 
+    /// <summary>The runner that made this tween and advances it.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>True while one of its runner's lists holds it (so a restart need not add it again).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The runner update it was restarted in; that update leaves it for the next.</summary>
+    internal int RestartedInUpdate { get; set; } = -1;
+
     internal Action? UpdateCallback { get; set; }
 
     internal Action? CompleteCallback { get; set; }
@@ -202,6 +211,21 @@ public abstract class Tween
         currentLoop = 0;
         IsComplete = false;
         OnPassStart(0, false);
+    }
+
+    /// <summary>
+    /// Back to a fresh, unstarted tween with the same settings: its clock, start value and end
+    /// state are cleared, so it runs again as if just made.
+    /// </summary>
+    private protected void ResetClock(float duration)
+    {
+        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        position = 0f;
+        currentLoop = 0;
+        begun = false;
+        IsComplete = false;
+        IsKilled = false;
+        IsPaused = false;
     }
 
     /// <summary>The progress fraction shaped by the ease or the ease curve.</summary>

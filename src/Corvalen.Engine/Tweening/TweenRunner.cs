@@ -6,13 +6,15 @@ namespace Corvalen.Engine.Tweening;
 /// <summary>
 /// Owns and advances tweens. The engine loop calls <see cref="Update"/> once per frame; a tween
 /// made since the previous update is first advanced by the next one, so one made inside a tween
-/// callback waits for the following frame. Running tweens cost no allocation per frame.
+/// callback waits for the following frame. Running tweens cost no allocation per frame, and a
+/// value tween made once can run again with <see cref="ValueTween{T}.Restart"/> without a new one.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> active = [];
     private readonly List<Tween> pending = [];
     private bool updating;
+    private int updateSerial;
 
     /// <summary>The ease new value tweens get.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -56,6 +58,7 @@ public sealed class TweenRunner
         }
 
         updating = true;
+        updateSerial++;
         try
         {
             AdoptPending();
@@ -68,7 +71,7 @@ public sealed class TweenRunner
                 float delta = tween.IsUnscaled ? unscaled : scaled;
 
                 // A frame without time leaves a tween alone: no rewrite of its value, no update callback.
-                if (delta > 0f && tween.Parent is null && tween.IsPlaying)
+                if (delta > 0f && tween.Parent is null && tween.IsPlaying && tween.RestartedInUpdate != updateSerial)
                 {
                     Step(tween, delta);
                 }
@@ -97,6 +100,17 @@ public sealed class TweenRunner
 
     /// <summary>True when an active tween here belongs to <paramref name="owner"/>.</summary>
     public bool IsTweening(object owner) => HasOwned(active, owner) || HasOwned(pending, owner);
+
+    /// <summary>Takes a restarted tween back; one restarted inside an update waits for the next.</summary>
+    internal void Relist(Tween tween)
+    {
+        tween.RestartedInUpdate = updating ? updateSerial : -1;
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            pending.Add(tween);
+        }
+    }
 
     private static void Step(Tween tween, float delta)
     {
@@ -166,6 +180,10 @@ public sealed class TweenRunner
             {
                 list[write++] = tween;
             }
+            else
+            {
+                tween.Listed = false;
+            }
         }
 
         list.RemoveRange(write, list.Count - write);
@@ -179,6 +197,8 @@ public sealed class TweenRunner
             tween.Ease = DefaultEase;
         }
 
+        tween.Runner = this;
+        tween.Listed = true;
         pending.Add(tween);
         return tween;
     }
@@ -190,6 +210,10 @@ public sealed class TweenRunner
             if (tween.IsActive && tween.Parent is null)
             {
                 active.Add(tween);
+            }
+            else
+            {
+                tween.Listed = false;
             }
         }
 

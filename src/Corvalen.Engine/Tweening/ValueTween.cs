@@ -25,7 +25,28 @@ public sealed class ValueTween<T> : Tween
     /// <summary>The value read from the getter when the tween began.</summary>
     public T StartValue { get; private set; }
 
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>
+    /// Runs this tween again towards a new end value over a new duration, keeping its getter,
+    /// setter and settings (ease, delay, loops, owner, callbacks). A running, completed or killed
+    /// tween alike starts over: the start value is read anew when it begins. Reusing one tween
+    /// this way costs no allocation, so a value that is tweened back and forth all race long
+    /// keeps one tween. Like a new tween, it is first advanced by the runner's next update.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence, which restarts it itself.</exception>
+    public ValueTween<T> Restart(T endValue, float duration)
+    {
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException("A tween inside a sequence runs again with its sequence.");
+        }
+
+        ResetClock(duration);
+        EndValue = endValue;
+        Runner?.Relist(this);
+        return this;
+    }
 
     private protected override void Begin() => StartValue = getter();
 

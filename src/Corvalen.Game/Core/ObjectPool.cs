@@ -21,7 +21,12 @@ public sealed class ObjectPool<T>
         this.addSize = addSize;
     }
 
-    public void Init() => InitSize(initSize);
+    /// <summary>Makes the first objects; the in-use list gets room for as many, so handing them out grows nothing.</summary>
+    public void Init()
+    {
+        usedObjects.Capacity = Math.Max(usedObjects.Capacity, initSize);
+        InitSize(initSize);
+    }
 
     public void InitSize(int n)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Corvalen.Engine.Diagnostics;
 
 namespace Corvalen.Game.Host;
@@ -21,6 +22,8 @@ public sealed class DesktopHost : IHost, IToastQueue
     private readonly List<HostToast> toasts = [];
     private readonly Func<DateTimeOffset> utcClock;
     private readonly string? analyticsPath;
+    private readonly MemoryStream analyticsLine = new(256);
+    private Utf8JsonWriter? analyticsWriter;
     private bool analyticsFailing;
 
     /// <param name="dataFolder">Folder of the analytics log; null keeps analytics in the log only.</param>
@@ -127,31 +130,32 @@ public sealed class DesktopHost : IHost, IToastQueue
             return;
         }
 
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        // The line is formatted into a kept buffer and written through a bare file handle: an event
+        // logged mid-race (the first stunt, the first glide) costs no stream, buffer or writer.
+        analyticsLine.SetLength(0);
+        if (analyticsWriter is null)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("time", utcClock().ToUnixTimeSeconds());
-            writer.WriteString("call", method);
-            foreach (var (key, value) in fields)
-            {
-                writer.WriteString(key, value);
-            }
-
-            writer.WriteEndObject();
+            analyticsWriter = new Utf8JsonWriter(analyticsLine);
+        }
+        else
+        {
+            analyticsWriter.Reset(analyticsLine);
         }
 
-        buffer.WriteByte((byte)'\n');
+        analyticsWriter.WriteStartObject();
+        analyticsWriter.WriteNumber("time", utcClock().ToUnixTimeSeconds());
+        analyticsWriter.WriteString("call", method);
+        foreach (var (key, value) in fields)
+        {
+            analyticsWriter.WriteString(key, value);
+        }
+
+        analyticsWriter.WriteEndObject();
+        analyticsWriter.Flush();
+        analyticsLine.WriteByte((byte)'\n');
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(analyticsPath)!);
-            if (File.Exists(analyticsPath) && new FileInfo(analyticsPath).Length + buffer.Length > MaxAnalyticsBytes)
-            {
-                File.Move(analyticsPath, analyticsPath + ".1", overwrite: true);
-            }
-
-            using var file = new FileStream(analyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            Append(analyticsPath, analyticsLine.GetBuffer().AsSpan(0, (int)analyticsLine.Length));
             analyticsFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -163,6 +167,43 @@ public sealed class DesktopHost : IHost, IToastQueue
             }
 
             analyticsFailing = true;
+        }
+    }
+
+    /// <summary>Appends whole lines; a log that would pass its limit is rolled over first.</summary>
+    private static void Append(string path, ReadOnlySpan<byte> line)
+    {
+        var handle = OpenForAppend(path);
+        try
+        {
+            var length = RandomAccess.GetLength(handle);
+            if (length > 0 && length + line.Length > MaxAnalyticsBytes)
+            {
+                handle.Dispose();
+                File.Move(path, path + ".1", overwrite: true);
+                handle = OpenForAppend(path);
+                length = 0;
+            }
+
+            RandomAccess.Write(handle, line, length);
+        }
+        finally
+        {
+            handle.Dispose();
+        }
+    }
+
+    private static SafeFileHandle OpenForAppend(string path)
+    {
+        try
+        {
+            return File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The data folder went away (or was never made): make it, once per such line.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
     }
 }

@@ -31,7 +31,11 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
     public CharacterContainer? charContainer;
     public Color pressedColor = new(4f / 255f, 191f / 255f, 1f, 1f);
     public Color unPressedColor = Color.White;
+
+    /// <summary>The drain now running, if any.</summary>
     public ValueTween<float>? energyBarTweener;
+
+    private ValueTween<float>? fillTween;
 
     private bool canClick = true;
     private Action? copyFill;
@@ -70,7 +74,7 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
             return;
         }
 
-        // The stunt steps call this every physics step: nothing here may allocate unless a drain starts.
+        // The stunt steps call this every physics step: nothing here allocates, a drain included.
         // The fill stops at full: a stunt on a full gauge asks for more, which the fill cannot show,
         // and would otherwise start a new drain towards it every step.
         var target = maxEnergy > 0f ? Math.Clamp(energy / maxEnergy, 0f, 1f) : 0f;
@@ -83,19 +87,7 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
             return;
         }
 
-        copyFill ??= CopyFillToGlows;
-        getFill ??= () => energySprite?.FillAmount ?? 0f;
-        setFill ??= f =>
-        {
-            if (energySprite is not null)
-            {
-                energySprite.FillAmount = f;
-            }
-        };
-        energyBarTweener = Runtime.Tweens.To(getFill, setFill, target, FillSeconds)
-            .SetUpdate(true)
-            .OnUpdate(copyFill)
-            .SetOwner(this);
+        energyBarTweener = FillTween().Restart(target, FillSeconds);
     }
 
     public void ResetEnergySprites() => SetFill(0f);
@@ -107,10 +99,34 @@ public sealed class EnergySpriteManager : Behaviour, IPressHandler
         energyGlowInSprite ??= Child("sptGlowIn");
         energyLightningSprite ??= Child("sptLightning");
         ResetEnergySprites();
+        FillTween();
     }
 
     protected override void Start() =>
         charContainer = MainSceneContainer.Instance.GetCharContainer(MainSceneContainer.PlayerName);
+
+    // One fill tween for the gauge's life, made with the gauge and run again for each drain, so
+    // energy changes mid-race allocate nothing; it waits killed until the first drain.
+    private ValueTween<float> FillTween()
+    {
+        if (fillTween is not null)
+        {
+            return fillTween;
+        }
+
+        copyFill ??= CopyFillToGlows;
+        getFill ??= () => energySprite?.FillAmount ?? 0f;
+        setFill ??= f =>
+        {
+            if (energySprite is not null)
+            {
+                energySprite.FillAmount = f;
+            }
+        };
+        fillTween = Runtime.Tweens.To(getFill, setFill, 0f, FillSeconds).SetUpdate(true).OnUpdate(copyFill).SetOwner(this);
+        fillTween.Kill();
+        return fillTween;
+    }
 
     private void SetFill(float fill)
     {

@@ -166,6 +166,9 @@ public sealed class AfterImageComponent : Behaviour
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = baker.NewMesh(obj.Name);
             r.SharedMaterial = new Material(ShaderName, ShaderKind.Unlit) { RenderQueue = 3000, Color = tint };
+
+            // Set while the copy is made, so its first showing mid-race adds no material entry.
+            r.SharedMaterial.SetFloat(TransValName, 1f);
             r.Enabled = false;
             if (follow is not null)
             {

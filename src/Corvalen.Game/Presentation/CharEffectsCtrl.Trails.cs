@@ -10,52 +10,48 @@ public sealed partial class CharEffectsCtrl
 
     private void UpdateBoostTrails(bool boosting)
     {
-        if (boosting && !isBoostTweenForward)
+        if (boosting != isBoostTweenForward)
         {
-            isBoostTweenForward = true;
-            boostTweener1?.Kill();
-            boostTweener2?.Kill();
-            boostTweener1 = TweenTrail(boardFrontTrail, BoostTrailTime, boardTrailFadeInDuration);
-            boostTweener2 = TweenTrail(boardBackTrail, BoostTrailTime, boardTrailFadeInDuration);
-        }
-        else if (!boosting && isBoostTweenForward)
-        {
-            isBoostTweenForward = false;
-            boostTweener1?.Kill();
-            boostTweener2?.Kill();
-            boostTweener1 = TweenTrail(boardFrontTrail, 0f, boardTrailFadeOutDuration);
-            boostTweener2 = TweenTrail(boardBackTrail, 0f, boardTrailFadeOutDuration);
+            isBoostTweenForward = boosting;
+            var (time, seconds) = boosting ? (BoostTrailTime, boardTrailFadeInDuration) : (0f, boardTrailFadeOutDuration);
+            TweenTrail(ref boostTweener1, boardFrontTrail, time, seconds);
+            TweenTrail(ref boostTweener2, boardBackTrail, time, seconds);
         }
     }
 
     private void UpdateRollTrails(bool rolling)
     {
-        if (rolling && !isRollTweenForward)
+        if (rolling != isRollTweenForward)
         {
-            isRollTweenForward = true;
-            rollTweener1?.Kill();
-            rollTweener2?.Kill();
-            rollTweener1 = TweenTrail(leftHandTrail, maxTrailTime, boardTrailFadeInDuration);
-            rollTweener2 = TweenTrail(rightHandTrail, maxTrailTime, boardTrailFadeInDuration);
-        }
-        else if (!rolling && isRollTweenForward)
-        {
-            isRollTweenForward = false;
-            rollTweener1?.Kill();
-            rollTweener2?.Kill();
-            rollTweener1 = TweenTrail(leftHandTrail, 0f, boardTrailFadeOutDuration);
-            rollTweener2 = TweenTrail(rightHandTrail, 0f, boardTrailFadeOutDuration);
+            isRollTweenForward = rolling;
+            var (time, seconds) = rolling ? (maxTrailTime, boardTrailFadeInDuration) : (0f, boardTrailFadeOutDuration);
+            TweenTrail(ref rollTweener1, leftHandTrail, time, seconds);
+            TweenTrail(ref rollTweener2, rightHandTrail, time, seconds);
         }
     }
 
-    // Only a change of direction makes a tween, so this allocates a few times a race, not per step.
-    private Tween? TweenTrail(TrailRenderer? trail, float time, float seconds)
+    // Each trail keeps one fade tween, run again at every change of direction: a race of
+    // boosts and rolls makes no new tweens.
+    private void TweenTrail(ref ValueTween<float>? tween, TrailRenderer? trail, float time, float seconds)
     {
         if (trail is null || trail.IsDestroyed)
         {
-            return null;
+            tween?.Kill();
+            tween = null;
+            return;
         }
 
-        return Runtime.Tweens.To(() => trail.Time, v => trail.Time = v, time, seconds).SetEase(Ease.Linear).SetOwner(trail);
+        if (tween is not null && ReferenceEquals(tween.Owner, trail))
+        {
+            tween.Restart(time, seconds);
+            return;
+        }
+
+        tween?.Kill();
+        tween = FadeTween(trail, time, seconds);
     }
+
+    // Apart from the restart path: the lambdas' captured trail would otherwise be allocated at every call.
+    private ValueTween<float> FadeTween(TrailRenderer trail, float time, float seconds) =>
+        Runtime.Tweens.To(() => trail.Time, v => trail.Time = v, time, seconds).SetEase(Ease.Linear).SetOwner(trail);
 }

@@ -66,13 +66,13 @@ public sealed partial class CharEffectsCtrl : Behaviour
     public bool canShowSmoke;
     public float maxTrailTime = 0.5f;
     public bool isRollTweenForward = true;
-    public Tween? rollTweener1;
-    public Tween? rollTweener2;
+    public ValueTween<float>? rollTweener1;
+    public ValueTween<float>? rollTweener2;
     public float scaleRatio = 1f;
     public float minScaleRatio = 0.5f;
     public bool isBoostTweenForward = true;
-    public Tween? boostTweener1;
-    public Tween? boostTweener2;
+    public ValueTween<float>? boostTweener1;
+    public ValueTween<float>? boostTweener2;
     public RaycastHit hit;
     public float intensity;
     public float angle;
@@ -145,6 +145,9 @@ public sealed partial class CharEffectsCtrl : Behaviour
             {
                 CharEffectsKit.EquipModel(this, model);
             }
+
+            // The marks' ring is made now, while the race loads; the start of the race only empties it.
+            Init();
         }
 
         var camera = Camera.Main;

@@ -34,6 +34,9 @@ public sealed class GaugeShine : Behaviour
         flow.material = texture.Material;
         flow.cycleTime = cycleTime;
         flow.interval = interval;
+
+        // Its values written once now, while the HUD is built, so the first sweep mid-race adds no entries.
+        flow.Advance(0f);
         var follow = obj.AddComponent<GaugeShine>();
         follow.gauge = gauge;
         follow.shine = texture;

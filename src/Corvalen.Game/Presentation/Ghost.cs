@@ -60,7 +60,16 @@ public sealed class Ghost : Behaviour
         positions[OffsetCount - 1] = current;
     }
 
-    protected override void Awake() => ghostMaterial ??= new Material(shaderName, ShaderKind.Unlit) { RenderQueue = 3000, Color = tint };
+    protected override void Awake()
+    {
+        ghostMaterial ??= new Material(shaderName, ShaderKind.Unlit) { RenderQueue = 3000, Color = tint };
+
+        // Every offset has its entry from the start, so feeding the ghost mid-race adds none.
+        foreach (var name in OffsetNames)
+        {
+            ghostMaterial.SetVector(name, Vector4.Zero);
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -1,8 +1,6 @@
-using System.Collections;
 using Corvalen.Engine.Core;
 using Corvalen.Engine.Physics;
 using Corvalen.Engine.Rendering;
-using Corvalen.Engine.Timing;
 using Corvalen.Game.Core;
 using Corvalen.Game.Racer;
 
@@ -27,6 +25,9 @@ public sealed class Booster : Behaviour
     public GameObject? door;
 
     private MeshRenderer? doorRenderer;
+    private MCharacterController? boosted;
+    private Action? endBoost;
+    private Action? rearm;
 
     /// <summary>A racer (or any body) whose root is <paramref name="root"/> entered the gate.</summary>
     public void Touch(GameObject root)
@@ -36,7 +37,14 @@ public sealed class Booster : Behaviour
             return;
         }
 
-        StartCoroutine(Boost(motion));
+        Boost(motion);
+    }
+
+    // Made here, for this gate (a copy's fields would still call the prefab), so its first boost allocates nothing.
+    protected override void Awake()
+    {
+        endBoost = EndBoost;
+        rearm = Rearm;
     }
 
     protected override void Start()
@@ -62,13 +70,25 @@ public sealed class Booster : Behaviour
 
     protected override void OnTriggerEnter(Collider other) => Touch(other.Transform.Root.GameObject);
 
-    private IEnumerator Boost(MCharacterController motion)
+    // Delayed calls with kept delegates: a boost costs no allocation.
+    private void Boost(MCharacterController motion)
     {
         motion.shouldBoost = true;
         canBoost = false;
-        yield return new WaitForSeconds(boostDuration);
-        motion.shouldBoost = false;
-        yield return new WaitForSeconds(restDuration);
-        canBoost = true;
+        boosted = motion;
+        Invoke(nameof(EndBoost), endBoost ??= EndBoost, boostDuration);
     }
+
+    private void EndBoost()
+    {
+        if (boosted is { } motion)
+        {
+            motion.shouldBoost = false;
+            boosted = null;
+        }
+
+        Invoke(nameof(Rearm), rearm ??= Rearm, restDuration);
+    }
+
+    private void Rearm() => canBoost = true;
 }

@@ -49,8 +49,11 @@ public sealed class GameCoinManager : Behaviour
 
     public ObjectPool<CoinTriggerer>? coinPool;
 
-    /// <summary>Room for two snowflakes' coins in flight at once, so a payout does not grow the pool mid-race.</summary>
-    public int coinPoolInitSize = 20;
+    /// <summary>
+    /// Room for the coins of four snowflakes caught together, so a payout does not grow the pool
+    /// mid-race (growing instantiates coins); a cluster of snowflakes has put 25 in flight at once.
+    /// </summary>
+    public int coinPoolInitSize = 40;
 
     public int coinPoolAddSize = 10;
 

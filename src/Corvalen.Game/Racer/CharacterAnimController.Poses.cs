@@ -1,7 +1,5 @@
-using System.Collections;
 using Corvalen.Engine.Animation;
 using Corvalen.Engine.Mathematics;
-using Corvalen.Engine.Timing;
 using A = Corvalen.Game.Racer.CharacterAnimEnum;
 
 namespace Corvalen.Game.Racer;
@@ -143,12 +141,12 @@ public sealed partial class CharacterAnimController
 
         cancelingSlowDown = true;
         anim?.Play(prevAnim == slowDownLeftAnim ? A.JUMP_LEFT : A.JUMP_RIGHT);
-        StartCoroutine(HopOutOfBraking());
+        Invoke(nameof(HopOutOfBraking), hopOutOfBraking ??= HopOutOfBraking, toJumpLerpRatio);
     }
 
-    private IEnumerator HopOutOfBraking()
+    // A delayed call with a kept delegate: a hop out of braking allocates nothing.
+    private void HopOutOfBraking()
     {
-        yield return new WaitForSeconds(toJumpLerpRatio);
         anim?.CrossFade(A.MOVE_FORWARD, toMoveforwardLerpRatio);
         cancelingSlowDown = false;
         prevAnim = moveForwardAnim;

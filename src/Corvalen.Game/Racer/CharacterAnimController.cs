@@ -94,6 +94,7 @@ public sealed partial class CharacterAnimController : Behaviour
 
     private EngineAnimation? anim;
     private Coroutine? backPlayGrabRight;
+    private Action? hopOutOfBraking;
 
     /// <summary>The model's clip player.</summary>
     public EngineAnimation? Clips => anim;
@@ -220,6 +221,8 @@ public sealed partial class CharacterAnimController : Behaviour
 
     protected override void Awake()
     {
+        // Made here, for this racer, so the first hop out of braking allocates nothing.
+        hopOutOfBraking = HopOutOfBraking;
         anim = GetComponent<EngineAnimation>();
         if (anim is null)
         {

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Corvalen.Engine.Mathematics;
 using Corvalen.Engine.Tweening;
-using Corvalen.Engine.Timing;
 using Corvalen.Game.Core;
 
 namespace Corvalen.Game.Racer;
@@ -13,8 +11,15 @@ public sealed partial class MCharacterController
     public const float CrouchCameraHeight = 0.4f;
     public const float RestCameraHeight = 0.7f;
 
+    /// <summary>Seconds the camera target takes to reach a new height.</summary>
+    public const float CameraHeightSeconds = 0.5f;
+
     private Func<Vector3>? cameraGetter;
     private Action<Vector3>? cameraSetter;
+    private ValueTween<Vector3>? cameraTween;
+    private Action? endJumpPush;
+    private Action? rearmJump;
+    private Action? endSuperSpeedUp;
 
     /// <summary>Levels the racer in the air; true when level (at once while falling close to the ground).</summary>
     public bool KeepHorizInAir(float seconds)
@@ -78,7 +83,8 @@ public sealed partial class MCharacterController
             Audio.AudioManager.Instance.PlayJump();
         }
 
-        StartCoroutine(JumpSequence());
+        TweenCameraHeight(RestCameraHeight);
+        Invoke(nameof(EndJumpPush), endJumpPush ??= EndJumpPush, jumpDuration);
     }
 
     /// <summary>Starts a super speed-up lasting as long as the energy buys; a later one extends it.</summary>
@@ -88,22 +94,22 @@ public sealed partial class MCharacterController
         moveSnappyness = 2f;
         superSpeedUpStartTime = Time.ScaledTime;
         superSpeedUpDuration = charContainer?.scoreCtrl.CalcSuperSpeedUpTime() ?? superSpeedUpDuration;
-        StartCoroutine(EndSuperSpeedUp(superSpeedUpDuration));
+        Invoke(nameof(EndSuperSpeedUp), endSuperSpeedUp ??= EndSuperSpeedUp, superSpeedUpDuration);
         prevSuperSpeedUpDuration = superSpeedUpDuration;
     }
 
-    private IEnumerator JumpSequence()
+    // The jump's push, its pause and the end of a speed-up are delayed calls with kept delegates,
+    // so jumping and speeding up allocate nothing.
+    private void EndJumpPush()
     {
-        TweenCameraHeight(RestCameraHeight);
-        yield return new WaitForSeconds(jumpDuration);
         shouldAddJumpForce = false;
-        yield return new WaitForSeconds(jumpInterval);
-        canJump = true;
+        Invoke(nameof(RearmJump), rearmJump ??= RearmJump, jumpInterval);
     }
 
-    private IEnumerator EndSuperSpeedUp(float duration)
+    private void RearmJump() => canJump = true;
+
+    private void EndSuperSpeedUp()
     {
-        yield return new WaitForSeconds(duration);
         // A later super speed-up moved the start time; then this older one ends nothing. The small
         // margin absorbs the difference between the physics-step clock and the frame clock.
         if (Time.ScaledTime - superSpeedUpStartTime >= superSpeedUpDuration - 1e-4f)
@@ -122,6 +128,11 @@ public sealed partial class MCharacterController
         cameraGetter ??= () => cameraTarget!.LocalPosition;
         cameraSetter ??= v => cameraTarget!.LocalPosition = v;
         var p = cameraTarget.LocalPosition;
-        Runtime.Tweens.To(cameraGetter, cameraSetter, new Vector3(p.X, height, p.Z), 0.5f).SetOwner(this);
+        var to = new Vector3(p.X, height, p.Z);
+
+        // One tween per racer, run again at each jump and landing: the newest height wins as before.
+        cameraTween = cameraTween is null
+            ? Runtime.Tweens.To(cameraGetter, cameraSetter, to, CameraHeightSeconds).SetOwner(this)
+            : cameraTween.Restart(to, CameraHeightSeconds);
     }
 }

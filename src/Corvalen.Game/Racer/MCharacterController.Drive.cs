@@ -14,6 +14,8 @@ public sealed partial class MCharacterController
     private Func<float>? snappynessGetter;
     private Action<float>? snappynessSetter;
     private Action? onSlowDownRampDone;
+    private ValueTween<float>? slowDownRamp;
+    private ValueTween<float>? wrongWayRamp;
 
     /// <summary>The idle state's step; nothing moves the racer while it idles.</summary>
     public void Idle()
@@ -48,7 +50,7 @@ public sealed partial class MCharacterController
 
         shouldStandStill = false;
         onSlowDownRampDone ??= () => shouldStandStill = true;
-        RampSnappyness(slowDownSnappyness, slowDownSnappynessTransDuration).OnComplete(onSlowDownRampDone);
+        RampSnappyness(ref slowDownRamp, slowDownSnappyness, slowDownSnappynessTransDuration).OnComplete(onSlowDownRampDone);
         currStatus = Status.SLOW_DOWN;
     }
 
@@ -196,16 +198,20 @@ public sealed partial class MCharacterController
         currTargetSpeed = wrongWaySpeed;
         if (currStatus != Status.WRONG_WAY)
         {
-            RampSnappyness(slowDownSnappyness, snappynessTransDuration);
+            RampSnappyness(ref wrongWayRamp, slowDownSnappyness, snappynessTransDuration);
             currStatus = Status.WRONG_WAY;
         }
     }
 
     // Ramps are never cancelled: one still running keeps writing the gain each frame until it ends.
-    private Engine.Tweening.ValueTween<float> RampSnappyness(float to, float duration)
+    // Each kind keeps one tween, run again when its state is entered anew (a new brake starts its
+    // ramp over), so braking and turning back allocate nothing.
+    private ValueTween<float> RampSnappyness(ref ValueTween<float>? ramp, float to, float duration)
     {
         snappynessGetter ??= () => moveSnappyness;
         snappynessSetter ??= v => moveSnappyness = v;
-        return Runtime.Tweens.To(snappynessGetter, snappynessSetter, to, duration).SetOwner(this);
+        return ramp = ramp is null
+            ? Runtime.Tweens.To(snappynessGetter, snappynessSetter, to, duration).SetOwner(this)
+            : ramp.Restart(to, duration);
     }
 }

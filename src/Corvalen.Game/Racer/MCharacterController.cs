@@ -149,6 +149,12 @@ public sealed partial class MCharacterController : Behaviour
         body = GetComponent<Rigidbody>();
         onGameStart = OnGameStart;
         GameEventManager.GameStart += onGameStart;
+
+        // The timed calls' delegates are made here, for this racer (a copy's fields would still call
+        // the prefab), so the first jump or speed-up of a race allocates nothing.
+        endJumpPush = EndJumpPush;
+        rearmJump = RearmJump;
+        endSuperSpeedUp = EndSuperSpeedUp;
         innerObj ??= Transform.Find("RollContainer");
         if (innerObj is null)
         {

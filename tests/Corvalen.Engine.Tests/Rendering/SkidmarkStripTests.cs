@@ -30,6 +30,28 @@ public class SkidmarkStripTests
     }
 
     [Fact]
+    public void Starting_over_empties_the_ring_in_place_and_a_new_size_makes_a_new_one()
+    {
+        var strip = Strip();
+        var a = strip.AddSkidMark(At(0f), Vector3.UnitY, 1f, -1);
+        strip.AddSkidMark(At(1f), Vector3.UnitY, 1f, a);
+        var vertices = strip.Mesh!.Vertices;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        strip.Init();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, strip.QuadCount());
+        Assert.Equal(0, strip.AddedCount);
+        Assert.Equal(0, strip.Mesh.DrawIndexCount);
+        Assert.All(vertices, v => Assert.Equal(Vector3.Zero, v));
+
+        strip.MaxMarks = 32;
+        strip.Init();
+        Assert.Equal(32 * 4, strip.Mesh.Vertices.Length);
+        Assert.Equal(32 * 6, strip.Mesh.Indices.Length);
+    }
+
+    [Fact]
     public void Minus_one_starts_a_new_strip_without_a_joining_quad()
     {
         var strip = Strip();

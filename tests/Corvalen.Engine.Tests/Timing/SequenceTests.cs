@@ -83,6 +83,33 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Delayed_calls_with_a_kept_delegate_allocate_nothing_once_warm_and_each_runs_once()
+    {
+        var (runtime, host) = Make();
+        var calls = 0;
+        Action call = () => calls++;
+        host.Invoke("once", call, 0.05f);
+        host.Invoke("once", call, 0.1f);
+        runtime.Step(5, 0.05f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            host.Invoke("once", call, 0.05f);
+            host.Invoke("once", call, 0.1f);
+            runtime.Schedules.Run();
+            runtime.Time.BeginFrame(0.05f);
+            runtime.Schedules.Run();
+            runtime.Time.BeginFrame(0.05f);
+            runtime.Schedules.Run();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(102, calls);
+        Assert.False(host.IsInvoking("once"));
+    }
+
+    [Fact]
     public void Sequences_nest_wait_for_each_other_and_die_with_their_object()
     {
         var (runtime, host) = Make();

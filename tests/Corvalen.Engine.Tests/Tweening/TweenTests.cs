@@ -275,4 +275,70 @@ public class TweenTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(201, ticks);
     }
+
+    [Theory]
+    [InlineData("running")]
+    [InlineData("completed")]
+    [InlineData("killed")]
+    public void A_restarted_tween_runs_again_from_the_value_it_finds_to_its_new_end(string state)
+    {
+        int completions = 0;
+        ValueTween<float> tween = runner.To(() => x, v => x = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        runner.Update(state == "completed" ? 2f : 0.5f, 0f);
+        if (state == "killed")
+        {
+            tween.Kill();
+        }
+
+        runner.Update(0.1f, 0f);
+        float found = x;
+        Assert.Same(tween, tween.Restart(0f, 2f));
+        runner.Update(1f, 0f);
+
+        Assert.Equal(found / 2f, x, 4); // half way back from where it stood, with the ease it had
+        Assert.Equal(1, runner.ActiveCount);
+        runner.Update(1.5f, 0f);
+        Assert.Equal(0f, x);
+        Assert.Equal(state == "completed" ? 2 : 1, completions);
+        Assert.Equal(0, runner.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_restarted_in_a_callback_waits_for_the_next_update_like_a_new_one()
+    {
+        ValueTween<float>? tween = null;
+        tween = runner.To(() => x, v => x = v, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => tween!.Restart(0f, 1f));
+        runner.Update(0.5f, 0f);
+        Assert.Equal(1f, x); // completed and restarted, not yet advanced
+        runner.Update(0.5f, 0f);
+        Assert.Equal(0.5f, x, 4);
+        Assert.Equal(1, runner.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_inside_a_sequence_cannot_be_restarted_alone()
+    {
+        ValueTween<float> tween = runner.To(() => x, v => x = v, 1f, 1f);
+        runner.Sequence().Append(tween);
+        Assert.Throws<InvalidOperationException>(() => tween.Restart(0f, 1f));
+    }
+
+    [Fact]
+    public void Restarting_a_tween_back_and_forth_allocates_nothing()
+    {
+        ValueTween<float> tween = runner.To(() => x, v => x = v, 1f, 0.2f);
+        runner.Update(0.016f, 0.016f);
+        tween.Restart(0f, 0.2f);
+        runner.Update(0.016f, 0.016f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            tween.Restart((i & 1) == 0 ? 1f : 0f, 0.2f);
+            runner.Update(0.05f, 0.05f);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(1, runner.ActiveCount);
+    }
 }

@@ -72,6 +72,22 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [Fact]
+    public void AnAnalyticsLineLoggedMidRaceCostsNoStreamOrBuffer()
+    {
+        var host = Make();
+        object[] args = ["level_normal", "level_do_skill", "level_id_2"];
+        host.Call("analyticsLogEventMap", args);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Call("analyticsLogEventMap", args);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A file handle and the fields' tuple remain; a stream with its 4 KB buffer and a writer used to be made each time.
+        Assert.InRange(bytes, 0, 512);
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(folder, DesktopHost.AnalyticsFileName)).Length);
+    }
+
+    [Fact]
     public void TheAnalyticsLogRollsOverSoItNeverGrowsPastTwiceItsLimit()
     {
         var host = Make();

@@ -5,34 +5,35 @@ namespace Corvalen.Game.Tests.RaceFlow;
 /// <summary>
 /// The race loop allocates nothing per frame once it runs. Measured on a real race started through
 /// the scene flow: each frame's managed allocation on the main thread, less what the physics library
-/// allocates inside its step (new contacts keep arrays of its own, which its API gives no way to reuse).
+/// allocates inside its own step (its contact and island collections grow to new peaks there, and its
+/// API gives no way to size them); the game's trigger handlers run after the step and count as the game's.
 /// </summary>
-public sealed class RaceAllocationTests : IDisposable
+public sealed class RaceAllocationTests
 {
-    // A few one-off events may still allocate a little (a racer's first landing or turn of the run
-    // plays animation and effects it has not played before); anything paid per frame, per step or
-    // per second (a clock or score text, a closure, a query) shows in far more frames than this.
-    private const int MostAllocatingFrames = 5;
-    private const long MostBytes = 1024;
-
-    private readonly RaceSceneFixture game = new();
-
-    public void Dispose() => game.Dispose();
-
     [Fact]
     public void After_the_first_seconds_a_racing_frame_allocates_nothing_of_the_games_own()
     {
+        // A race run before in the same process pays what a process pays once (code run for the first
+        // time, the runtime's type caches, static delegates): what is left is what every race costs.
+        using (var earlier = new RaceSceneFixture())
+        {
+            earlier.Race(2);
+            earlier.UntilRacing();
+            earlier.Seconds(15f);
+        }
+
+        using var game = new RaceSceneFixture();
         game.Race(2);
         game.UntilRacing();
         game.Seconds(5f);
 
-        var allocating = new List<string>(300);
+        var allocating = new List<string>();
         long total = 0;
-        for (var frame = 0; frame < 5 * 60; frame++)
+        for (var frame = 0; frame < 10 * 60; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Runtime.Tick(RaceSceneFixture.Frame);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - game.Runtime.LastFrameTimings.SystemsAllocatedBytes;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - game.Runtime.LastFrameTimings.LibraryAllocatedBytes;
             if (bytes != 0)
             {
                 total += bytes;
@@ -40,13 +41,16 @@ public sealed class RaceAllocationTests : IDisposable
             }
         }
 
+        // Not one frame: a clock or score text, a closure, a tween, a timed call or a pool growing
+        // shows here, and so does the first use of something a race could have made at load.
         Assert.True(game.Driver.isGaming, "the race still runs");
-        Assert.True(allocating.Count <= MostAllocatingFrames && total <= MostBytes, $"{allocating.Count} frames allocated {total} B: " + string.Join(", ", allocating));
+        Assert.True(allocating.Count == 0, $"{allocating.Count} frames allocated {total} B: " + string.Join(", ", allocating));
     }
 
     [Fact]
     public void A_frame_tells_the_physics_steps_allocation_apart()
     {
+        using var game = new RaceSceneFixture();
         game.Race(2);
         game.UntilRacing();
         long physics = 0;
@@ -55,7 +59,7 @@ public sealed class RaceAllocationTests : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Runtime.Tick(RaceSceneFixture.Frame);
             var all = GC.GetAllocatedBytesForCurrentThread() - before;
-            var step = game.Runtime.LastFrameTimings.SystemsAllocatedBytes;
+            var step = game.Runtime.LastFrameTimings.LibraryAllocatedBytes;
             Assert.InRange(step, 0, all);
             physics += step;
         }

@@ -23,9 +23,10 @@ internal sealed unsafe class CameraPass
     private readonly GpuCache cache;
     private readonly ShaderLibrary shaders;
     private readonly FrustumCuller culler = new();
-    private readonly List<DrawItem> opaque = [];
-    private readonly List<DrawItem> transparent = [];
-    private readonly List<DrawRun> runs = [];
+    // Sized past a race view's draws, so a busier view mid-race grows no list.
+    private readonly List<DrawItem> opaque = new(1024);
+    private readonly List<DrawItem> transparent = new(256);
+    private readonly List<DrawRun> runs = new(512);
     private readonly List<DrawItem> skies = [];
     private readonly Mesh skyCube = PrimitiveMeshes.Cube();
     private readonly Material fallbackMaterial = new("Default");

@@ -10,8 +10,9 @@ namespace Corvalen.Engine.UI.Tweens;
 /// </summary>
 public sealed class UITweenGroupPlayer : Behaviour
 {
-    private List<UITweener> pending = [];
-    private List<UITweener> scratch = [];
+    // Room for a widget's tweeners, so a first play mid-race grows nothing.
+    private List<UITweener> pending = new(8);
+    private List<UITweener> scratch = new(8);
     private List<Action> once = new(4);
     private List<Action>? spareOnce = new(4);
     private bool deactivateAtEnd;

@@ -34,6 +34,9 @@ public sealed class UICoinTweener : Behaviour
     {
         coinLabel ??= Transform.Find(LabelName)?.GameObject.GetComponent<Label>();
         tweener ??= GetComponent<UITweenGroupPlayer>();
+
+        // Made now, so the first coin that reaches the counter in a race allocates nothing.
+        tweenOver = TweenOver;
     }
 
     private void TweenOver() => tweenOverCallback?.Invoke();
