@@ -14,6 +14,9 @@ namespace Corvalen.Game.Scenes;
 /// </summary>
 public sealed class FrontEndStyle
 {
+    private const string BodyFontFile = "Lato-Bold.ttf";
+    private const string HeavyFontFile = "Lato-Black.ttf";
+
     private static readonly Lock Gate = new();
     private static FrontEndStyle? shared;
     private static Task<FrontEndStyle>? making;
@@ -86,21 +89,25 @@ public sealed class FrontEndStyle
                 // The tables and the assets are the session's, which only this thread knows.
                 var root = runtime.Assets.RootDirectory;
                 var spNums = Data.ConfigManager.spItemConfig.spNums;
+                // The HUD's atlas needs only the heavy font: the two atlases are drawn side by side.
                 making = Task.Run(() =>
                 {
-                    var made = Make(root, spNums);
-                    made.hudAtlas = HudArt.Build(made.Heavy);
+                    var heavy = LoadFont(root, HeavyFontFile);
+                    var hud = Task.Run(() => HudArt.Build(heavy));
+                    var made = Make(root, spNums, heavy);
+                    made.hudAtlas = hud.GetAwaiter().GetResult();
                     return made;
                 });
             }
         }
     }
 
-    private static FrontEndStyle Make(string assetRoot, int[] spNums)
+    private static UIFont LoadFont(string assetRoot, string file) => UIFont.Load(Path.Combine(assetRoot, "Fonts", file));
+
+    private static FrontEndStyle Make(string assetRoot, int[] spNums, UIFont? heavyFont = null)
     {
-        var fonts = Path.Combine(assetRoot, "Fonts");
-        var body = UIFont.Load(Path.Combine(fonts, "Lato-Bold.ttf"));
-        var heavy = UIFont.Load(Path.Combine(fonts, "Lato-Black.ttf"));
+        var body = LoadFont(assetRoot, BodyFontFile);
+        var heavy = heavyFont ?? LoadFont(assetRoot, HeavyFontFile);
         var images = DefaultUIAtlas.CreateBuilder(heavy, [("title_game", "CORVALEN")]);
         Menus.MenuImages.AddTo(images);
         Menus.SlotMachine.SlotImages.AddTo(images);
