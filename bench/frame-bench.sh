@@ -10,4 +10,4 @@ dotnet build "$root/bench/Corvalen.FrameBench" -c Release -v q -nologo
 cc -O2 -shared -fPIC -o "$out/swap_timer.so" "$root/bench/Corvalen.FrameBench/swap_timer.c" -ldl
 cd "$root"
 exec xvfb-run -a -s "-screen 0 1280x720x24 -noreset" \
-    dotnet "$root/bench/Corvalen.FrameBench/bin/Release/net10.0/Corvalen.FrameBench.dll" --out "$out" "$@"
+    dotnet "$root/bench/Corvalen.FrameBench/bin/Release/net10.0/Corvalen.FrameBench.dll" --out "$out" --timer "$out/swap_timer.so" "$@"

@@ -16,6 +16,7 @@ internal sealed class BenchOptions
           --peer PATH       the peer's executable (default /usr/games/etr)
           --game PATH       the game's Corvalen.dll (default: the Release build of src/Corvalen.App)
           --out DIR         frame files and the results table (default out/framebench)
+          --timer PATH      the peer's swap timer library (default: swap_timer.so in --out)
         """;
 
     public static readonly string[] AllTiers = ["high", "middle", "under-middle", "low", "worst"];
@@ -37,6 +38,8 @@ internal sealed class BenchOptions
     public string? GamePath { get; private set; }
 
     public string OutDir { get; private set; } = Path.Combine("out", "framebench");
+
+    public string? TimerPath { get; private set; }
 
     public static BenchOptions Parse(string[] args)
     {
@@ -62,6 +65,7 @@ internal sealed class BenchOptions
                 case "--peer": o.PeerPath = Next(); break;
                 case "--game": o.GamePath = Next(); break;
                 case "--out": o.OutDir = Next(); break;
+                case "--timer": o.TimerPath = Next(); break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }

@@ -41,7 +41,7 @@ public static class Program
         }
 
         Directory.CreateDirectory(options.OutDir);
-        var timer = Path.Combine(options.OutDir, "swap_timer.so");
+        var timer = options.TimerPath ?? Path.Combine(options.OutDir, "swap_timer.so");
         var peerProblem = options.NoPeer ? "left out (--no-peer)" : PeerRun.Problem(options, timer);
         if (peerProblem is not null)
         {

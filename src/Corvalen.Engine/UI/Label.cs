@@ -173,22 +173,19 @@ public sealed class Label : Widget
         var color = context.Color;
         if (Effect != LabelEffect.None)
         {
-            var ec = EffectColor.WithAlpha(EffectColor.A * color.A);
             var d = EffectDistance;
             if (Effect == LabelEffect.Shadow)
             {
-                Emit(context, f, size, new Vector2(d.X, -d.Y), ec);
+                Emit(context, f, size, new Vector2(d.X, -d.Y), EffectColor.WithAlpha(EffectColor.A * color.A));
             }
             else
             {
-                Emit(context, f, size, new Vector2(-d.X, 0f), ec);
-                Emit(context, f, size, new Vector2(d.X, 0f), ec);
-                Emit(context, f, size, new Vector2(0f, -d.Y), ec);
-                Emit(context, f, size, new Vector2(0f, d.Y), ec);
-                Emit(context, f, size, new Vector2(-d.X, -d.Y) * 0.75f, ec);
-                Emit(context, f, size, new Vector2(d.X, -d.Y) * 0.75f, ec);
-                Emit(context, f, size, new Vector2(-d.X, d.Y) * 0.75f, ec);
-                Emit(context, f, size, new Vector2(d.X, d.Y) * 0.75f, ec);
+                // Every glyph's outline goes under every glyph.
+                var ring = EffectColor.WithAlpha(color.A);
+                foreach (var g in layout.Glyphs)
+                {
+                    context.GlyphOutline(f, g.GlyphIndex, PenPosition(g), size, d, EffectColor.A, ring);
+                }
             }
         }
 

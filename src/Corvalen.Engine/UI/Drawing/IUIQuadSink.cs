@@ -18,4 +18,23 @@ public interface IUIQuadSink
 
     /// <summary>A glyph quad from a font's GPU atlas, placed the way the font's own text drawing places it.</summary>
     void Glyph(UIFont font, int glyphIndex, Vector2 origin, Vector2 axisX, Vector2 axisY, float scale, Color color);
+
+    /// <summary>
+    /// A glyph's outline: its coverage spread in eight directions by a reach in font texels, drawn
+    /// under the glyph; each copy has the copy opacity and the colour's alpha fades the whole. By
+    /// default eight offset copies of the glyph.
+    /// </summary>
+    void GlyphOutline(UIFont font, int glyphIndex, Vector2 origin, Vector2 axisX, Vector2 axisY, float scale, Vector2 reach, float copyAlpha, Color color) =>
+        GlyphOutlineCopies(this, font, glyphIndex, origin, axisX, axisY, scale, reach, copyAlpha, color);
+
+    /// <summary>The outline as eight offset copies of the glyph.</summary>
+    internal static void GlyphOutlineCopies(IUIQuadSink sink, UIFont font, int glyphIndex, Vector2 origin, Vector2 axisX, Vector2 axisY, float scale, Vector2 reach, float copyAlpha, Color color)
+    {
+        var copy = color.WithAlpha(color.A * copyAlpha);
+        foreach (var (dx, dy) in OutlineAtlas.Directions)
+        {
+            var offset = ((axisX * (dx * reach.X)) + (axisY * (dy * reach.Y))) * scale;
+            sink.Glyph(font, glyphIndex, origin + offset, axisX, axisY, scale, copy);
+        }
+    }
 }

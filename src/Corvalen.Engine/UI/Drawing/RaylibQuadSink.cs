@@ -13,6 +13,9 @@ namespace Corvalen.Engine.UI.Drawing;
 internal sealed class RaylibQuadSink : IUIQuadSink, IDisposable
 {
     private const int Quads = 0x0007;
+
+    /// <summary>Reaches past this many texels (thick outlines on tiny text) keep the eight copies rather than grow another atlas.</summary>
+    private const int MaxAtlasReach = 24;
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> uploaded = [];
     private bool clipping;
     private uint lastTexture = uint.MaxValue;
@@ -50,41 +53,54 @@ internal sealed class RaylibQuadSink : IUIQuadSink, IDisposable
 
     public void Glyph(UIFont font, int glyphIndex, Vector2 origin, Vector2 axisX, Vector2 axisY, float scale, EngineColor color)
     {
-        var f = font.GpuFont();
-        if ((uint)glyphIndex >= (uint)f.GlyphCount)
+        if (!TryGlyph(font, glyphIndex, out var f, out var g, out var rec))
         {
             return;
         }
 
-        unsafe
-        {
-            var g = f.Glyphs[glyphIndex];
-            var rec = f.Recs[glyphIndex];
-            if (rec.Width <= 0 || rec.Height <= 0)
-            {
-                return;
-            }
+        float pad = f.GlyphPadding;
+        var x0 = (g.OffsetX - pad) * scale;
+        var y0 = (g.OffsetY - pad) * scale;
+        var x1 = x0 + ((rec.Width + (2 * pad)) * scale);
+        var y1 = y0 + ((rec.Height + (2 * pad)) * scale);
+        var tw = (float)f.Texture.Width;
+        var th = (float)f.Texture.Height;
+        var u0 = (rec.X - pad) / tw;
+        var v0 = (rec.Y - pad) / th;
+        var u1 = (rec.X + rec.Width + pad) / tw;
+        var v1 = (rec.Y + rec.Height + pad) / th;
+        EmitBox(f.Texture.Id, origin, axisX, axisY, new Vector4(x0, y0, x1, y1), new Vector4(u0, v0, u1, v1), color);
+    }
 
-            float pad = f.GlyphPadding;
-            var x0 = (g.OffsetX - pad) * scale;
-            var y0 = (g.OffsetY - pad) * scale;
-            var x1 = x0 + ((rec.Width + (2 * pad)) * scale);
-            var y1 = y0 + ((rec.Height + (2 * pad)) * scale);
-            var tw = (float)f.Texture.Width;
-            var th = (float)f.Texture.Height;
-            var u0 = (rec.X - pad) / tw;
-            var v0 = (rec.Y - pad) / th;
-            var u1 = (rec.X + rec.Width + pad) / tw;
-            var v1 = (rec.Y + rec.Height + pad) / th;
-            var q = new UIQuad
-            {
-                P0 = origin + (axisX * x0) + (axisY * y0), Uv0 = new Vector2(u0, v0),
-                P1 = origin + (axisX * x0) + (axisY * y1), Uv1 = new Vector2(u0, v1),
-                P2 = origin + (axisX * x1) + (axisY * y1), Uv2 = new Vector2(u1, v1),
-                P3 = origin + (axisX * x1) + (axisY * y0), Uv3 = new Vector2(u1, v0),
-            };
-            Emit(f.Texture.Id, q, color);
+    /// <summary>One quad from the font's spread atlas for the reach and copy opacity, rounded to whole texels and sixteenths.</summary>
+    public void GlyphOutline(UIFont font, int glyphIndex, Vector2 origin, Vector2 axisX, Vector2 axisY, float scale, Vector2 reach, float copyAlpha, EngineColor color)
+    {
+        var rx = (int)MathF.Round(MathF.Abs(reach.X));
+        var ry = (int)MathF.Round(MathF.Abs(reach.Y));
+        if (rx > MaxAtlasReach || ry > MaxAtlasReach)
+        {
+            IUIQuadSink.GlyphOutlineCopies(this, font, glyphIndex, origin, axisX, axisY, scale, reach, copyAlpha, color);
+            return;
         }
+
+        if (!TryGlyph(font, glyphIndex, out var f, out var g, out var rec))
+        {
+            return;
+        }
+
+        var steps = (int)MathF.Round(Math.Clamp(copyAlpha, 0f, 1f) * UIFont.OutlineAlphaSteps);
+        var (gpu, atlas) = font.GpuOutline(rx, ry, steps);
+        var cell = atlas.Cells[glyphIndex];
+        float pad = f.GlyphPadding;
+        var x0 = (g.OffsetX - pad - rx) * scale;
+        var y0 = (g.OffsetY - pad - ry) * scale;
+        var x1 = x0 + (cell.Width * scale);
+        var y1 = y0 + (cell.Height * scale);
+        var u0 = cell.X / (float)atlas.Width;
+        var v0 = cell.Y / (float)atlas.Height;
+        var u1 = (cell.X + cell.Width) / (float)atlas.Width;
+        var v1 = (cell.Y + cell.Height) / (float)atlas.Height;
+        EmitBox(gpu.Id, origin, axisX, axisY, new Vector4(x0, y0, x1, y1), new Vector4(u0, v0, u1, v1), color);
     }
 
     /// <summary>Starts a frame's drawing; mirrored widgets and fans wind either way, so nothing is culled.</summary>
@@ -114,6 +130,35 @@ internal sealed class RaylibQuadSink : IUIQuadSink, IDisposable
         }
 
         uploaded.Clear();
+    }
+
+    /// <summary>A font's GPU glyph and its atlas rectangle; false for an index past the font or a glyph with no pixels.</summary>
+    private static unsafe bool TryGlyph(UIFont font, int glyphIndex, out Font f, out GlyphInfo g, out Rectangle rec)
+    {
+        f = font.GpuFont();
+        g = default;
+        rec = default;
+        if ((uint)glyphIndex >= (uint)f.GlyphCount)
+        {
+            return false;
+        }
+
+        g = f.Glyphs[glyphIndex];
+        rec = f.Recs[glyphIndex];
+        return rec.Width > 0 && rec.Height > 0;
+    }
+
+    /// <summary>A box along two screen axes from an origin (x0, y0, x1, y1 in axis units) with its texture rectangle (u0, v0, u1, v1).</summary>
+    private void EmitBox(uint textureId, Vector2 origin, Vector2 axisX, Vector2 axisY, Vector4 box, Vector4 uv, EngineColor color)
+    {
+        var q = new UIQuad
+        {
+            P0 = origin + (axisX * box.X) + (axisY * box.Y), Uv0 = new Vector2(uv.X, uv.Y),
+            P1 = origin + (axisX * box.X) + (axisY * box.W), Uv1 = new Vector2(uv.X, uv.W),
+            P2 = origin + (axisX * box.Z) + (axisY * box.W), Uv2 = new Vector2(uv.Z, uv.W),
+            P3 = origin + (axisX * box.Z) + (axisY * box.Y), Uv3 = new Vector2(uv.Z, uv.Y),
+        };
+        Emit(textureId, q, color);
     }
 
     private void Emit(uint textureId, in UIQuad q, EngineColor color)

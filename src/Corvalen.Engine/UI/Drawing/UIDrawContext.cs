@@ -65,4 +65,14 @@ public sealed class UIDrawContext
         var axisY = Vector2.TransformNormal(-Vector2.UnitY, toScreen);
         Sink.Glyph(font, glyphIndex, origin, axisX, axisY, size / UIFont.BaseSize, color);
     }
+
+    /// <summary>A glyph's outline at a local pen position, its thickness in local units along each axis (see <see cref="IUIQuadSink.GlyphOutline"/>).</summary>
+    public void GlyphOutline(UIFont font, int glyphIndex, Vector2 localPen, float size, Vector2 thickness, float copyAlpha, Color color)
+    {
+        var origin = Map(localPen);
+        var axisX = Vector2.TransformNormal(Vector2.UnitX, toScreen);
+        var axisY = Vector2.TransformNormal(-Vector2.UnitY, toScreen);
+        var scale = size / UIFont.BaseSize;
+        Sink.GlyphOutline(font, glyphIndex, origin, axisX, axisY, scale, thickness / scale, copyAlpha, color);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Corvalen.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -16,8 +17,13 @@ public sealed class UIFont : IDisposable
     private static readonly int[] DefaultCodepoints = BuildCodepoints();
     private readonly Dictionary<int, int> indexByCodepoint = [];
     private readonly FontGlyph[] glyphs;
+    /// <summary>Steps of an outline copy's opacity that get an atlas of their own.</summary>
+    internal const int OutlineAlphaSteps = 16;
+
+    private readonly Dictionary<(int X, int Y, int Alpha), (Texture2D Gpu, OutlineAtlas Atlas)> outlines = [];
     private Font gpuFont;
     private bool gpuLoaded;
+    private (byte[] Coverage, int Width, int Height)? atlasCoverage;
 
     private UIFont(string path, byte[] data, FontGlyph[] glyphs)
     {
@@ -153,8 +159,86 @@ public sealed class UIFont : IDisposable
         return gpuFont;
     }
 
+    /// <summary>
+    /// The GPU atlas of the glyphs spread by a reach in whole texels, its copies at an opacity in
+    /// sixteenths, made on first use of that pair from the drawing atlas' coverage.
+    /// </summary>
+    internal unsafe (Texture2D Gpu, OutlineAtlas Atlas) GpuOutline(int reachX, int reachY, int alphaSteps)
+    {
+        if (outlines.TryGetValue((reachX, reachY, alphaSteps), out var made))
+        {
+            return made;
+        }
+
+        var f = GpuFont();
+        var (coverage, w, h) = atlasCoverage ??= ReadCoverage(f.Texture);
+        var pad = f.GlyphPadding;
+        var rects = new AtlasCell[f.GlyphCount];
+        for (var i = 0; i < rects.Length; i++)
+        {
+            var r = f.Recs[i];
+            rects[i] = new AtlasCell((int)r.X - pad, (int)r.Y - pad, (int)r.Width + (2 * pad), (int)r.Height + (2 * pad));
+        }
+
+        // Both buffers are scratch: the texture keeps the pixels.
+        var atlas = OutlineAtlas.Layout(rects, reachX, reachY);
+        var full = ArrayPool<byte>.Shared.Rent(atlas.Width * atlas.Height);
+        var half = ArrayPool<byte>.Shared.Rent(atlas.Width * atlas.Height / 2);
+        Texture2D gpu;
+        try
+        {
+            atlas.Spread(coverage, w, h, rects, alphaSteps / (float)OutlineAlphaSteps, full);
+            atlas.HalveToGrayAlpha(full, half);
+            fixed (byte* p = half)
+            {
+                var spread = new Image { Data = p, Width = atlas.Width / 2, Height = atlas.Height / 2, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                gpu = Raylib.LoadTextureFromImage(spread);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(full);
+            ArrayPool<byte>.Shared.Return(half);
+        }
+
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        made = (gpu, atlas);
+        outlines[(reachX, reachY, alphaSteps)] = made;
+        return made;
+    }
+
+    /// <summary>The drawing atlas' coverage, read back once for the outline atlases.</summary>
+    private static unsafe (byte[] Coverage, int Width, int Height) ReadCoverage(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var coverage = new byte[image.Width * image.Height];
+            var rgba = new ReadOnlySpan<byte>(image.Data, coverage.Length * 4);
+            for (var i = 0; i < coverage.Length; i++)
+            {
+                coverage[i] = rgba[(i * 4) + 3];
+            }
+
+            return (coverage, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
+        foreach (var (gpu, _) in outlines.Values)
+        {
+            Raylib.UnloadTexture(gpu);
+        }
+
+        outlines.Clear();
+        atlasCoverage = null;
         if (gpuLoaded)
         {
             Raylib.UnloadFont(gpuFont);
