@@ -33,8 +33,9 @@ public static class GhostFile
         Magic.CopyTo(head);
         BinaryPrimitives.WriteUInt16LittleEndian(head[4..], Version);
         output.Write(head);
+        // Buffered: the compressor handed each field on its own made saving a ghost take a frame's worth of time.
         using (var zip = new ZLibStream(output, CompressionLevel.Optimal, leaveOpen: true))
-        using (var w = new BinaryWriter(zip))
+        using (var w = new BinaryWriter(new BufferedStream(zip, 1 << 16)))
         {
             w.Write(run.LevelId);
             w.Write(run.CharacterId);

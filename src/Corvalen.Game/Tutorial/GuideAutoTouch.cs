@@ -19,7 +19,7 @@ public sealed class GuideAutoTouch
     /// <summary>Extra hold beyond the guide's minimum.</summary>
     public float holdMargin = 0.1f;
 
-    /// <summary>With no guide manager running, real seconds between looks for one (a look searches the scenes).</summary>
+    /// <summary>With no guide manager running, real seconds between looks for one.</summary>
     public float lookSeconds = 0.5f;
 
     private GuideManager? manager;
@@ -92,8 +92,10 @@ public sealed class GuideAutoTouch
             return null;
         }
 
+        // Only a manager that woke can show a guide, and it registers itself then: a search of the
+        // scenes (a race's thousands of objects) would find nothing more.
         lookedAt = now;
-        manager = GuideManager.Instance;
+        manager = GuideManager.Registered;
         return manager;
     }
 

@@ -60,6 +60,9 @@ public sealed partial class GuideManager : Behaviour
     private EngineRuntime? subscribed;
     private Action<Scene, int>? onSceneLoaded;
 
+    /// <summary>The manager that registered itself when it woke, or null; unlike <see cref="Instance"/> it never searches the scenes.</summary>
+    public static GuideManager? Registered => instance;
+
     /// <summary>The running manager, or null: looking one up never makes one.</summary>
     public static GuideManager? Instance
     {

@@ -177,14 +177,15 @@ public sealed class TerrainBuilder
         var nz = (int)MathF.Ceiling((max.Y - min.Y) / t.CellSize);
         var heights = new float[nx + 1, nz + 1];
         var beyond = new float[nx + 1, nz + 1];
-        for (var i = 0; i <= nx; i++)
+        // Each sample reads only the finished routes, so the columns are sampled on several cores.
+        Parallel.For(0, nx + 1, i =>
         {
             for (var k = 0; k <= nz; k++)
             {
                 var p = new Vector3(min.X + (i * t.CellSize), 0f, min.Y + (k * t.CellSize));
                 (heights[i, k], beyond[i, k]) = Sample(p);
             }
-        }
+        });
 
         Smooth(heights, beyond);
         gridMin = min;
