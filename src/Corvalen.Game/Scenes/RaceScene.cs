@@ -28,8 +28,6 @@ public static class RaceScene
     private static IEnumerable<float> Build(Scene scene, string map)
     {
         var runtime = scene.Runtime;
-        // The HUD's art is drawn on a worker while the track is built here.
-        FrontEndStyle.PrepareForRace(runtime);
         var tracks = RaceTracks.Current ?? RaceTracks.Install(runtime);
         var prefabs = tracks.Get(map);
         yield return 0.5f;
