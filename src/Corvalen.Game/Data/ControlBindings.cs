@@ -125,33 +125,24 @@ public sealed class ControlBindings
     public GamepadButton? GetButton(ControlAction action) => pads[(int)action];
 
     /// <summary>True while any key or the pad button of the action is held.</summary>
-    public bool Held(InputState input, ControlAction action)
-    {
-        var at = (int)action * KeySlots;
-        for (var s = 0; s < KeySlots; s++)
-        {
-            if (keys[at + s] != Key.None && input.GetKey(keys[at + s]))
-            {
-                return true;
-            }
-        }
-
-        return input.GamepadConnected && pads[(int)action] is { } b && input.GetButton(b);
-    }
+    public bool Held(InputState input, ControlAction action) => Query(input, action, down: false);
 
     /// <summary>True in the frame a key or the pad button of the action went down.</summary>
-    public bool Pressed(InputState input, ControlAction action)
+    public bool Pressed(InputState input, ControlAction action) => Query(input, action, down: true);
+
+    private bool Query(InputState input, ControlAction action, bool down)
     {
         var at = (int)action * KeySlots;
         for (var s = 0; s < KeySlots; s++)
         {
-            if (keys[at + s] != Key.None && input.GetKeyDown(keys[at + s]))
+            var key = keys[at + s];
+            if (key != Key.None && (down ? input.GetKeyDown(key) : input.GetKey(key)))
             {
                 return true;
             }
         }
 
-        return input.GamepadConnected && pads[(int)action] is { } b && input.GetButtonDown(b);
+        return input.GamepadConnected && pads[(int)action] is { } b && (down ? input.GetButtonDown(b) : input.GetButton(b));
     }
 
     /// <summary>
